@@ -1,0 +1,78 @@
+// Time as the game sees it: game time (scaled), real time (never scaled) and the fixed physics step.
+namespace Longshot.Engine;
+
+public sealed class Clock
+{
+    float timeScale = 1f;
+    float fixedDeltaTime = 0.02f;
+    internal bool InPhysicsStep;
+
+    /// <summary>Game time runs at this rate; 0 holds game time, waits and physics.</summary>
+    public float TimeScale
+    {
+        get => timeScale;
+        set
+        {
+            if (!float.IsFinite(value) || value < 0) throw new ArgumentOutOfRangeException(nameof(value), value, "The time scale must be a finite number of 0 or more.");
+            timeScale = value;
+        }
+    }
+
+    /// <summary>Game seconds between physics steps; changeable at run time, the next step follows it.</summary>
+    public float FixedDeltaTime
+    {
+        get => fixedDeltaTime;
+        set
+        {
+            if (!float.IsFinite(value) || value < 0.0001f) throw new ArgumentOutOfRangeException(nameof(value), value, "The fixed step must be at least 0.0001 s.");
+            fixedDeltaTime = value;
+        }
+    }
+
+    /// <summary>Game seconds of this frame (the fixed step inside physics callbacks).</summary>
+    public float DeltaTime => InPhysicsStep ? fixedDeltaTime : ScaledFrameDelta;
+
+    /// <summary>Real seconds of this frame, clamped to <see cref="MaximumDeltaTime"/>.</summary>
+    public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Game seconds since start-up.</summary>
+    public float Time => (float)GameSeconds;
+
+    /// <summary>Game time of the physics clock: the time of the last physics step.</summary>
+    public float FixedTime => (float)PhysicsSeconds;
+
+    /// <summary>Real seconds since start-up; never scaled.</summary>
+    public float RealtimeSinceStartup => (float)RealSeconds;
+
+    public int FrameCount { get; private set; }
+
+    /// <summary>Frames per second the game asks for; -1 means as fast as the platform likes.</summary>
+    public int TargetFrameRate { get; set; } = -1;
+
+    /// <summary>Longest real frame that game time follows (s); longer frames are cut so physics never spirals.</summary>
+    public float MaximumDeltaTime { get; set; } = 1f / 3f;
+
+    internal float ScaledFrameDelta { get; private set; }
+    internal double GameSeconds { get; private set; }
+    internal double PhysicsSeconds { get; private set; }
+    internal double RealSeconds { get; private set; }
+
+    /// <summary>Starts a frame of <paramref name="realSeconds"/> of wall-clock time.</summary>
+    internal void BeginFrame(float realSeconds)
+    {
+        if (!float.IsFinite(realSeconds) || realSeconds < 0) realSeconds = 0;
+        RealSeconds += realSeconds;
+        UnscaledDeltaTime = MathF.Min(realSeconds, MaximumDeltaTime);
+        ScaledFrameDelta = UnscaledDeltaTime * timeScale;
+        GameSeconds += ScaledFrameDelta;
+        FrameCount++;
+    }
+
+    /// <summary>True when the physics clock is due another step of the current fixed step.</summary>
+    internal bool PhysicsStepDue => PhysicsSeconds + fixedDeltaTime <= GameSeconds + 1e-9;
+
+    internal void AdvancePhysics() => PhysicsSeconds += fixedDeltaTime;
+
+    /// <summary>Lets the physics clock jump ahead when it fell too far behind.</summary>
+    internal void CatchUpPhysics() => PhysicsSeconds = GameSeconds;
+}

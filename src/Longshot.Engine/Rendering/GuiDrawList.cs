@@ -1,0 +1,55 @@
+// What the UI and the immediate GUI ask the window to draw this frame, in order (later on top).
+// Coordinates are window pixels with the origin at the top-left, y down.
+using System.Numerics;
+
+namespace Longshot.Engine;
+
+public enum GuiCommandKind { Rect, Texture, Text, Circle }
+
+public enum TextAlign { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
+
+/// <summary>A rectangle in pixels: left, top, width, height.</summary>
+public readonly record struct Rect(float X, float Y, float Width, float Height)
+{
+    public float XMax => X + Width;
+    public float YMax => Y + Height;
+    public Vector2 Center => new(X + Width / 2, Y + Height / 2);
+    public bool Contains(Vector2 p) => p.X >= X && p.X <= XMax && p.Y >= Y && p.Y <= YMax;
+}
+
+public readonly record struct GuiCommand(
+    GuiCommandKind Kind,
+    Rect Rect,
+    Color Color,
+    Texture? Texture = null,
+    Rect Uv = default,
+    string? Text = null,
+    float FontSize = 0,
+    TextAlign Align = TextAlign.UpperLeft,
+    float Rotation = 0,
+    float CornerRadius = 0,
+    bool Bold = false);
+
+public sealed class GuiDrawList
+{
+    readonly List<GuiCommand> commands = new();
+
+    public IReadOnlyList<GuiCommand> Commands => commands;
+
+    public void Clear() => commands.Clear();
+
+    public void Add(in GuiCommand command) => commands.Add(command);
+
+    public void DrawRect(Rect rect, Color color, float cornerRadius = 0) =>
+        commands.Add(new GuiCommand(GuiCommandKind.Rect, rect, color, CornerRadius: cornerRadius));
+
+    /// <summary>Draws a texture; <paramref name="uv"/> in 0..1 (default: the whole texture).</summary>
+    public void DrawTexture(Rect rect, Texture texture, Color? tint = null, Rect? uv = null, float rotation = 0) =>
+        commands.Add(new GuiCommand(GuiCommandKind.Texture, rect, tint ?? Color.White, texture, uv ?? new Rect(0, 0, 1, 1), Rotation: rotation));
+
+    public void DrawText(Rect rect, string text, float fontSize, Color color, TextAlign align = TextAlign.UpperLeft, bool bold = false) =>
+        commands.Add(new GuiCommand(GuiCommandKind.Text, rect, color, Text: text, FontSize: fontSize, Align: align, Bold: bold));
+
+    /// <summary>A filled circle inscribed in the rectangle.</summary>
+    public void DrawCircle(Rect rect, Color color) => commands.Add(new GuiCommand(GuiCommandKind.Circle, rect, color));
+}
