@@ -38,6 +38,7 @@ public sealed class GameLoop
     public GameRandom Random { get; }
     public PhysicsWorld Physics { get; }
     public AudioSystem Audio { get; }
+    public ProgressStore Store { get; set; } = ProgressStore.InMemory();
     public UiSystem Ui { get; }
     public RoutineRunner Routines { get; }
     public Scheduler Scheduler { get; }
