@@ -1,0 +1,25 @@
+// Where progress goes by default: the data-folder variable first, then the user's data folder.
+using Longshot.Engine;
+
+namespace Longshot.Engine.Tests.Storage;
+
+public class DataFolderTests
+{
+    [Theory]
+    [InlineData("/data/chosen", "/xdg", "/data/chosen")]
+    [InlineData(null, "/xdg", "/xdg/Longshot")]
+    [InlineData(null, "relative/xdg", "/home/player/.local/share/Longshot")]
+    [InlineData(null, null, "/home/player/.local/share/Longshot")]
+    [InlineData("  ", null, "/home/player/.local/share/Longshot")]
+    public void TheDataFolderVariableBeatsTheUsersDataFolder(string? chosen, string? xdg, string expected)
+    {
+        if (!OperatingSystem.IsLinux()) return;   // the other platforms use their own application-data folder
+        var environment = new Dictionary<string, string?>
+        {
+            [ProgressStore.DataFolderVariable] = chosen,
+            ["XDG_DATA_HOME"] = xdg,
+            ["HOME"] = "/home/player",
+        };
+        Assert.Equal(expected, DataFolder.Default(name => environment.GetValueOrDefault(name)));
+    }
+}
