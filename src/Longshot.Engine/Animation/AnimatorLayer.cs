@@ -91,8 +91,9 @@ public sealed class AnimatorLayer
     {
         var state = Current!;
         float normalized = state.Normalize(currentSeconds);
-        foreach (var t in state.Transitions)
+        for (int i = 0; i < state.TransitionCount; i++)   // by index: no enumerator to allocate each frame
         {
+            var t = state.TransitionAt(i);
             if (normalized < t.ExitTime) continue;
             t.Target ??= FindState(t.To);
             if (t.Target is null)

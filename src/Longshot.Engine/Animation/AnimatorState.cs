@@ -33,6 +33,8 @@ public sealed class AnimatorState
     public bool Loop { get; set; }
 
     public IReadOnlyList<AnimatorTransition> Transitions => transitions;
+    internal int TransitionCount => transitions.Count;
+    internal AnimatorTransition TransitionAt(int index) => transitions[index];
 
     /// <summary>
     /// Leaves for <paramref name="stateName"/> (of the same layer) once this state's normalized time reaches
