@@ -28,7 +28,7 @@ public sealed class Animation : Component
         }
     }
 
-    /// <summary>Plays the default clip when the component starts. Default: true.</summary>
+    /// <summary>Plays the default clip when the component starts, unless a clip was played before. Default: true.</summary>
     public bool PlayAutomatically { get; set; } = true;
 
     /// <summary>
@@ -142,7 +142,7 @@ public sealed class Animation : Component
 
     protected internal override void Start()
     {
-        if (PlayAutomatically) Play();
+        if (PlayAutomatically && !IsPlaying()) Play();
     }
 
     protected internal override void Update()

@@ -20,7 +20,8 @@ public sealed class AnimationState
     /// <summary>Clip length in seconds.</summary>
     public float Length => Clip.Length;
 
-    /// <summary>Whether the state plays (its time runs and it poses the object).</summary>
+    /// <summary>Whether the state plays (its time runs and it poses the object). Switching it on keeps the weight,
+    /// which is 0 after a fade-out: use Play or CrossFade to bring such a clip back.</summary>
     public bool Enabled { get; set; }
 
     /// <summary>What happens at the end; starts as the clip's own wrap mode.</summary>
@@ -33,7 +34,7 @@ public sealed class AnimationState
         set => time = Finite(value, nameof(Time));
     }
 
-    /// <summary>Time / length: 0 at the start, 1 at the end, 2.5 halfway through a looping clip's third round.</summary>
+    /// <summary>Time / length: 0 at the start, 1 at the end, 2.5 halfway through a looping clip's third round (0 for a clip of no length).</summary>
     public float NormalizedTime
     {
         get => Length > 0f ? time / Length : 0f;

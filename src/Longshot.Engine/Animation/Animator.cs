@@ -46,14 +46,21 @@ public sealed class Animator : Component
     /// Plays the state on the first layer that has it, from its start and without a blend. A state that
     /// already plays goes on undisturbed. An unknown name logs a warning and changes nothing.
     /// </summary>
-    public void Play(string stateName) => Enter(stateName, 0f);
+    public void Play(string stateName) => Enter(stateName, 0f, restartAt: null);
+
+    /// <summary>Plays the state on the first layer that has it from <paramref name="normalizedTime"/> (0 = its start), even if it already plays: a second shot restarts "Shoot".</summary>
+    public void Play(string stateName, float normalizedTime)
+    {
+        if (!float.IsFinite(normalizedTime)) throw new ArgumentOutOfRangeException(nameof(normalizedTime), normalizedTime, "The start is a finite normalized time.");
+        Enter(stateName, 0f, normalizedTime);
+    }
 
     /// <summary>Like <see cref="Play"/>, but blends from the layer's current state over <paramref name="blendSeconds"/> of game time.</summary>
     public void CrossFade(string stateName, float blendSeconds)
     {
         if (!float.IsFinite(blendSeconds) || blendSeconds < 0f)
             throw new ArgumentOutOfRangeException(nameof(blendSeconds), blendSeconds, "A blend lasts a finite number of seconds, 0 or more.");
-        Enter(stateName, blendSeconds);
+        Enter(stateName, blendSeconds, restartAt: null);
     }
 
     /// <summary>Name and normalized time of the state the layer plays (during a transition, the one being entered).</summary>
@@ -80,7 +87,8 @@ public sealed class Animator : Component
         }
     }
 
-    void Enter(string stateName, float blendSeconds)
+    /// <param name="restartAt">Normalized start time that restarts even a playing state; null lets a playing state go on.</param>
+    void Enter(string stateName, float blendSeconds, float? restartAt)
     {
         ArgumentNullException.ThrowIfNull(stateName);
         var layer = LayerWith(stateName);
@@ -90,8 +98,8 @@ public sealed class Animator : Component
             return;
         }
         var state = layer.FindState(stateName)!;
-        if (layer.Current == state) return;
-        layer.Enter(state, blendSeconds);
+        if (restartAt is null && layer.Current == state) return;
+        layer.Enter(state, blendSeconds, restartAt ?? 0f);
     }
 
     AnimatorLayer? LayerWith(string stateName)

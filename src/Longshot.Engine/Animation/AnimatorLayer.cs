@@ -47,8 +47,8 @@ public sealed class AnimatorLayer
         ? default
         : new AnimatorStateInfo(Current.Name, Current.Normalize(currentSeconds), Current.Clip.Length, Current.Loop);
 
-    /// <summary>Enters a state from its start, blending out of the current one over <paramref name="blendSeconds"/> of game time.</summary>
-    internal void Enter(AnimatorState state, float blendSeconds)
+    /// <summary>Enters a state at <paramref name="normalizedTime"/> (0 = its start), blending out of the current one over <paramref name="blendSeconds"/> of game time.</summary>
+    internal void Enter(AnimatorState state, float blendSeconds, float normalizedTime = 0f)
     {
         if (blendSeconds > 0f && Current is not null)
         {
@@ -59,7 +59,7 @@ public sealed class AnimatorLayer
         }
         else previous = null;
         Current = state;
-        currentSeconds = 0f;
+        currentSeconds = normalizedTime * state.Clip.Length;
     }
 
     /// <summary>Runs the states on by <paramref name="gameSeconds"/> (already scaled by the animator's speed) and takes a due transition.</summary>

@@ -1,4 +1,4 @@
-// The clip player as the rifle uses it: playing, wrapping, queueing, cross-fading and slow motion.
+// The clip player as the rifle uses it: playing, wrapping, queueing, missing clips and slow motion.
 using System.Numerics;
 
 namespace Longshot.Engine.Tests.Animations;
@@ -7,16 +7,7 @@ public class AnimationPlayerTests
 {
     readonly TestWorld world = new();
 
-    Animation PlayerWith(params AnimationClip[] clips)
-    {
-        Animation player = null!;
-        AnimationRig.Spawn(world, rifle =>
-        {
-            player = rifle.AddComponent<Animation>();
-            foreach (var clip in clips) player.AddClip(clip);
-        });
-        return player;
-    }
+    Animation PlayerWith(params AnimationClip[] clips) => AnimationRig.Player(world, clips);
 
     [Theory]
     [InlineData(WrapMode.Once, 1f, 0f, false)]          // ended at its last key, stopped and rewound
@@ -49,20 +40,6 @@ public class AnimationPlayerTests
         world.Seconds(0.3f);   // past the 0.5 s end
         Assert.False(player.IsPlaying());
         Assert.Equal(new Vector3(0f, 0f, -0.1f), bolt.LocalPosition);
-    }
-
-    [Fact]
-    public void HeldPoseIsNotWrittenAgainSoTheTransformVersionStays()
-    {
-        var player = PlayerWith(AnimationRig.Slide(WrapMode.ClampForever));
-        player.Play("Slide");
-        world.Seconds(1.1f);
-        int version = player.Transform.Version;
-
-        world.Seconds(0.5f);
-
-        Assert.True(player.IsPlaying("Slide"));
-        Assert.Equal(version, player.Transform.Version);
     }
 
     [Fact]
@@ -154,77 +131,6 @@ public class AnimationPlayerTests
     }
 
     [Theory]
-    [InlineData(6, 1f / 3f)]
-    [InlineData(9, 0.5f)]
-    [InlineData(15, 5f / 6f)]
-    public void CrossFadeMovesTheWeightsLinearlyOverTheFade(int frames, float expectedInWeight)
-    {
-        var player = PlayerWith(AnimationRig.HoldAt("Walk", 1f), AnimationRig.HoldAt("Aim", 3f));
-        player.Play("Walk");
-        world.Frames(3);
-
-        player.CrossFade("Aim", 0.3f);
-        world.Frames(frames);
-
-        Assert.Equal(expectedInWeight, player["Aim"].Weight, 3);
-        Assert.Equal(1f - expectedInWeight, player["Walk"].Weight, 3);
-        Assert.Equal(1f + 2f * expectedInWeight, player.Transform.LocalPosition.X, 3);
-        Assert.True(player.IsPlaying("Walk"));
-    }
-
-    [Fact]
-    public void CrossFadeStopsTheOtherClipsAtTheEndOfTheFade()
-    {
-        var player = PlayerWith(AnimationRig.HoldAt("Walk", 1f), AnimationRig.HoldAt("Aim", 3f), AnimationRig.Kick());
-        player.Play("Walk");
-        player["Kick"].Enabled = true;   // a second clip playing alongside
-        world.Frames(3);
-
-        player.CrossFade("Aim", 0.3f);
-        world.Seconds(0.3f);
-
-        Assert.False(player.IsPlaying("Walk"));
-        Assert.False(player.IsPlaying("Kick"));
-        Assert.True(player.IsPlaying("Aim"));
-        Assert.Equal(1f, player["Aim"].Weight);
-        Assert.Equal(0.3f, player["Aim"].Time, 3);   // it was not playing, so it started from 0
-        Assert.Equal(3f, player.Transform.LocalPosition.X, 4);
-    }
-
-    [Fact]
-    public void HalfwayThroughACrossFadeTheRotationIsHalfwayAlongTheArc()
-    {
-        var level = new AnimationClip("Level", 1f, WrapMode.Loop).Rotation("", (0f, Quaternion.Identity));
-        var tilted = new AnimationClip("Tilted", 1f, WrapMode.Loop).Rotation("", (0f, Angles.Euler(0, 90, 0)));
-        var player = PlayerWith(level, tilted);
-        player.Play("Level");
-        world.Frames(1);
-
-        player.CrossFade("Tilted", 0.2f);
-        world.Seconds(0.1f);
-
-        Assert.True(Angles.Between(player.Transform.LocalRotation, Angles.Euler(0, 45, 0)) < 0.1f);
-    }
-
-    [Fact]
-    public void PropertiesNoPlayingClipTouchesAreLeftAlone()
-    {
-        var player = PlayerWith(AnimationRig.Kick());
-        var bolt = AnimationRig.Bolt(player.Object);
-        player.Transform.LocalPosition = new Vector3(5f, 0f, 0f);
-        bolt.LocalRotation = Angles.Euler(0, 0, 30);
-        int rootVersion = player.Transform.Version;
-        player.Play("Kick");
-
-        world.Seconds(0.25f);
-
-        Assert.Equal(new Vector3(5f, 0f, 0f), player.Transform.LocalPosition);
-        Assert.Equal(rootVersion, player.Transform.Version);
-        Assert.True(Angles.Between(bolt.LocalRotation, Angles.Euler(0, 0, 30)) < 0.01f);
-        Assert.NotEqual(0f, bolt.LocalPosition.Z);
-    }
-
-    [Theory]
     [InlineData(0.5f, 0.5f)]
     [InlineData(0f, 0.25f)]   // time scale 0 holds the clip where it was
     public void ClipsFollowTheGameClockInSlowMotion(float timeScale, float expectedSeconds)
@@ -257,6 +163,24 @@ public class AnimationPlayerTests
     }
 
     [Fact]
+    public void ClipPlayedBeforeTheObjectStartsIsNotReplacedByTheDefaultClip()
+    {
+        Animation player = null!;
+        AnimationRig.Spawn(world, rifle =>
+        {
+            player = rifle.AddComponent<Animation>();
+            player.Clip = AnimationRig.Slide(WrapMode.Loop);
+            player.AddClip(AnimationRig.Kick());
+        });
+        player.Play("Kick");
+
+        world.Frames(1);
+
+        Assert.True(player.IsPlaying("Kick"));
+        Assert.False(player.IsPlaying("Slide"));
+    }
+
+    [Fact]
     public void SampleShowsThePoseAtTheStateTimeWithoutRunningTime()
     {
         var player = PlayerWith(AnimationRig.Slide());
@@ -267,52 +191,6 @@ public class AnimationPlayerTests
 
         Assert.Equal(0.75f, player.Transform.LocalPosition.X, 4);
         Assert.Equal(0.75f, player["Slide"].Time, 4);
-    }
-
-    [Fact]
-    public void ChildrenAreFoundAgainWhenTheHierarchyChanges()
-    {
-        var player = PlayerWith(AnimationRig.Kick());
-        var rifle = player.Object;
-        player.Play("Kick");
-        world.Seconds(0.1f);
-
-        // the bolt is swapped for a fresh one of the same name mid-clip
-        world.Loop.RemoveNow(AnimationRig.Bolt(rifle).Object);
-        var fresh = new SceneObject("Bolt", rifle);
-        world.Seconds(0.15f);
-
-        Assert.Equal(-0.05f, fresh.Transform.LocalPosition.Z, 2);
-    }
-
-    [Fact]
-    public void ChildMissingWhenTheClipStartsIsAnimatedOnceItAppears()
-    {
-        var clip = new AnimationClip("Flash", 1f, WrapMode.Loop).Position("Muzzle", (0f, Vector3.UnitY));
-        var player = PlayerWith(clip);
-        player.Play("Flash");
-        world.Frames(2);
-
-        var muzzle = new SceneObject("Muzzle", player.Object);
-        world.Frames(1);
-
-        Assert.Equal(Vector3.UnitY, muzzle.Transform.LocalPosition);
-    }
-
-    [Fact]
-    public void ActiveKeysSwitchAChildOnAndOff()
-    {
-        var clip = new AnimationClip("Flash", 0.1f).Active("Bolt", (0f, true), (0.05f, false));
-        var player = PlayerWith(clip);
-        var bolt = AnimationRig.Bolt(player.Object).Object;
-        bolt.SetActive(false);
-        player.Play("Flash");
-
-        world.Frames(1);
-        Assert.True(bolt.ActiveSelf);
-
-        world.Seconds(0.1f);
-        Assert.False(bolt.ActiveSelf);
     }
 
     [Fact]

@@ -24,5 +24,17 @@ internal static class AnimationRig
             setup?.Invoke(rifle);
         });
 
+    /// <summary>A rig with a clip player holding these clips.</summary>
+    public static Animation Player(TestWorld world, params AnimationClip[] clips)
+    {
+        Animation player = null!;
+        Spawn(world, rifle =>
+        {
+            player = rifle.AddComponent<Animation>();
+            foreach (var clip in clips) player.AddClip(clip);
+        });
+        return player;
+    }
+
     public static Transform Bolt(SceneObject rifle) => rifle.Transform.Find("Bolt")!;
 }

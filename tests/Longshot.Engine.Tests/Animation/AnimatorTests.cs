@@ -67,6 +67,20 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void PlayFromANormalizedTimeRestartsEvenAPlayingState()
+    {
+        var animator = RifleAnimator();
+        world.Frames(1);
+        animator.Play("Shoot");
+        world.Seconds(0.25f);
+
+        animator.Play("Shoot", 0f);   // a second shot
+        world.Seconds(0.1f);
+
+        Assert.Equal(0.2f, animator.GetCurrentState(0).NormalizedTime, 3);
+    }
+
+    [Fact]
     public void ShootReturnsToIdleByItselfAtItsExitTime()
     {
         var animator = RifleAnimator();
