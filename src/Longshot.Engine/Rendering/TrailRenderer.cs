@@ -1,6 +1,7 @@
 // The streak behind a moving object (the bullet): where it was over the last TimeSeconds of game
 // time, drawn by the window as a ribbon facing the camera, wide and solid at the head, thin and
-// clear at the tail. A fixed ring of points: recording never allocates.
+// clear at the tail; unlit (a glowing streak), though distance fog still swallows it. A fixed ring
+// of points: recording never allocates.
 using System.Numerics;
 
 namespace Longshot.Engine;
@@ -31,8 +32,6 @@ public sealed class TrailRenderer : Component
     public Color EndColor { get; set; } = Color.White.WithAlpha(0);
     /// <summary>A new point is kept once the object has moved this many metres from the last one.</summary>
     public float MinVertexDistance { get; set; } = 0.05f;
-    /// <summary>Ignores sun and fog (a glowing streak).</summary>
-    public bool Unlit { get; set; } = true;
 
     /// <summary>Most points kept; when full the oldest gives way. Changing it clears the trail.</summary>
     public int Capacity

@@ -1,9 +1,241 @@
-// Stand-in menu scene until the front end is built: a lit rooftop corner and the game's name.
+// Stand-in menu scene until the front end is built: late afternoon seen from a rooftop corner,
+// looking down a city street (merged low-poly blocks, a few cars), with the game's name on top.
+using System.Numerics;
 using Longshot.Engine;
 
 namespace Longshot.Game;
 
 public static class PlaceholderMenuScene
 {
-    public static void Build(Scene scene, GameLoop loop) { _ = scene; _ = loop; }
+    const float RoofHeight = 32f;      // metres: the player's rooftop
+    const float StreetHalfWidth = 8f;  // carriageway, metres from the centre line
+    const float KerbWidth = 3.5f;      // pavement on each side
+    const float BlockLength = 70f;     // one block plus its cross street, along the view
+    const float CrossStreetWidth = 14f;
+    const int Blocks = 9;
+
+    static readonly Color[] Facades =
+    [
+        Color.FromBytes(214, 190, 150), Color.FromBytes(168, 86, 62), Color.FromBytes(172, 170, 164),
+        Color.FromBytes(98, 108, 124), Color.FromBytes(228, 216, 192), Color.FromBytes(188, 116, 84),
+        Color.FromBytes(140, 146, 150),
+    ];
+    static readonly Color WindowGlass = Color.FromBytes(48, 58, 74);
+    static readonly Color Asphalt = Color.FromBytes(62, 64, 68);
+    static readonly Color Pavement = Color.FromBytes(150, 146, 138);
+    static readonly Color Paint = Color.FromBytes(226, 222, 210);
+    static readonly Color RoofTop = Color.FromBytes(120, 118, 112);
+
+    public static void Build(Scene scene, GameLoop loop)
+    {
+        var look = scene.Lighting;
+        look.SkyHorizon = Color.FromBytes(236, 214, 188);
+        look.SkyZenith = Color.FromBytes(70, 114, 184);
+        look.FogColor = Color.FromBytes(226, 208, 188);
+        look.FogDensity = 0.0032f;
+        look.SunDirection = new Vector3(0.62f, -0.42f, 0.56f);
+        look.SunColor = new Color(1.0f, 0.86f, 0.66f);
+        look.AmbientColor = new Color(0.34f, 0.38f, 0.48f);
+
+        var random = new Random(7);   // the layout never changes with the game's seed
+        var city = new MeshBuilder();
+        AddGroundAndStreets(city);
+        AddBuildings(city, random);
+        AddOwnRooftop(city);
+        foreach (var mesh in city.Build("menu city"))
+            loop.Spawn(Static(mesh));
+
+        AddCars(loop, random);
+
+        var eye = new SceneObject("Menu Camera") { Tag = Camera.MainTag };
+        eye.Transform.Position = new Vector3(-13.2f, RoofHeight + 1.9f, 8.9f);
+        eye.Transform.EulerAngles = new Vector3(11f, 16f, 0f);
+        eye.AddComponent<Camera>().FieldOfView = 55f;
+        eye.AddComponent<SlowSway>();
+        loop.Spawn(eye);
+
+        var title = new SceneObject("Menu Title");
+        title.AddComponent<TitleText>();
+        loop.Spawn(title);
+    }
+
+    static SceneObject Static(Mesh mesh)
+    {
+        var obj = new SceneObject(mesh.Name);
+        obj.AddComponent<MeshRenderer>().Mesh = mesh;
+        return obj;
+    }
+
+    static void AddGroundAndStreets(MeshBuilder city)
+    {
+        float length = Blocks * BlockLength + 400, middle = length / 2 - 100;
+        city.AddBox(new Vector3(0, -0.5f, middle), new Vector3(900, 1, length + 400), Color.FromBytes(112, 108, 98));
+        city.AddBox(new Vector3(0, 0.01f, middle), new Vector3(2 * StreetHalfWidth, 0.02f, length), Asphalt);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            float x = side * (StreetHalfWidth + KerbWidth / 2);
+            city.AddBox(new Vector3(x, 0.09f, middle), new Vector3(KerbWidth, 0.18f, length), Pavement);
+            city.AddBox(new Vector3(side * (StreetHalfWidth + 0.1f), 0.1f, middle), new Vector3(0.2f, 0.2f, length), Color.FromBytes(182, 178, 170));
+        }
+        for (float z = -100; z < length - 100; z += 9f)
+            city.AddBox(new Vector3(0, 0.03f, z), new Vector3(0.16f, 0.02f, 3.5f), Paint);
+        for (int b = 0; b <= Blocks; b++)
+        {
+            float crossZ = b * BlockLength;   // centre of a cross street
+            city.AddBox(new Vector3(0, 0.015f, crossZ), new Vector3(900, 0.03f, CrossStreetWidth), Asphalt);
+            for (float x = -StreetHalfWidth + 0.6f; x < StreetHalfWidth; x += 1.2f)
+                city.AddBox(new Vector3(x, 0.04f, crossZ - CrossStreetWidth / 2 - 2f), new Vector3(0.6f, 0.02f, 3f), Paint);
+        }
+        for (float z = 10; z < Blocks * BlockLength; z += 24f)
+            for (int side = -1; side <= 1; side += 2)
+                AddLamp(city, new Vector3(side * (StreetHalfWidth + 0.8f), 0.18f, z), side);
+    }
+
+    static void AddLamp(MeshBuilder city, Vector3 foot, int side)
+    {
+        var steel = Color.FromBytes(60, 64, 70);
+        city.Add(Primitives.Cylinder, foot + new Vector3(0, 3.5f, 0), Quaternion.Identity, new Vector3(0.16f, 7f, 0.16f), steel);
+        city.AddBox(foot + new Vector3(-side * 0.9f, 7f, 0), new Vector3(1.9f, 0.12f, 0.14f), steel);
+        city.AddBox(foot + new Vector3(-side * 1.7f, 6.9f, 0), new Vector3(0.6f, 0.14f, 0.3f), Color.FromBytes(250, 236, 200));
+    }
+
+    static void AddBuildings(MeshBuilder city, Random random)
+    {
+        for (int b = 0; b < Blocks; b++)
+        {
+            float z0 = b * BlockLength + CrossStreetWidth / 2, z1 = (b + 1) * BlockLength - CrossStreetWidth / 2;
+            for (int side = -1; side <= 1; side += 2)
+            {
+                if (b == 0 && side < 0) continue;   // the player's own block, built apart
+                float near = StreetHalfWidth + KerbWidth + 0.5f;
+                for (int row = 0; row < 3; row++)
+                {
+                    float x0 = near + row * 34f, x1 = x0 + 30f;
+                    float z = z0;
+                    while (z1 - z > 8f)
+                    {
+                        float depth = MathF.Min(z1 - z, 14f + (float)random.NextDouble() * 16f);
+                        if (z1 - (z + depth) < 8f) depth = z1 - z;
+                        float height = 12f + (float)random.NextDouble() * (row == 0 ? 44f : 62f);
+                        var centre = new Vector3(side * (x0 + x1) / 2, 0, z + depth / 2);
+                        AddBuilding(city, random, centre, new Vector3(x1 - x0, height, depth - 0.6f));
+                        z += depth;
+                    }
+                }
+            }
+        }
+    }
+
+    static void AddBuilding(MeshBuilder city, Random random, Vector3 foot, Vector3 size)
+    {
+        var facade = Facades[random.Next(Facades.Length)];
+        city.AddBox(foot + new Vector3(0, size.Y / 2, 0), size, facade);
+        city.AddBox(foot + new Vector3(0, size.Y + 0.45f, 0), new Vector3(size.X + 0.5f, 0.9f, size.Z + 0.5f), facade * 0.86f);
+        city.AddBox(foot + new Vector3(0, 1.6f, 0), new Vector3(size.X + 0.1f, 3.2f, size.Z + 0.1f), facade * 0.7f);
+        // Windows: a darker band per floor on every side.
+        for (float y = 4.6f; y < size.Y - 1.5f; y += 3.3f)
+        {
+            city.AddBox(foot + new Vector3(0, y, 0), new Vector3(size.X - 1.6f, 1.5f, size.Z + 0.12f), WindowGlass);
+            city.AddBox(foot + new Vector3(0, y, 0), new Vector3(size.X + 0.12f, 1.5f, size.Z - 1.6f), WindowGlass);
+        }
+        var roof = foot + new Vector3(0, size.Y, 0);
+        if (random.NextDouble() < 0.5) AddWaterTank(city, roof + new Vector3(size.X * 0.2f, 0, -size.Z * 0.15f));
+        for (int i = random.Next(1, 4); i > 0; i--)
+        {
+            var at = roof + new Vector3(((float)random.NextDouble() - 0.5f) * size.X * 0.6f, 0.6f, ((float)random.NextDouble() - 0.5f) * size.Z * 0.6f);
+            city.AddBox(at, new Vector3(2.2f, 1.2f, 1.6f), Color.FromBytes(190, 192, 194));
+        }
+        if (random.NextDouble() < 0.35)
+            city.Add(Primitives.Cylinder, roof + new Vector3(-size.X * 0.3f, 4f, size.Z * 0.2f), Quaternion.Identity, new Vector3(0.12f, 8f, 0.12f), Color.FromBytes(70, 72, 76));
+    }
+
+    static void AddWaterTank(MeshBuilder city, Vector3 roof)
+    {
+        var wood = Color.FromBytes(122, 84, 58);
+        for (int i = 0; i < 4; i++)
+            city.AddBox(roof + new Vector3(i % 2 == 0 ? -1.2f : 1.2f, 1.2f, i < 2 ? -1.2f : 1.2f), new Vector3(0.2f, 2.4f, 0.2f), Color.FromBytes(70, 70, 72));
+        city.Add(Primitives.Cylinder, roof + new Vector3(0, 4f, 0), Quaternion.Identity, new Vector3(3.4f, 3.2f, 3.4f), wood);
+        city.Add(Primitives.Cylinder, roof + new Vector3(0, 5.9f, 0), Quaternion.Identity, new Vector3(3.6f, 0.6f, 3.6f), wood * 0.8f);
+    }
+
+    /// <summary>The player's building: roof, parapet in the foreground, a vent and an antenna.</summary>
+    static void AddOwnRooftop(MeshBuilder city)
+    {
+        float right = -(StreetHalfWidth + KerbWidth + 0.5f), left = right - 34f;
+        var wall = Color.FromBytes(196, 178, 148);
+        city.AddBox(new Vector3((left + right) / 2, RoofHeight / 2, -20), new Vector3(right - left, RoofHeight, 60), wall);
+        city.AddBox(new Vector3((left + right) / 2, RoofHeight + 0.05f, -20), new Vector3(right - left - 0.2f, 0.1f, 59.8f), RoofTop);
+        var parapet = Color.FromBytes(158, 152, 142);
+        city.AddBox(new Vector3((left + right) / 2, RoofHeight + 0.55f, 9.8f), new Vector3(right - left, 1.1f, 0.45f), parapet);
+        city.AddBox(new Vector3(right - 0.22f, RoofHeight + 0.55f, -20), new Vector3(0.45f, 1.1f, 60), parapet);
+        city.AddBox(new Vector3((left + right) / 2, RoofHeight + 1.15f, 9.8f), new Vector3(right - left + 0.2f, 0.12f, 0.6f), parapet * 1.06f);
+        city.AddBox(new Vector3(right - 0.22f, RoofHeight + 1.15f, -20), new Vector3(0.6f, 0.12f, 60.2f), parapet * 1.06f);
+        city.AddBox(new Vector3(right - 6f, RoofHeight + 0.7f, 4f), new Vector3(2.4f, 1.4f, 1.8f), Color.FromBytes(176, 178, 180));
+        for (float y = 4.6f; y < RoofHeight - 1.5f; y += 3.3f)
+            city.AddBox(new Vector3((left + right) / 2, y, -20), new Vector3(right - left + 0.12f, 1.5f, 58.4f), WindowGlass);
+    }
+
+    static void AddCars(GameLoop loop, Random random)
+    {
+        Color[] paints = [Color.FromBytes(178, 34, 34), Color.FromBytes(236, 236, 230), Color.FromBytes(40, 44, 52), Color.FromBytes(40, 84, 150), Color.FromBytes(226, 180, 40)];
+        for (int i = 0; i < 10; i++)
+        {
+            int lane = i % 2 == 0 ? 1 : -1;
+            var body = new MeshBuilder()
+                .AddBox(new Vector3(0, 0.65f, 0), new Vector3(1.8f, 0.8f, 4.3f), paints[random.Next(paints.Length)])
+                .AddBox(new Vector3(0, 1.3f, -0.2f), new Vector3(1.6f, 0.6f, 2.3f), WindowGlass)
+                .BuildOne("car");
+            var car = new SceneObject("Car");
+            car.Transform.Position = new Vector3(lane * 4f, 0.05f, (float)random.NextDouble() * Blocks * BlockLength);
+            car.Transform.EulerAngles = new Vector3(0, lane > 0 ? 0 : 180, 0);
+            car.AddComponent<MeshRenderer>().Mesh = body;
+            car.AddComponent<Drive>().Speed = 9f + (float)random.NextDouble() * 5f;
+            loop.Spawn(car);
+        }
+    }
+
+    /// <summary>Drives along its forward at a steady speed and wraps round at the end of the street.</summary>
+    sealed class Drive : Component
+    {
+        public float Speed;   // metres per second
+
+        protected override void Update()
+        {
+            var p = Transform.Position + Transform.Forward * (Speed * Time.DeltaTime);
+            float end = Blocks * BlockLength;
+            if (p.Z > end) p.Z -= end + 60;
+            if (p.Z < -60) p.Z += end + 60;
+            Transform.Position = p;
+        }
+    }
+
+    /// <summary>A barely-there drift of the view, so the menu does not look frozen.</summary>
+    sealed class SlowSway : Component
+    {
+        Vector3 rest;
+
+        protected override void Start() => rest = Transform.EulerAngles;
+
+        protected override void Update()
+        {
+            float t = Time.RealtimeSinceStartup;
+            Transform.EulerAngles = rest + new Vector3(MathF.Sin(t * 0.23f) * 0.4f, MathF.Sin(t * 0.17f) * 1.2f, 0);
+        }
+    }
+
+    /// <summary>The game's name and a short line under it, scaled with the window.</summary>
+    sealed class TitleText : Component
+    {
+        protected override void OnGui()
+        {
+            var gui = Loop.Gui;
+            float w = Loop.Screen.Width, h = Loop.Screen.Height, k = h / 720f;
+            gui.DrawRect(new Rect(0, h * 0.14f, w, 150 * k), Color.FromBytes(24, 28, 36, 96));
+            var titleBox = new Rect(0, h * 0.14f + 8 * k, w, 100 * k);
+            gui.DrawText(titleBox with { X = 3 * k, Y = titleBox.Y + 4 * k }, "LONGSHOT", 92 * k, Color.Black.WithAlpha(0.45f), TextAlign.MiddleCenter, bold: true);
+            gui.DrawText(titleBox, "LONGSHOT", 92 * k, Color.White, TextAlign.MiddleCenter, bold: true);
+            gui.DrawRect(new Rect(w / 2 - 70 * k, h * 0.14f + 108 * k, 140 * k, 3 * k), Color.FromBytes(255, 185, 0));
+            gui.DrawText(new Rect(0, h * 0.14f + 114 * k, w, 30 * k), "Menu coming soon", 22 * k, Color.White.WithAlpha(0.9f), TextAlign.MiddleCenter);
+        }
+    }
 }

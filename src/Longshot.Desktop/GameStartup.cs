@@ -1,0 +1,19 @@
+// Builds the game's loop the same way for the window and for headless runs: the scene catalogue,
+// the seed, the progress store, and the first scene.
+using Longshot.Engine;
+using Longshot.Game;
+
+namespace Longshot.Desktop;
+
+static class GameStartup
+{
+    public const int FirstScene = 0;
+
+    public static GameLoop CreateLoop(LaunchOptions options)
+    {
+        var loop = new GameLoop(SceneCatalog.Create(), options.Seed);
+        loop.Store = ProgressStore.Open(options.DataDirectory ?? ProgressStore.DefaultFolder());
+        loop.Scenes.LoadNow(FirstScene);
+        return loop;
+    }
+}

@@ -1,0 +1,58 @@
+// Draws the frame's GUI commands over the world, in order: rectangles (optionally rounded),
+// textures (uv rectangle, tint, rotation about the centre), text and filled circles. Coordinates
+// are window pixels with the origin at the top-left, as the commands give them.
+using System.Numerics;
+using Longshot.Engine;
+using Raylib_cs;
+
+namespace Longshot.Desktop;
+
+sealed class GuiRenderer
+{
+    readonly GpuTextures textures;
+    readonly TextPainter text;
+
+    public GuiRenderer(GpuTextures textures, FontBands fonts)
+    {
+        this.textures = textures;
+        text = new TextPainter(fonts);
+    }
+
+    public void Draw(GuiDrawList gui)
+    {
+        var commands = gui.Commands;
+        for (int i = 0; i < commands.Count; i++) Draw(commands[i]);
+    }
+
+    void Draw(in GuiCommand c)
+    {
+        var r = c.Rect;
+        if (r.Width <= 0 && r.Height <= 0 && c.Kind != GuiCommandKind.Text) return;
+        switch (c.Kind)
+        {
+            case GuiCommandKind.Rect:
+                var rec = new Rectangle(r.X, r.Y, r.Width, r.Height);
+                float shortSide = MathF.Min(r.Width, r.Height);
+                if (c.CornerRadius > 0 && shortSide > 0)
+                    Raylib.DrawRectangleRounded(rec, MathF.Min(1f, c.CornerRadius / (shortSide / 2)), 8, GlSpace.ToRl(c.Color));
+                else
+                    Raylib.DrawRectangleRec(rec, GlSpace.ToRl(c.Color));
+                break;
+            case GuiCommandKind.Texture when c.Texture is not null:
+                var gpu = textures.Get(c.Texture);
+                var uv = c.Uv;
+                var source = new Rectangle(uv.X * gpu.Width, uv.Y * gpu.Height, uv.Width * gpu.Width, uv.Height * gpu.Height);
+                var dest = new Rectangle(r.X + r.Width / 2, r.Y + r.Height / 2, r.Width, r.Height);
+                Raylib.DrawTexturePro(gpu, source, dest, new Vector2(r.Width / 2, r.Height / 2), c.Rotation, GlSpace.ToRl(c.Color));
+                break;
+            case GuiCommandKind.Text when c.Text is not null:
+                text.Draw(c.Text, r, c.FontSize, c.Color, c.Align, c.Bold);
+                break;
+            case GuiCommandKind.Circle:
+                var centre = r.Center;
+                if (MathF.Abs(r.Width - r.Height) < 0.5f) Raylib.DrawCircleV(centre, r.Width / 2, GlSpace.ToRl(c.Color));
+                else Raylib.DrawEllipse((int)centre.X, (int)centre.Y, r.Width / 2, r.Height / 2, GlSpace.ToRl(c.Color));
+                break;
+        }
+    }
+}

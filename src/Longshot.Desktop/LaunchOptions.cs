@@ -1,0 +1,100 @@
+// The command line of the executable: what each option means, and parsing with one clear error.
+// To add an option: one property below and one line in the table.
+using System.Globalization;
+using System.Text;
+
+namespace Longshot.Desktop;
+
+public sealed class LaunchOptions
+{
+    /// <summary>Quit after this many frames; null runs until the window closes or the game quits.</summary>
+    public int? Frames { get; private set; }
+    /// <summary>Write the last frame drawn as a PNG to this path.</summary>
+    public string? ScreenshotPath { get; private set; }
+    /// <summary>The same loop with no window: fixed 1/60 s frames, no GL, no sound.</summary>
+    public bool Headless { get; private set; }
+    /// <summary>Folder of the progress file; null means the user's data folder.</summary>
+    public string? DataDirectory { get; private set; }
+    public int Seed { get; private set; }
+    /// <summary>Draw as fast as possible instead of at the frame rate the game asks for.</summary>
+    public bool Uncapped { get; private set; }
+    public bool Help { get; private set; }
+
+    /// <summary>Why the command line was refused; null when it was fine.</summary>
+    public string? Error { get; private set; }
+
+    sealed record Option(string Name, string? ValueName, string Description, Action<LaunchOptions, string> Apply);
+
+    static readonly Option[] Table =
+    [
+        new("--frames", "N", "quit after N frames", (o, v) => o.Frames = WholeNumber("--frames", v, least: 1)),
+        new("--screenshot", "PATH", "write the last frame as a PNG to PATH", (o, v) => o.ScreenshotPath = PngPath(v)),
+        new("--headless", null, "run without a window (fixed 1/60 s frames)", (o, _) => o.Headless = true),
+        new("--data-dir", "DIR", "keep progress in DIR", (o, v) => o.DataDirectory = NonEmpty("--data-dir", v)),
+        new("--seed", "N", "seed of the game's random numbers (default 0)", (o, v) => o.Seed = WholeNumber("--seed", v, least: int.MinValue)),
+        new("--uncapped", null, "ignore the requested frame rate", (o, _) => o.Uncapped = true),
+        new("--help", null, "show this help", (o, _) => o.Help = true),
+    ];
+
+    public static string Usage
+    {
+        get
+        {
+            var text = new StringBuilder("usage: Longshot [options]\n");
+            foreach (var o in Table)
+                text.Append("  ").Append((o.ValueName is null ? o.Name : $"{o.Name} {o.ValueName}").PadRight(20)).Append(o.Description).Append('\n');
+            return text.ToString().TrimEnd();
+        }
+    }
+
+    /// <summary>Reads the arguments; an unknown option, a missing value or a bad number sets <see cref="Error"/>.</summary>
+    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new LaunchOptions();
+        try
+        {
+            for (int i = 0; i < args.Count; i++)
+            {
+                string arg = args[i];
+                string name = arg;
+                string? inline = null;
+                int eq = arg.IndexOf('=');
+                if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2) { name = arg[..eq]; inline = arg[(eq + 1)..]; }
+                var option = Array.Find(Table, o => o.Name == name)
+                             ?? throw new FormatException(arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'");
+                string value = "";
+                if (option.ValueName is not null)
+                {
+                    if (inline is not null) value = inline;
+                    else if (i + 1 < args.Count) value = args[++i];
+                    else throw new FormatException($"{option.Name} needs a value ({option.ValueName})");
+                }
+                else if (inline is not null) throw new FormatException($"{option.Name} takes no value");
+                option.Apply(options, value);
+            }
+            if (options.Headless && options.ScreenshotPath is not null)
+                throw new FormatException("--screenshot needs a window; it cannot be used with --headless");
+        }
+        catch (FormatException e) { options.Error = e.Message; }
+        return options;
+    }
+
+    static int WholeNumber(string option, string text, int least)
+    {
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) || n < least)
+            throw new FormatException(least == 1 ? $"{option} needs a whole number of 1 or more, not '{text}'" : $"{option} needs a whole number, not '{text}'");
+        return n;
+    }
+
+    static string NonEmpty(string option, string text) =>
+        string.IsNullOrWhiteSpace(text) ? throw new FormatException($"{option} needs a folder") : text;
+
+    static string PngPath(string text)
+    {
+        if (string.IsNullOrWhiteSpace(text)) throw new FormatException("--screenshot needs a file path");
+        if (!text.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) throw new FormatException($"--screenshot writes PNG files; the path must end in .png, not '{text}'");
+        string folder = Path.GetDirectoryName(Path.GetFullPath(text)) ?? "";
+        if (!Directory.Exists(folder)) throw new FormatException($"--screenshot: the folder '{folder}' does not exist");
+        return text;
+    }
+}

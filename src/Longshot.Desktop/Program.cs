@@ -1,0 +1,40 @@
+// The Longshot executable: reads the command line, checks that a window can open, and runs the
+// game in a window or headless. Exit codes: 0 done, 1 no display (or the screenshot failed),
+// 2 bad command line, 70 an unexpected error.
+namespace Longshot.Desktop;
+
+static class Program
+{
+    public const int Ok = 0, NoDisplay = 1, BadCommandLine = 2, InternalError = 70;
+
+    public static int Main(string[] args)
+    {
+        try
+        {
+            var options = LaunchOptions.Parse(args);
+            if (options.Error is { } error)
+            {
+                Console.Error.WriteLine($"Longshot: {error}.");
+                Console.Error.WriteLine(LaunchOptions.Usage);
+                return BadCommandLine;
+            }
+            if (options.Help)
+            {
+                Console.WriteLine(LaunchOptions.Usage);
+                return Ok;
+            }
+            if (!options.Headless && !DisplayCheck.CanOpenWindow(out string reason))
+            {
+                Console.Error.WriteLine($"Longshot needs a graphical display ({reason}); use --headless to run without a window.");
+                return NoDisplay;
+            }
+            var loop = GameStartup.CreateLoop(options);
+            return options.Headless ? HeadlessRunner.Run(loop, options) : WindowRunner.Run(loop, options);
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"Longshot stopped on an unexpected error: {e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")}");
+            return InternalError;
+        }
+    }
+}

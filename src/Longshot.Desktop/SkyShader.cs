@@ -1,0 +1,68 @@
+// The sky behind a camera: a gradient from the horizon colour to the zenith colour worked out per
+// pixel from the view direction, so it follows the camera's pitch, roll and field of view, with a
+// soft warm glow around the sun and a slightly darker haze below the horizon.
+using System.Numerics;
+using Longshot.Engine;
+using Raylib_cs;
+
+namespace Longshot.Desktop;
+
+sealed class SkyShader : IDisposable
+{
+    const string FragmentSource = """
+        #version 330
+        in vec2 fragTexCoord; in vec4 fragColor;
+        uniform vec4 viewport;            // x, y, width, height in framebuffer pixels, origin bottom-left
+        uniform vec3 camRight; uniform vec3 camUp; uniform vec3 camForward;   // engine frame
+        uniform vec2 tanHalf;             // tan of half the horizontal and vertical field of view
+        uniform vec3 horizon; uniform vec3 zenith; uniform vec3 sunDir; uniform vec3 sunColor;
+        out vec4 finalColor;
+        void main() {
+            vec2 ndc = (gl_FragCoord.xy - viewport.xy) / viewport.zw * 2.0 - 1.0;
+            vec3 dir = normalize(camForward + camRight * ndc.x * tanHalf.x + camUp * ndc.y * tanHalf.y);
+            float up = dir.y;
+            vec3 sky = mix(horizon, zenith, pow(clamp(up, 0.0, 1.0), 0.55));
+            vec3 below = horizon * mix(1.0, 0.86, clamp(-up * 3.0, 0.0, 1.0));
+            vec3 c = up >= 0.0 ? sky : below;
+            float toSun = max(dot(dir, -sunDir), 0.0);
+            c += sunColor * (pow(toSun, 400.0) * 0.9 + pow(toSun, 24.0) * 0.18 + pow(toSun, 4.0) * 0.06);
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+
+    readonly Shader shader;
+    readonly int viewport, camRight, camUp, camForward, tanHalf, horizon, zenith, sunDir, sunColor;
+
+    public SkyShader()
+    {
+        shader = Raylib.LoadShaderFromMemory(null!, FragmentSource);
+        if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("The sky shader did not compile on this OpenGL driver.");
+        viewport = Location("viewport"); camRight = Location("camRight"); camUp = Location("camUp"); camForward = Location("camForward");
+        tanHalf = Location("tanHalf"); horizon = Location("horizon"); zenith = Location("zenith"); sunDir = Location("sunDir"); sunColor = Location("sunColor");
+    }
+
+    /// <summary>Fills the camera's viewport (pixels, origin bottom-left) with the sky of <paramref name="look"/>.</summary>
+    public void Draw(Camera camera, RenderSettings look, Rect pixels, int framebufferHeight)
+    {
+        var rotation = camera.Transform.Rotation;
+        float tanY = MathF.Tan(camera.FieldOfView * 0.5f * Angles.Deg2Rad);
+        var sun = look.SunDirection.LengthSquared() > 1e-12f ? Vector3.Normalize(look.SunDirection) : -Vector3.UnitY;
+        Raylib.SetShaderValue(shader, viewport, new Vector4(pixels.X, pixels.Y, pixels.Width, pixels.Height), ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(shader, camRight, Vector3.Transform(Vector3.UnitX, rotation), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, camUp, Vector3.Transform(Vector3.UnitY, rotation), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, camForward, Vector3.Transform(Vector3.UnitZ, rotation), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, tanHalf, new Vector2(tanY * pixels.Width / pixels.Height, tanY), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, horizon, GlSpace.Rgb(look.SkyHorizon), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, zenith, GlSpace.Rgb(look.SkyZenith), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, sunDir, sun, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, sunColor, GlSpace.Rgb(look.SunColor), ShaderUniformDataType.Vec3);
+        Raylib.BeginShaderMode(shader);
+        // 2D drawing has its origin at the top-left.
+        Raylib.DrawRectangleRec(new Rectangle(pixels.X, framebufferHeight - pixels.Y - pixels.Height, pixels.Width, pixels.Height), Raylib_cs.Color.White);
+        Raylib.EndShaderMode();
+    }
+
+    int Location(string name) => Raylib.GetShaderLocation(shader, name);
+
+    public void Dispose() => Raylib.UnloadShader(shader);
+}

@@ -1,0 +1,87 @@
+// The windowed run: opens the 1280 × 720 window, then each frame feeds device input, runs the
+// game's frame on the measured real time, plays its audio and draws the world and the GUI.
+// Escape belongs to the game (it does not close the window); F11 toggles full screen.
+using System.Diagnostics;
+using Longshot.Engine;
+using Raylib_cs;
+
+namespace Longshot.Desktop;
+
+static class WindowRunner
+{
+    public const int StartWidth = 1280, StartHeight = 720;
+    const int DefaultFrameRate = 60;
+
+    /// <summary>Runs until the window closes, the game quits or --frames is reached; returns the exit code.</summary>
+    public static int Run(GameLoop loop, LaunchOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(StartWidth, StartHeight, "Longshot");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        int exitCode = 0;
+        var audio = DesktopAudio.Open(true);
+        var textures = new GpuTextures();
+        var fonts = new FontBands(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
+        var world = new WorldRenderer(textures);
+        var gui = new GuiRenderer(textures, fonts);
+        var input = new DeviceInput();
+        try
+        {
+            var clock = Stopwatch.StartNew();
+            double lastFrameStart = 0;
+            int appliedFrameRate = int.MinValue;
+            for (int frame = 1; ; frame++)
+            {
+                bool closing = Raylib.WindowShouldClose();
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                appliedFrameRate = ApplyFrameRate(loop.Time.TargetFrameRate, options.Uncapped, appliedFrameRate);
+
+                loop.Screen.Width = Raylib.GetScreenWidth();
+                loop.Screen.Height = Raylib.GetScreenHeight();
+                input.Feed(loop.Input, loop.Screen.Height);
+                double now = clock.Elapsed.TotalSeconds;
+                loop.Frame((float)(now - lastFrameStart));
+                lastFrameStart = now;
+                audio.Sync(loop.Audio);
+
+                bool last = closing || loop.QuitRequested || frame >= options.Frames;
+                Raylib.BeginDrawing();
+                textures.BeginFrame();
+                world.Draw(loop);
+                gui.Draw(loop.Gui);
+                if (last && options.ScreenshotPath is { } path && !SaveScreenshot(path)) exitCode = 1;
+                Raylib.EndDrawing();
+                if (last) break;
+            }
+        }
+        finally
+        {
+            world.Dispose();
+            fonts.Dispose();
+            textures.Dispose();
+            audio.Dispose();
+            Raylib.CloseWindow();
+        }
+        return exitCode;
+    }
+
+    /// <summary>Paces frames at the game's wish (60 when it has none); --uncapped draws as fast as it can.</summary>
+    static int ApplyFrameRate(int wanted, bool uncapped, int applied)
+    {
+        int rate = uncapped ? 0 : wanted > 0 ? wanted : DefaultFrameRate;
+        if (rate != applied) Raylib.SetTargetFPS(rate);
+        return rate;
+    }
+
+    static bool SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();   // batched GUI draws must reach the picture first
+        var image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (!ok) Console.Error.WriteLine($"Longshot could not write the screenshot to '{path}'.");
+        return ok;
+    }
+}
