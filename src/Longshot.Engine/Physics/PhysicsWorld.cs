@@ -1,15 +1,270 @@
-// Physics over Jitter2: colliders, rigid bodies, ray casts, triggers and the character controller.
+// Physics over Jitter2: keeps the world's bodies and shapes in line with the scene's colliders and
+// rigid bodies, and advances it one fixed step at a time. The world is deterministic (deterministic
+// solve mode, single-threaded steps, two substeps), so the same seed and inputs repeat exactly.
+// Colliders and bodies joining the world are attached lazily, before the next step or query.
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+
 namespace Longshot.Engine;
 
 public sealed partial class PhysicsWorld
 {
     readonly GameLoop loop;
+    readonly World world;
+    readonly List<Collider> colliders = new();
+    readonly List<PhysicsBody> rigidBodies = new();
+    readonly List<Collider> pending = new();
+    readonly List<PhysicsBody> massDirty = new();
+    readonly List<IDynamicTreeProxy> candidates = new();
+    Vector3 gravity = new(0, -9.81f, 0);
 
-    internal PhysicsWorld(GameLoop loop) { this.loop = loop; }
+    internal PhysicsWorld(GameLoop loop)
+    {
+        this.loop = loop;
+        world = new World
+        {
+            SolveMode = SolveMode.Deterministic,
+            SubstepCount = 2,
+            Gravity = Vector3.Zero,   // added by the rigid bodies themselves, in the same step as forces
+            BroadPhaseFilter = new TriggerPairFilter(),
+        };
+        rayPre = AcceptRayTarget;
+        collectHit = CollectHit;
+        sweepPre = AcceptSweepTarget;
+        callTriggerEnter = c => c.OnTriggerEnter(triggerArgument!);
+    }
+
+    /// <summary>Metres per second squared; default (0, −9.81, 0).</summary>
+    public Vector3 Gravity
+    {
+        get => gravity;
+        set
+        {
+            gravity = PhysicsChecks.Finite(value, nameof(Gravity));
+            foreach (var body in rigidBodies) body.Jitter.SetActivationState(true);
+        }
+    }
+
+    /// <summary>The same as <see cref="Physics.DefaultRaycastLayers"/>, reachable where <c>Physics</c> names this world.</summary>
+    public int DefaultRaycastLayers => Physics.DefaultRaycastLayers;
+
+    /// <summary>The Jitter2 world underneath, for tests and constraint set-ups (ragdolls).</summary>
+    internal World Jitter => world;
+
+    // ---- the loop's hooks --------------------------------------------------------------------------
 
     /// <summary>Advances bodies by one fixed step of <paramref name="dt"/> game seconds.</summary>
-    internal void Step(float dt) { _ = loop; _ = dt; }
+    internal void Step(float dt)
+    {
+        if (!(dt > 0)) return;
+        SyncStructure();
+        SyncPlacements();
+        SyncStructure();
+        foreach (var c in colliders)
+            if (c.Body is { Component: null } own) own.PrepareStep(dt, gravity);
+        foreach (var body in rigidBodies) body.PrepareStep(dt, gravity);
+        world.Step(dt, multiThread: false);
+        WriteBackPoses();
+        FindTriggerEntries();
+    }
 
-    /// <summary>Calls trigger-entry callbacks for overlaps that began in this step.</summary>
-    internal void DispatchTriggers() { }
+    // ---- registration (from the components' enable and disable callbacks) ---------------------------
+
+    internal void AddCollider(Collider c)
+    {
+        c.InWorld = true;
+        c.ListIndex = colliders.Count;
+        colliders.Add(c);
+        MarkPending(c);
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        if (!c.InWorld) return;
+        Detach(c);
+        int last = colliders.Count - 1;
+        colliders[c.ListIndex] = colliders[last];
+        colliders[c.ListIndex].ListIndex = c.ListIndex;
+        colliders.RemoveAt(last);
+        c.ListIndex = -1;
+        c.InWorld = false;
+    }
+
+    internal void AddRigidBody(RigidBody rb)
+    {
+        var body = new PhysicsBody(world, rb.Transform, rb, character: false) { ListIndex = rigidBodies.Count };
+        rb.Body = body;
+        rb.Configure(body.Jitter);
+        rigidBodies.Add(body);
+        MarkMassDirty(body);
+        MarkSubtreePending(rb.Transform);
+    }
+
+    internal void RemoveRigidBody(RigidBody rb)
+    {
+        var body = rb.Body;
+        if (body is null) return;
+        for (int i = body.Colliders.Count - 1; i >= 0; i--)
+        {
+            var c = body.Colliders[i];
+            Detach(c);
+            MarkPending(c);   // joins a rigid body further up, or gets a body of its own
+        }
+        int last = rigidBodies.Count - 1;
+        rigidBodies[body.ListIndex] = rigidBodies[last];
+        rigidBodies[body.ListIndex].ListIndex = body.ListIndex;
+        rigidBodies.RemoveAt(last);
+        world.Remove(body.Jitter);
+        body.InWorld = false;
+        rb.Body = null;
+    }
+
+    internal void MarkPending(Collider c)
+    {
+        if (c.Pending) return;
+        c.Pending = true;
+        pending.Add(c);
+    }
+
+    internal void MarkMassDirty(PhysicsBody body)
+    {
+        if (body.MassDirty) return;
+        body.MassDirty = true;
+        massDirty.Add(body);
+    }
+
+    void MarkSubtreePending(Transform t)
+    {
+        var components = t.Object.components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Collider { InWorld: true } c) MarkPending(c);
+        for (int i = 0; i < t.ChildCount; i++) MarkSubtreePending(t.GetChild(i));
+    }
+
+    // ---- keeping Jitter2 in line with the scene ----------------------------------------------------
+
+    /// <summary>Attaches waiting colliders to their bodies and settles changed masses.</summary>
+    internal void SyncStructure()
+    {
+        if (pending.Count > 0)
+        {
+            for (int i = 0; i < pending.Count; i++)
+            {
+                var c = pending[i];
+                c.Pending = false;
+                if (!c.InWorld) continue;
+                Detach(c);
+                Attach(c, OwnerOf(c));
+            }
+            pending.Clear();
+        }
+        if (massDirty.Count > 0)
+        {
+            foreach (var body in massDirty)
+                if (body.InWorld && body.MassDirty) body.UpdateMassProperties();
+            massDirty.Clear();
+        }
+    }
+
+    /// <summary>Everything a query must see: new colliders, and bodies at their transforms' poses.</summary>
+    internal void SyncForQuery()
+    {
+        SyncStructure();
+        SyncPlacements();
+        SyncStructure();
+        foreach (var c in colliders)
+            if (c.Body is { Component: null } own) own.CatchUp();
+        foreach (var body in rigidBodies) body.CatchUp();
+    }
+
+    /// <summary>For colliders whose transform changed: a new owner or scale means a rebuild; a part of a
+    /// rigid body that moved relative to it is re-placed.</summary>
+    void SyncPlacements()
+    {
+        foreach (var c in colliders)
+        {
+            int version = c.Transform.Version;
+            if (version == c.SyncedVersion || c.Pending) continue;
+            c.SyncedVersion = version;
+            var owner = OwnerOf(c);
+            var current = c.Body!.Component is null ? null : c.Body;
+            if (owner != current || c.Transform.LossyScale != c.BuiltScale) MarkPending(c);
+            else if (owner is not null && c.UpdatePlacement(owner.CenterOfMass)) MarkMassDirty(owner);
+        }
+    }
+
+    /// <summary>The body of the nearest enabled rigid body on the collider's object or up its parents.</summary>
+    static PhysicsBody? OwnerOf(Collider c)
+    {
+        if (c.IsCharacter) return null;
+        for (var t = c.Transform; t is not null; t = t.Parent)
+        {
+            var components = t.Object.components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is RigidBody { Body: { } body }) return body;
+        }
+        return null;
+    }
+
+    void Attach(Collider c, PhysicsBody? owner)
+    {
+        if (owner is null)
+        {
+            var own = new PhysicsBody(world, c.Transform, null, c.IsCharacter);
+            c.BuildShape(c.Transform);
+            own.AddCollider(c);
+            c.Body = own;
+        }
+        else
+        {
+            c.BuildShape(owner.Transform);
+            owner.AddCollider(c);
+            c.Body = owner;
+            MarkMassDirty(owner);
+        }
+        c.SyncedVersion = c.Transform.Version;
+    }
+
+    void Detach(Collider c)
+    {
+        var body = c.Body;
+        if (body is null) return;
+        WakeBodiesAround(c.Shape!);
+        body.RemoveCollider(c);
+        if (body.Component is null)
+        {
+            world.Remove(body.Jitter);
+            body.InWorld = false;
+        }
+        else MarkMassDirty(body);
+        c.Body = null;
+        c.Shape = null;
+    }
+
+    /// <summary>Whatever rested on or against a vanishing shape must notice that it is gone.</summary>
+    void WakeBodiesAround(ColliderShape shape)
+    {
+        candidates.Clear();
+        world.DynamicTree.Query(candidates, shape.WorldBoundingBox);
+        foreach (var p in candidates)
+            if (p is ColliderShape other && other.RigidBody.MotionType == MotionType.Dynamic && other.RigidBody != shape.RigidBody)
+                other.RigidBody.SetActivationState(true);
+    }
+
+    /// <summary>Writes dynamic bodies' poses to their transforms; see <see cref="PhysicsBody"/> for nested bodies.</summary>
+    void WriteBackPoses()
+    {
+        foreach (var body in rigidBodies) if (body.Component!.IsKinematic is false) body.BeginWriteBack();
+        foreach (var body in rigidBodies) if (body.Component!.IsKinematic is false) body.WriteBack();
+        for (int pass = 0; pass < 4; pass++)
+        {
+            bool again = false;
+            foreach (var body in rigidBodies)
+                if (body.Component!.IsKinematic is false && body.NeedsRewrite) { body.Write(); again = true; }
+            if (!again) break;
+        }
+        foreach (var body in rigidBodies) if (body.Component!.IsKinematic is false) body.EndWriteBack();
+    }
 }
