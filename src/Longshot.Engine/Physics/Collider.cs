@@ -48,7 +48,7 @@ public abstract class Collider : Component
     {
         get
         {
-            Object.Loop?.Physics.SyncStructure();
+            Object.Loop?.Physics.SyncCollider(this);
             return Body?.Component;
         }
     }

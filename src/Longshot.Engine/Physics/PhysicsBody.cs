@@ -206,6 +206,12 @@ internal sealed class PhysicsBody
 
     public void WriteBack()
     {
+        if (!Jitter.IsActive && activeAtStepStart)
+        {
+            // Fell asleep in this step: it rests, whatever gravity was last added to its velocity.
+            Jitter.Data.Velocity = JVector.Zero;
+            Jitter.Data.AngularVelocity = JVector.Zero;
+        }
         if (Jitter.IsActive || activeAtStepStart) Write();
     }
 

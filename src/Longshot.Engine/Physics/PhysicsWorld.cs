@@ -179,20 +179,31 @@ public sealed partial class PhysicsWorld
         foreach (var body in rigidBodies) body.CatchUp();
     }
 
-    /// <summary>For colliders whose transform changed: a new owner or scale means a rebuild; a part of a
-    /// rigid body that moved relative to it is re-placed.</summary>
     void SyncPlacements()
     {
-        foreach (var c in colliders)
-        {
-            int version = c.Transform.Version;
-            if (version == c.SyncedVersion || c.Pending) continue;
-            c.SyncedVersion = version;
-            var owner = OwnerOf(c);
-            var current = c.Body!.Component is null ? null : c.Body;
-            if (owner != current || c.Transform.LossyScale != c.BuiltScale) MarkPending(c);
-            else if (owner is not null && c.UpdatePlacement(owner.CenterOfMass)) MarkMassDirty(owner);
-        }
+        foreach (var c in colliders) SyncPlacement(c);
+    }
+
+    /// <summary>For a collider whose transform changed: a new owner or scale means a rebuild; a part of
+    /// a rigid body that moved relative to it is re-placed.</summary>
+    void SyncPlacement(Collider c)
+    {
+        int version = c.Transform.Version;
+        if (version == c.SyncedVersion || c.Pending) return;
+        c.SyncedVersion = version;
+        var owner = OwnerOf(c);
+        var current = c.Body!.Component is null ? null : c.Body;
+        if (owner != current || c.Transform.LossyScale != c.BuiltScale) MarkPending(c);
+        else if (owner is not null && c.UpdatePlacement(owner.CenterOfMass)) MarkMassDirty(owner);
+    }
+
+    /// <summary>Brings one collider up to date (for questions about it, such as its body).</summary>
+    internal void SyncCollider(Collider c)
+    {
+        SyncStructure();
+        if (!c.InWorld) return;
+        SyncPlacement(c);
+        SyncStructure();
     }
 
     /// <summary>The body of the nearest enabled rigid body on the collider's object or up its parents.</summary>

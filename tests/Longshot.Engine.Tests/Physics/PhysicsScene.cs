@@ -35,6 +35,10 @@ internal static class PhysicsScene
             o.AddComponent<RigidBody>().Mass = mass;
         }).GetComponent<RigidBody>()!;
 
+    /// <summary>Asserts two points are within <paramref name="tolerance"/> metres of each other.</summary>
+    public static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
+        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
+
     public static T Add<T>(this SceneObject obj, Action<T>? setup = null) where T : Component, new()
     {
         var c = obj.AddComponent<T>();
