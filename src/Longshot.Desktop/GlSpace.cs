@@ -10,12 +10,12 @@ static class GlSpace
 {
     public static Vector3 Flip(Vector3 v) => new(v.X, v.Y, -v.Z);
 
-    /// <summary>The window library's model matrix for an engine local-to-world matrix: world × flip(Z), transposed.</summary>
-    public static Matrix4x4 Model(in Matrix4x4 world)
+    /// <summary>An engine local-to-world matrix followed by the Z flip (System.Numerics layout).</summary>
+    public static Matrix4x4 FlipZ(in Matrix4x4 world)
     {
         var m = world;
         m.M13 = -m.M13; m.M23 = -m.M23; m.M33 = -m.M33; m.M43 = -m.M43;
-        return Matrix4x4.Transpose(m);
+        return m;
     }
 
     public static RlColor ToRl(Longshot.Engine.Color c) =>

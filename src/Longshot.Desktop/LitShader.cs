@@ -1,13 +1,16 @@
 // The world's surface shader: flat per-vertex colour × material colour × texture, lit by one sun
 // and a sky-tinted ambient light, then faded into exp2 distance fog. Unlit materials skip the
-// light but not the fog. Uniform locations are looked up once; values are only sent on change.
+// light but not the fog. Meshes are drawn straight through the GL layer with the shader bound
+// once per camera: the library's own mesh drawing rebinds everything per call, which costs
+// dearly on software GL. Uniform locations are looked up once; values are sent on change.
 using System.Numerics;
 using Longshot.Engine;
 using Raylib_cs;
+using RlMesh = Raylib_cs.Mesh;
 
 namespace Longshot.Desktop;
 
-sealed class LitShader : IDisposable
+sealed unsafe class LitShader : IDisposable
 {
     const string VertexSource = """
         #version 330
@@ -48,8 +51,11 @@ sealed class LitShader : IDisposable
         """;
 
     readonly int sunDir, sunColor, ambientColor, viewPos, fogColor, fogDensity, texOffset, texScale, unlit;
-    Vector2 lastOffset = new(float.NaN), lastScale = new(float.NaN);
-    float lastUnlit = float.NaN;
+    readonly int mvp, matModel, matNormal, colDiffuse;
+    Matrix4x4 viewProjection;
+    Vector2 lastOffset, lastScale;
+    float lastUnlit;
+    uint lastTexture;
 
     public LitShader()
     {
@@ -58,32 +64,64 @@ sealed class LitShader : IDisposable
         sunDir = Location("sunDir"); sunColor = Location("sunColor"); ambientColor = Location("ambientColor");
         viewPos = Location("viewPos"); fogColor = Location("fogColor"); fogDensity = Location("fogDensity");
         texOffset = Location("texOffset"); texScale = Location("texScale"); unlit = Location("unlit");
+        mvp = Location("mvp"); matModel = Location("matModel"); matNormal = Location("matNormal"); colDiffuse = Location("colDiffuse");
     }
 
     public Shader Shader { get; }
 
-    /// <summary>Once per camera: the scene's light and fog, and the eye for the fog distance (GL space).</summary>
-    public void SetScene(RenderSettings look, Vector3 eyeGl)
+    /// <summary>Starts a camera's mesh pass: binds the shader and sets the scene's light and fog. Call inside
+    /// the camera's 3D mode, so the window library's view and projection are the camera's.</summary>
+    public void Begin(RenderSettings look, Vector3 eyeGl)
     {
+        // The library keeps its matrices transposed; back in System.Numerics layout v * M * V * P is the clip position.
+        viewProjection = Matrix4x4.Transpose(Rlgl.GetMatrixModelview()) * Matrix4x4.Transpose(Rlgl.GetMatrixProjection());
+        Rlgl.EnableShader(Shader.Id);
         var sun = look.SunDirection.LengthSquared() > 1e-12f ? Vector3.Normalize(look.SunDirection) : -Vector3.UnitY;
-        Raylib.SetShaderValue(Shader, sunDir, GlSpace.Flip(sun), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, sunColor, GlSpace.Rgb(look.SunColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, ambientColor, GlSpace.Rgb(look.AmbientColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, viewPos, eyeGl, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, fogColor, GlSpace.Rgb(look.FogColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, fogDensity, MathF.Max(0, look.FogDensity), ShaderUniformDataType.Float);
+        Set(sunDir, GlSpace.Flip(sun));
+        Set(sunColor, GlSpace.Rgb(look.SunColor));
+        Set(ambientColor, GlSpace.Rgb(look.AmbientColor));
+        Set(viewPos, eyeGl);
+        Set(fogColor, GlSpace.Rgb(look.FogColor));
+        Set(fogDensity, MathF.Max(0, look.FogDensity));
+        lastOffset = Vector2.Zero; Set(texOffset, lastOffset);
+        lastScale = Vector2.One; Set(texScale, lastScale);
+        lastUnlit = 0; Set(unlit, lastUnlit);
+        lastTexture = 0;
+        Rlgl.ActiveTextureSlot(0);
     }
 
-    /// <summary>Before each draw: the material's texture placement and whether it is lit.</summary>
-    public void SetSurface(Vector2 offset, Vector2 scale, bool isUnlit)
+    /// <summary>Draws one uploaded mesh at an engine local-to-world matrix with a material's look.</summary>
+    public void Draw(RlMesh mesh, in Matrix4x4 world, Longshot.Engine.Material material, uint textureId)
     {
-        if (offset != lastOffset) { Raylib.SetShaderValue(Shader, texOffset, offset, ShaderUniformDataType.Vec2); lastOffset = offset; }
-        if (scale != lastScale) { Raylib.SetShaderValue(Shader, texScale, scale, ShaderUniformDataType.Vec2); lastScale = scale; }
-        float u = isUnlit ? 1f : 0f;
-        if (u != lastUnlit) { Raylib.SetShaderValue(Shader, unlit, u, ShaderUniformDataType.Float); lastUnlit = u; }
+        var model = GlSpace.FlipZ(world);
+        Rlgl.SetUniformMatrix(mvp, Matrix4x4.Transpose(model * viewProjection));
+        Rlgl.SetUniformMatrix(matModel, Matrix4x4.Transpose(model));
+        // Normals take the inverse transpose; in the library's transposed layout that is the plain inverse.
+        Rlgl.SetUniformMatrix(matNormal, Matrix4x4.Invert(model, out var inverse) ? inverse : Matrix4x4.Identity);
+        Set(colDiffuse, material.Color.ToVector4());
+        if (material.TextureOffset != lastOffset) { lastOffset = material.TextureOffset; Set(texOffset, lastOffset); }
+        if (material.TextureScale != lastScale) { lastScale = material.TextureScale; Set(texScale, lastScale); }
+        float u = material.Unlit ? 1f : 0f;
+        if (u != lastUnlit) { lastUnlit = u; Set(unlit, u); }
+        if (textureId != lastTexture) { Rlgl.EnableTexture(textureId); lastTexture = textureId; }
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+    }
+
+    /// <summary>Ends the mesh pass; the window library's own drawing may follow.</summary>
+    public void End()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
     }
 
     int Location(string name) => Raylib.GetShaderLocation(Shader, name);
+
+    void Set(int location, float value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Float, 1);
+    void Set(int location, Vector2 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec2, 1);
+    void Set(int location, Vector3 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
+    void Set(int location, Vector4 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec4, 1);
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 }

@@ -1,6 +1,8 @@
 // The sky behind a camera: a gradient from the horizon colour to the zenith colour worked out per
 // pixel from the view direction, so it follows the camera's pitch, roll and field of view, with a
-// soft warm glow around the sun and a slightly darker haze below the horizon.
+// soft warm glow around the sun and a slightly darker haze below the horizon. It is drawn after the
+// solid world as a far-away screen at the back of the view, so only the pixels nothing covers are
+// shaded (software GL pays for every shaded pixel).
 using System.Numerics;
 using Longshot.Engine;
 using Raylib_cs;
@@ -41,25 +43,47 @@ sealed class SkyShader : IDisposable
         tanHalf = Location("tanHalf"); horizon = Location("horizon"); zenith = Location("zenith"); sunDir = Location("sunDir"); sunColor = Location("sunColor");
     }
 
-    /// <summary>Fills the camera's viewport (pixels, origin bottom-left) with the sky of <paramref name="look"/>.</summary>
-    public void Draw(Camera camera, RenderSettings look, Rect pixels, int framebufferHeight)
+    /// <summary>Paints the sky wherever the world left the camera's viewport (pixels, origin bottom-left) empty.
+    /// Call inside the camera's 3D pass, after opaque drawing.</summary>
+    public void DrawBehindWorld(Camera camera, RenderSettings look, Rect pixels)
     {
-        var rotation = camera.Transform.Rotation;
-        float tanY = MathF.Tan(camera.FieldOfView * 0.5f * Angles.Deg2Rad);
+        var t = camera.Transform;
+        var rotation = t.Rotation;
+        float tanY = MathF.Tan(camera.FieldOfView * 0.5f * Angles.Deg2Rad), tanX = tanY * pixels.Width / pixels.Height;
         var sun = look.SunDirection.LengthSquared() > 1e-12f ? Vector3.Normalize(look.SunDirection) : -Vector3.UnitY;
+        Vector3 right = Vector3.Transform(Vector3.UnitX, rotation), up = Vector3.Transform(Vector3.UnitY, rotation), forward = Vector3.Transform(Vector3.UnitZ, rotation);
         Raylib.SetShaderValue(shader, viewport, new Vector4(pixels.X, pixels.Y, pixels.Width, pixels.Height), ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(shader, camRight, Vector3.Transform(Vector3.UnitX, rotation), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, camUp, Vector3.Transform(Vector3.UnitY, rotation), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, camForward, Vector3.Transform(Vector3.UnitZ, rotation), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, tanHalf, new Vector2(tanY * pixels.Width / pixels.Height, tanY), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, camRight, right, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, camUp, up, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, camForward, forward, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, tanHalf, new Vector2(tanX, tanY), ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(shader, horizon, GlSpace.Rgb(look.SkyHorizon), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, zenith, GlSpace.Rgb(look.SkyZenith), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, sunDir, sun, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, sunColor, GlSpace.Rgb(look.SunColor), ShaderUniformDataType.Vec3);
+
+        // A screen just inside the far clip, a little wider than the view so no edge shows.
+        float d = camera.SafeFarClip * 0.97f;
+        var centre = t.Position + forward * d;
+        var r = right * (d * tanX * 1.05f);
+        var u = up * (d * tanY * 1.05f);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
         Raylib.BeginShaderMode(shader);
-        // 2D drawing has its origin at the top-left.
-        Raylib.DrawRectangleRec(new Rectangle(pixels.X, framebufferHeight - pixels.Y - pixels.Height, pixels.Width, pixels.Height), Raylib_cs.Color.White);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Corner(centre - r - u); Corner(centre + r - u); Corner(centre + r + u); Corner(centre - r + u);
+        Rlgl.End();
         Raylib.EndShaderMode();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    static void Corner(Vector3 engine)
+    {
+        var v = GlSpace.Flip(engine);
+        Rlgl.Vertex3f(v.X, v.Y, v.Z);
     }
 
     int Location(string name) => Raylib.GetShaderLocation(shader, name);

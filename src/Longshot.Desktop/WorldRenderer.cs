@@ -6,11 +6,10 @@ using System.Numerics;
 using Longshot.Engine;
 using Raylib_cs;
 using Camera = Longshot.Engine.Camera;
-using Material = Raylib_cs.Material;
 
 namespace Longshot.Desktop;
 
-sealed unsafe class WorldRenderer : IDisposable
+sealed class WorldRenderer : IDisposable
 {
     static readonly RenderSettings NoScene = new();
     static readonly Comparison<(float Distance, MeshRenderer Renderer)> FarthestFirst = (a, b) => b.Distance.CompareTo(a.Distance);
@@ -21,17 +20,10 @@ sealed unsafe class WorldRenderer : IDisposable
     readonly EffectsRenderer effects = new();
     readonly GpuTextures textures;
     readonly RenderList list = new();
-    readonly Texture2D whiteTexture;
-    Material material;
+    readonly uint whiteTexture = Rlgl.GetTextureIdDefault();
     (float Distance, MeshRenderer Renderer)[] transparent = new (float, MeshRenderer)[64];
 
-    public WorldRenderer(GpuTextures textures)
-    {
-        this.textures = textures;
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = lit.Shader;
-        whiteTexture = material.Maps[(int)MaterialMapIndex.Albedo].Texture;
-    }
+    public WorldRenderer(GpuTextures textures) { this.textures = textures; }
 
     /// <summary>Mesh draw calls in the last frame, all cameras together.</summary>
     public int DrawCalls { get; private set; }
@@ -56,8 +48,7 @@ sealed unsafe class WorldRenderer : IDisposable
         Clear(camera, look, pixels, width, height);
 
         Begin3D(camera, pixels);
-        var eye = GlSpace.Flip(camera.Transform.Position);
-        lit.SetScene(look, eye);
+        lit.Begin(look, GlSpace.Flip(camera.Transform.Position));
         int transparentCount = 0;
         foreach (var renderer in list.Meshes)
         {
@@ -68,12 +59,16 @@ sealed unsafe class WorldRenderer : IDisposable
             if (transparentCount == transparent.Length) Array.Resize(ref transparent, transparent.Length * 2);
             transparent[transparentCount++] = (Vector3.DistanceSquared(centre, camera.Transform.Position), renderer);
         }
+        lit.End();
+        if (camera.ClearMode == CameraClearMode.Sky) sky.DrawBehindWorld(camera, look, pixels);
         if (transparentCount > 0)
         {
             transparent.AsSpan(0, transparentCount).Sort(FarthestFirst);
+            lit.Begin(look, GlSpace.Flip(camera.Transform.Position));
             Rlgl.DisableDepthMask();
             for (int i = 0; i < transparentCount; i++) DrawRenderer(transparent[i].Renderer);
             Rlgl.EnableDepthMask();
+            lit.End();
             transparent.AsSpan(0, transparentCount).Clear();
         }
         effects.Draw(list, camera, look, gameSeconds);
@@ -94,10 +89,8 @@ sealed unsafe class WorldRenderer : IDisposable
         }
         switch (camera.ClearMode)
         {
-            case CameraClearMode.Sky:
+            case CameraClearMode.Sky:   // the sky itself is painted behind the world, see DrawCamera
                 Raylib.ClearBackground(GlSpace.ToRl(look.FogColor));
-                sky.Draw(camera, look, pixels, height);
-                Rlgl.DrawRenderBatchActive();
                 break;
             case CameraClearMode.SolidColor:
                 Raylib.ClearBackground(GlSpace.ToRl(camera.BackgroundColor));
@@ -134,11 +127,8 @@ sealed unsafe class WorldRenderer : IDisposable
     {
         if (!meshes.TryGet(renderer.Mesh!, out var gpu)) return;
         var m = renderer.Material;
-        ref var albedo = ref material.Maps[(int)MaterialMapIndex.Albedo];
-        albedo.Color = GlSpace.ToRl(m.Color);
-        albedo.Texture = m.Texture is null ? whiteTexture : textures.Get(m.Texture);
-        lit.SetSurface(m.TextureOffset, m.TextureScale, m.Unlit);
-        Raylib.DrawMesh(gpu, material, GlSpace.Model(renderer.Transform.LocalToWorld));
+        uint texture = m.Texture is null ? whiteTexture : textures.Get(m.Texture).Id;
+        lit.Draw(gpu, renderer.Transform.LocalToWorld, m, texture);
         DrawCalls++;
     }
 

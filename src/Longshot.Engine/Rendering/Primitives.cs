@@ -40,7 +40,7 @@ public static class Primitives
     }
 
     /// <summary>A sphere of <paramref name="radius"/> metres with <paramref name="rings"/> bands of <paramref name="slices"/> facets.</summary>
-    public static Mesh CreateSphere(float radius, int slices = 16, int rings = 8)
+    public static Mesh CreateSphere(float radius, int slices = 12, int rings = 6)
     {
         RequireAtLeast(slices, 3, nameof(slices));
         RequireAtLeast(rings, 2, nameof(rings));
@@ -55,7 +55,7 @@ public static class Primitives
     }
 
     /// <summary>A closed cylinder along Y, centred, <paramref name="height"/> metres tall.</summary>
-    public static Mesh CreateCylinder(float radius, float height, int slices = 16)
+    public static Mesh CreateCylinder(float radius, float height, int slices = 12)
     {
         RequireAtLeast(slices, 3, nameof(slices));
         float top = height / 2;
@@ -63,7 +63,7 @@ public static class Primitives
     }
 
     /// <summary>A capsule along Y, centred; <paramref name="height"/> in metres includes both caps.</summary>
-    public static Mesh CreateCapsule(float radius, float height, int slices = 16, int capRings = 4)
+    public static Mesh CreateCapsule(float radius, float height, int slices = 12, int capRings = 3)
     {
         RequireAtLeast(slices, 3, nameof(slices));
         RequireAtLeast(capRings, 1, nameof(capRings));

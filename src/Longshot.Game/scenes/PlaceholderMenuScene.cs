@@ -25,6 +25,9 @@ public static class PlaceholderMenuScene
     static readonly Color Pavement = Color.FromBytes(150, 146, 138);
     static readonly Color Paint = Color.FromBytes(226, 222, 210);
     static readonly Color RoofTop = Color.FromBytes(120, 118, 112);
+    static readonly Mesh TankBarrel = Primitives.CreateCylinder(0.5f, 1f, slices: 8);
+    /// <summary>A 1 × 1 m upright panel facing -Z: a window band costs four of these, not a box.</summary>
+    static readonly Mesh Panel = new MeshBuilder().Add(Primitives.Plane, Matrix4x4.CreateRotationX(-MathF.PI / 2), Color.White).BuildOne("panel");
 
     public static void Build(Scene scene, GameLoop loop)
     {
@@ -38,10 +41,11 @@ public static class PlaceholderMenuScene
         look.AmbientColor = new Color(0.34f, 0.38f, 0.48f);
 
         var random = new Random(7);   // the layout never changes with the game's seed
+        // Nearest first: software GL then skips shading most of what lies behind.
         var city = new MeshBuilder();
-        AddGroundAndStreets(city);
-        AddBuildings(city, random);
         AddOwnRooftop(city);
+        AddBuildings(city, random);
+        AddGroundAndStreets(city);
         foreach (var mesh in city.Build("menu city"))
             loop.Spawn(Static(mesh));
 
@@ -69,7 +73,6 @@ public static class PlaceholderMenuScene
     static void AddGroundAndStreets(MeshBuilder city)
     {
         float length = Blocks * BlockLength + 400, middle = length / 2 - 100;
-        city.AddBox(new Vector3(0, -0.5f, middle), new Vector3(900, 1, length + 400), Color.FromBytes(112, 108, 98));
         city.AddBox(new Vector3(0, 0.01f, middle), new Vector3(2 * StreetHalfWidth, 0.02f, length), Asphalt);
         for (int side = -1; side <= 1; side += 2)
         {
@@ -89,12 +92,13 @@ public static class PlaceholderMenuScene
         for (float z = 10; z < Blocks * BlockLength; z += 24f)
             for (int side = -1; side <= 1; side += 2)
                 AddLamp(city, new Vector3(side * (StreetHalfWidth + 0.8f), 0.18f, z), side);
+        city.AddBox(new Vector3(0, -0.5f, middle), new Vector3(900, 1, length + 400), Color.FromBytes(112, 108, 98));
     }
 
     static void AddLamp(MeshBuilder city, Vector3 foot, int side)
     {
         var steel = Color.FromBytes(60, 64, 70);
-        city.Add(Primitives.Cylinder, foot + new Vector3(0, 3.5f, 0), Quaternion.Identity, new Vector3(0.16f, 7f, 0.16f), steel);
+        city.AddBox(foot + new Vector3(0, 3.5f, 0), new Vector3(0.16f, 7f, 0.16f), steel);
         city.AddBox(foot + new Vector3(-side * 0.9f, 7f, 0), new Vector3(1.9f, 0.12f, 0.14f), steel);
         city.AddBox(foot + new Vector3(-side * 1.7f, 6.9f, 0), new Vector3(0.6f, 0.14f, 0.3f), Color.FromBytes(250, 236, 200));
     }
@@ -118,7 +122,7 @@ public static class PlaceholderMenuScene
                         if (z1 - (z + depth) < 8f) depth = z1 - z;
                         float height = 12f + (float)random.NextDouble() * (row == 0 ? 44f : 62f);
                         var centre = new Vector3(side * (x0 + x1) / 2, 0, z + depth / 2);
-                        AddBuilding(city, random, centre, new Vector3(x1 - x0, height, depth - 0.6f));
+                        AddBuilding(city, random, centre, new Vector3(x1 - x0, height, depth - 0.6f), withWindows: row < 2);
                         z += depth;
                     }
                 }
@@ -126,18 +130,15 @@ public static class PlaceholderMenuScene
         }
     }
 
-    static void AddBuilding(MeshBuilder city, Random random, Vector3 foot, Vector3 size)
+    static void AddBuilding(MeshBuilder city, Random random, Vector3 foot, Vector3 size, bool withWindows)
     {
         var facade = Facades[random.Next(Facades.Length)];
         city.AddBox(foot + new Vector3(0, size.Y / 2, 0), size, facade);
         city.AddBox(foot + new Vector3(0, size.Y + 0.45f, 0), new Vector3(size.X + 0.5f, 0.9f, size.Z + 0.5f), facade * 0.86f);
         city.AddBox(foot + new Vector3(0, 1.6f, 0), new Vector3(size.X + 0.1f, 3.2f, size.Z + 0.1f), facade * 0.7f);
-        // Windows: a darker band per floor on every side.
-        for (float y = 4.6f; y < size.Y - 1.5f; y += 3.3f)
-        {
-            city.AddBox(foot + new Vector3(0, y, 0), new Vector3(size.X - 1.6f, 1.5f, size.Z + 0.12f), WindowGlass);
-            city.AddBox(foot + new Vector3(0, y, 0), new Vector3(size.X + 0.12f, 1.5f, size.Z - 1.6f), WindowGlass);
-        }
+        // Windows: a darker band along every floor of each side (the back row barely shows: plain walls).
+        for (float y = 4.6f; withWindows && y < size.Y - 1.5f; y += 3.3f)
+            AddBand(city, foot + new Vector3(0, y, 0), size, 1.5f);
         var roof = foot + new Vector3(0, size.Y, 0);
         if (random.NextDouble() < 0.5) AddWaterTank(city, roof + new Vector3(size.X * 0.2f, 0, -size.Z * 0.15f));
         for (int i = random.Next(1, 4); i > 0; i--)
@@ -146,7 +147,22 @@ public static class PlaceholderMenuScene
             city.AddBox(at, new Vector3(2.2f, 1.2f, 1.6f), Color.FromBytes(190, 192, 194));
         }
         if (random.NextDouble() < 0.35)
-            city.Add(Primitives.Cylinder, roof + new Vector3(-size.X * 0.3f, 4f, size.Z * 0.2f), Quaternion.Identity, new Vector3(0.12f, 8f, 0.12f), Color.FromBytes(70, 72, 76));
+            city.AddBox(roof + new Vector3(-size.X * 0.3f, 4f, size.Z * 0.2f), new Vector3(0.12f, 8f, 0.12f), Color.FromBytes(70, 72, 76));
+    }
+
+    /// <summary>A band of glass <paramref name="height"/> metres tall round a block, stopping short of its corners.</summary>
+    static void AddBand(MeshBuilder city, Vector3 centre, Vector3 size, float height)
+    {
+        const float Proud = 0.06f, Corner = 0.8f;   // metres out from the wall, and of wall left at each corner
+        for (int side = 0; side < 4; side++)
+        {
+            bool alongX = side % 2 == 0;
+            float half = (alongX ? size.Z : size.X) / 2 + Proud;
+            float width = (alongX ? size.X : size.Z) - 2 * Corner;
+            var rotation = Angles.Euler(0, side * 90f, 0);   // 0: facing -Z, then turning right
+            var offset = Vector3.Transform(new Vector3(0, 0, -half), rotation);
+            city.Add(Panel, centre + offset, rotation, new Vector3(width, height, 1), WindowGlass);
+        }
     }
 
     static void AddWaterTank(MeshBuilder city, Vector3 roof)
@@ -154,8 +170,8 @@ public static class PlaceholderMenuScene
         var wood = Color.FromBytes(122, 84, 58);
         for (int i = 0; i < 4; i++)
             city.AddBox(roof + new Vector3(i % 2 == 0 ? -1.2f : 1.2f, 1.2f, i < 2 ? -1.2f : 1.2f), new Vector3(0.2f, 2.4f, 0.2f), Color.FromBytes(70, 70, 72));
-        city.Add(Primitives.Cylinder, roof + new Vector3(0, 4f, 0), Quaternion.Identity, new Vector3(3.4f, 3.2f, 3.4f), wood);
-        city.Add(Primitives.Cylinder, roof + new Vector3(0, 5.9f, 0), Quaternion.Identity, new Vector3(3.6f, 0.6f, 3.6f), wood * 0.8f);
+        city.Add(TankBarrel, roof + new Vector3(0, 4f, 0), Quaternion.Identity, new Vector3(3.4f, 3.2f, 3.4f), wood);
+        city.Add(TankBarrel, roof + new Vector3(0, 5.9f, 0), Quaternion.Identity, new Vector3(3.6f, 0.6f, 3.6f), wood * 0.8f);
     }
 
     /// <summary>The player's building: roof, parapet in the foreground, a vent and an antenna.</summary>
@@ -172,7 +188,7 @@ public static class PlaceholderMenuScene
         city.AddBox(new Vector3(right - 0.22f, RoofHeight + 1.15f, -20), new Vector3(0.6f, 0.12f, 60.2f), parapet * 1.06f);
         city.AddBox(new Vector3(right - 6f, RoofHeight + 0.7f, 4f), new Vector3(2.4f, 1.4f, 1.8f), Color.FromBytes(176, 178, 180));
         for (float y = 4.6f; y < RoofHeight - 1.5f; y += 3.3f)
-            city.AddBox(new Vector3((left + right) / 2, y, -20), new Vector3(right - left + 0.12f, 1.5f, 58.4f), WindowGlass);
+            AddBand(city, new Vector3((left + right) / 2, y, -20), new Vector3(right - left, 0, 60), 1.5f);
     }
 
     static void AddCars(GameLoop loop, Random random)

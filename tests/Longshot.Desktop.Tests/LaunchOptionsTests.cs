@@ -1,0 +1,77 @@
+// The command line: every option read as meant, and every mistake refused with one clear reason.
+namespace Longshot.Desktop.Tests;
+
+public class LaunchOptionsTests
+{
+    [Fact]
+    public void NoArgumentsMeansAWindowThatRunsUntilClosed()
+    {
+        var o = LaunchOptions.Parse([]);
+
+        Assert.Null(o.Error);
+        Assert.Null(o.Frames);
+        Assert.False(o.Headless);
+        Assert.False(o.Uncapped);
+        Assert.Null(o.DataDirectory);
+        Assert.Equal(0, o.Seed);
+    }
+
+    [Fact]
+    public void EveryOptionIsReadWithItsValue()
+    {
+        string shot = Path.Combine(Path.GetTempPath(), "shot.png");
+
+        var o = LaunchOptions.Parse(["--frames", "120", $"--screenshot={shot}", "--data-dir", "/tmp/save", "--seed", "-42", "--uncapped"]);
+
+        Assert.Null(o.Error);
+        Assert.Equal(120, o.Frames);
+        Assert.Equal(shot, o.ScreenshotPath);
+        Assert.Equal("/tmp/save", o.DataDirectory);
+        Assert.Equal(-42, o.Seed);
+        Assert.True(o.Uncapped);
+    }
+
+    [Fact]
+    public void HeadlessAndHelpAreFlags()
+    {
+        Assert.True(LaunchOptions.Parse(["--headless", "--frames", "600"]).Headless);
+        Assert.True(LaunchOptions.Parse(["--help"]).Help);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--fast'", "--fast")]
+    [InlineData("unexpected argument 'menu'", "menu")]
+    [InlineData("--frames needs a whole number of 1 or more, not 'ten'", "--frames", "ten")]
+    [InlineData("--frames needs a whole number of 1 or more, not '0'", "--frames", "0")]
+    [InlineData("--frames needs a whole number of 1 or more, not '99999999999'", "--frames", "99999999999")]
+    [InlineData("--frames needs a value (N)", "--frames")]
+    [InlineData("--seed needs a whole number, not '1.5'", "--seed", "1.5")]
+    [InlineData("--headless takes no value", "--headless=yes")]
+    [InlineData("--screenshot writes PNG files; the path must end in .png, not 'shot.jpg'", "--screenshot", "shot.jpg")]
+    [InlineData("--screenshot needs a window; it cannot be used with --headless", "--headless", "--screenshot", "shot.png")]
+    [InlineData("--data-dir needs a folder", "--data-dir", "")]
+    public void MistakesAreRefusedWithTheirReason(string reason, params string[] args)
+    {
+        var o = LaunchOptions.Parse(args);
+
+        Assert.Equal(reason, o.Error);
+    }
+
+    [Fact]
+    public void ScreenshotIntoAMissingFolderIsRefusedBeforeAnyWindowOpens()
+    {
+        string missing = Path.Combine(Path.GetTempPath(), $"longshot-missing-{Guid.NewGuid():N}", "shot.png");
+
+        var o = LaunchOptions.Parse(["--screenshot", missing]);
+
+        Assert.NotNull(o.Error);
+        Assert.Contains("does not exist", o.Error);
+    }
+
+    [Fact]
+    public void UsageListsEveryOption()
+    {
+        foreach (var name in new[] { "--frames N", "--screenshot PATH", "--headless", "--data-dir DIR", "--seed N", "--uncapped", "--help" })
+            Assert.Contains(name, LaunchOptions.Usage);
+    }
+}
