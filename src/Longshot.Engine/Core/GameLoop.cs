@@ -17,6 +17,7 @@ public sealed class GameLoop
 {
     const int MaxPhysicsStepsPerFrame = 1000;
     readonly List<(SceneObject Target, double Due)> delayedRemovals = new();
+    readonly List<SceneObject> dueRemovals = new();
 
     public GameLoop(SceneRegistry scenes, int seed = 0)
     {
@@ -135,9 +136,15 @@ public sealed class GameLoop
     {
         if (delayedRemovals.Count == 0) return;
         double now = Time.GameSeconds + 1e-6;
-        var due = delayedRemovals.Where(r => r.Due <= now).ToArray();
-        delayedRemovals.RemoveAll(r => r.Due <= now || r.Target.IsRemoved);
-        foreach (var (target, _) in due) Lifecycle.RemoveObject(target);
+        dueRemovals.Clear();
+        for (int i = delayedRemovals.Count - 1; i >= 0; i--)
+        {
+            var (target, due) = delayedRemovals[i];
+            if (due > now && !target.IsRemoved) continue;
+            if (!target.IsRemoved) dueRemovals.Add(target);
+            delayedRemovals.RemoveAt(i);
+        }
+        for (int i = dueRemovals.Count - 1; i >= 0; i--) Lifecycle.RemoveObject(dueRemovals[i]);   // in request order
     }
 
     // ---- look-ups (active objects only) --------------------------------------------------------
