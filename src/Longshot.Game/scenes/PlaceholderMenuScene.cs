@@ -54,7 +54,9 @@ public static class PlaceholderMenuScene
         var eye = new SceneObject("Menu Camera") { Tag = Camera.MainTag };
         eye.Transform.Position = new Vector3(-13.2f, RoofHeight + 1.9f, 8.9f);
         eye.Transform.EulerAngles = new Vector3(11f, 16f, 0f);
-        eye.AddComponent<Camera>().FieldOfView = 55f;
+        var lens = eye.AddComponent<Camera>();
+        lens.FieldOfView = 55f;
+        lens.NearClip = 0.3f;   // nothing comes closer; the depth buffer then stays sharp far down the street
         eye.AddComponent<SlowSway>();
         loop.Spawn(eye);
 
@@ -73,21 +75,24 @@ public static class PlaceholderMenuScene
     static void AddGroundAndStreets(MeshBuilder city)
     {
         float length = Blocks * BlockLength + 400, middle = length / 2 - 100;
-        city.AddBox(new Vector3(0, 0.01f, middle), new Vector3(2 * StreetHalfWidth, 0.02f, length), Asphalt);
-        for (int side = -1; side <= 1; side += 2)
-        {
-            float x = side * (StreetHalfWidth + KerbWidth / 2);
-            city.AddBox(new Vector3(x, 0.09f, middle), new Vector3(KerbWidth, 0.18f, length), Pavement);
-            city.AddBox(new Vector3(side * (StreetHalfWidth + 0.1f), 0.1f, middle), new Vector3(0.2f, 0.2f, length), Color.FromBytes(182, 178, 170));
-        }
+        city.AddBox(new Vector3(0, 0.03f, middle), new Vector3(2 * StreetHalfWidth, 0.06f, length), Asphalt);
         for (float z = -100; z < length - 100; z += 9f)
-            city.AddBox(new Vector3(0, 0.03f, z), new Vector3(0.16f, 0.02f, 3.5f), Paint);
+            city.AddBox(new Vector3(0, 0.08f, z), new Vector3(0.16f, 0.04f, 3.5f), Paint);
+        // Pavements run from one cross street to the next; the first stretch passes the player's building.
         for (int b = 0; b <= Blocks; b++)
         {
-            float crossZ = b * BlockLength;   // centre of a cross street
-            city.AddBox(new Vector3(0, 0.015f, crossZ), new Vector3(900, 0.03f, CrossStreetWidth), Asphalt);
+            float from = b == 0 ? -100 : b * BlockLength + CrossStreetWidth / 2, to = (b + 1) * BlockLength - CrossStreetWidth / 2;
+            float centre = (from + to) / 2, span = to - from;
+            for (int side = -1; side <= 1; side += 2)
+            {
+                city.AddBox(new Vector3(side * (StreetHalfWidth + KerbWidth / 2), 0.09f, centre), new Vector3(KerbWidth, 0.18f, span), Pavement);
+                city.AddBox(new Vector3(side * (StreetHalfWidth + 0.1f), 0.1f, centre), new Vector3(0.2f, 0.2f, span), Color.FromBytes(182, 178, 170));
+            }
+            float crossZ = (b + 1) * BlockLength;   // centre of the cross street ending this stretch
+            // Same top and colour as the street: where the two overlap nothing flickers.
+            city.AddBox(new Vector3(0, 0.03f, crossZ), new Vector3(900, 0.06f, CrossStreetWidth), Asphalt);
             for (float x = -StreetHalfWidth + 0.6f; x < StreetHalfWidth; x += 1.2f)
-                city.AddBox(new Vector3(x, 0.04f, crossZ - CrossStreetWidth / 2 - 2f), new Vector3(0.6f, 0.02f, 3f), Paint);
+                city.AddBox(new Vector3(x, 0.08f, crossZ - CrossStreetWidth / 2 - 2f), new Vector3(0.6f, 0.04f, 3f), Paint);
         }
         for (float z = 10; z < Blocks * BlockLength; z += 24f)
             for (int side = -1; side <= 1; side += 2)
