@@ -78,12 +78,13 @@ public sealed class CharacterController : Collider
         pos = Slide(physics, pos, across, r, half, cosLimit, IsGrounded, pushSpeed, ref flags);
         pos = Slide(physics, pos, new Vector3(0, motion.Y, 0), r, half, cosLimit, false, 0f, ref flags);
 
-        bool grounded = (flags & CollisionFlags.Below) != 0;
-        if (!grounded && motion.Y <= 0)
-            grounded = physics.SweepCapsule(r, half, pos, -Vector3.UnitY, 3f * skinWidth, Transform, out var ground)
-                && ground.Normal.Y >= cosLimit;
+        // Standing still on the ground touches it too.
+        if ((flags & CollisionFlags.Below) == 0 && motion.Y <= 0
+            && physics.SweepCapsule(r, half, pos, -Vector3.UnitY, 3f * skinWidth, Transform, out var ground)
+            && !ground.StartedInside && Classify(physics, ground, pos, r, half, cosLimit, out _) == CollisionFlags.Below)
+            flags |= CollisionFlags.Below;
 
-        IsGrounded = grounded;
+        IsGrounded = (flags & CollisionFlags.Below) != 0;
         CollisionFlags = flags;
         Velocity = dt > 0 ? (pos - start) / dt : Vector3.Zero;
         Transform.Position = pos - offset;
@@ -131,10 +132,11 @@ public sealed class CharacterController : Collider
             remaining = dir * (distance - travel);
 
             var n = hit.Normal;
-            var kind = n.Y >= cosLimit ? CollisionFlags.Below : n.Y < -0.5f ? CollisionFlags.Above : CollisionFlags.Sides;
+            var kind = Classify(physics, hit, pos, r, half, cosLimit, out _);
             flags |= kind;
-            if (kind != CollisionFlags.Below) Push(hit, dir, pushSpeed);
-            if (kind == CollisionFlags.Sides && mayStep && TryStepUp(physics, ref pos, remaining, r, half, cosLimit)) break;
+            bool dynamic = IsDynamic(hit.Collider);
+            if (dynamic && kind != CollisionFlags.Below) Push(hit, dir, pushSpeed);
+            if (kind == CollisionFlags.Sides && mayStep && !dynamic && TryStepUp(physics, ref pos, remaining, r, half, cosLimit)) break;
             if (kind == CollisionFlags.Below && motion.Y < 0) break;   // standing: gravity does not slide it down the slope
             var flat = new Vector3(n.X, 0, n.Z);
             if (kind == CollisionFlags.Sides && n.Y > 0 && motion.Y >= 0 && flat.LengthSquared() > 1e-8f)
@@ -151,6 +153,7 @@ public sealed class CharacterController : Collider
         float distance = remaining.Length();
         if (stepOffset <= 0 || distance < 1e-6f) return false;
         var dir = remaining / distance;
+        float feet = pos.Y - half - r;
         float up = physics.SweepCapsule(r, half, pos, Vector3.UnitY, stepOffset + skinWidth, Transform, out var ceiling)
             ? Math.Max(0f, ceiling.Distance - skinWidth) : stepOffset;
         var raised = pos + Vector3.UnitY * up;
@@ -159,15 +162,44 @@ public sealed class CharacterController : Collider
         if (ahead < 1e-4f) return false;
         var over = raised + dir * ahead;
         if (!physics.SweepCapsule(r, half, over, -Vector3.UnitY, up + 2f * skinWidth, Transform, out var floor)
-            || floor.StartedInside || floor.Normal.Y < cosLimit) return false;
-        pos = over - Vector3.UnitY * Math.Max(0f, floor.Distance - skinWidth);
+            || floor.StartedInside || IsDynamic(floor.Collider)) return false;   // no stepping onto loose bodies
+        var landed = over - Vector3.UnitY * Math.Max(0f, floor.Distance - skinWidth);
+        if (Classify(physics, floor, landed, r, half, cosLimit, out float ground) != CollisionFlags.Below
+            || ground - feet > stepOffset + skinWidth) return false;
+        pos = landed;
         return true;
     }
+
+    /// <summary>Ground (walkable, or the edge of a step no higher than <see cref="StepOffset"/>), ceiling
+    /// or side; for ground, the height of the surface stood on. The round bottom on a step's edge reads a
+    /// slanted normal, so the surface just beyond the edge is sampled with a short ray; a real slope stays
+    /// as steep as it is.</summary>
+    CollisionFlags Classify(PhysicsWorld physics, SweepHit hit, Vector3 pos, float r, float half, float cosLimit, out float ground)
+    {
+        var n = hit.Normal;
+        ground = hit.Point.Y;
+        if (n.Y >= cosLimit) return CollisionFlags.Below;
+        if (n.Y < -0.5f) return CollisionFlags.Above;
+        // Only the round bottom can stand on an edge; the straight side meets risers and walls.
+        float bottomMiddle = pos.Y - half;
+        var into = new Vector3(-n.X, 0, -n.Z);
+        if (n.Y < 0.01f || hit.Point.Y > bottomMiddle || hit.Point.Y - (bottomMiddle - r) > stepOffset + skinWidth
+            || into.LengthSquared() < 1e-8f || IsDynamic(hit.Collider))
+            return CollisionFlags.Sides;
+        var probe = hit.Point + Vector3.Normalize(into) * (2f * skinWidth) + Vector3.UnitY * 0.05f;
+        if (!physics.RaycastSolid(probe, -Vector3.UnitY, 0.1f, Transform, out var normal, out float depth) || normal.Y < cosLimit)
+            return CollisionFlags.Sides;
+        ground = probe.Y - depth;
+        return CollisionFlags.Below;
+    }
+
+    static bool IsDynamic(Collider c) => c.Body?.Component is { IsKinematic: false };
 
     /// <summary>Shoves a dynamic body it walked into along the walk, at up to the walking speed.</summary>
     void Push(SweepHit hit, Vector3 dir, float speed)
     {
-        if (speed <= 0 || hit.Collider.Body?.Component is not { IsKinematic: false } body) return;
+        var body = hit.Collider.Body!.Component!;
+        if (speed <= 0) return;
         var along = new Vector3(dir.X, 0, dir.Z);
         if (along.LengthSquared() < 1e-8f) return;
         along = Vector3.Normalize(along);

@@ -12,6 +12,7 @@ internal readonly record struct SweepHit(Collider Collider, Vector3 Point, Vecto
 public sealed partial class PhysicsWorld
 {
     readonly DynamicTree.SweepCastFilterPre sweepPre;
+    readonly DynamicTree.RayCastFilterPre solidRayPre;
     Transform? sweepSelf;
 
     /// <summary>Sweeps an upright capsule from <paramref name="position"/> (its middle) along the unit
@@ -58,6 +59,17 @@ public sealed partial class PhysicsWorld
         }
         sweepSelf = null;
         return position;
+    }
+
+    /// <summary>A ray that, like the sweeps, skips triggers and <paramref name="self"/>'s hierarchy;
+    /// gives the surface normal of the nearest solid hit.</summary>
+    internal bool RaycastSolid(Vector3 origin, Vector3 direction, float distance, Transform self, out Vector3 normal, out float hitDistance)
+    {
+        sweepSelf = self;
+        bool found = world.DynamicTree.RayCast(origin, direction, distance, solidRayPre, null, out _, out var n, out hitDistance);
+        sweepSelf = null;
+        normal = n;
+        return found;
     }
 
     bool AcceptSweepTarget(IDynamicTreeProxy proxy) =>

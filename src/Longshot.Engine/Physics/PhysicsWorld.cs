@@ -33,6 +33,7 @@ public sealed partial class PhysicsWorld
         rayPre = AcceptRayTarget;
         collectHit = CollectHit;
         sweepPre = AcceptSweepTarget;
+        solidRayPre = AcceptSweepTarget;
         callTriggerEnter = c => c.OnTriggerEnter(triggerArgument!);
     }
 
