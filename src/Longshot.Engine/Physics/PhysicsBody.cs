@@ -132,9 +132,9 @@ internal sealed class PhysicsBody
     {
         bool moved = Transform.Version != syncedVersion;
         syncedVersion = Transform.Version;
-        activeAtStepStart = Jitter.IsActive;
         if (IsDynamic)
         {
+            activeAtStepStart = Jitter.IsActive;
             if (moved) PlaceAtTransform();   // a script set the transform: teleport
             Component!.ApplyForces(Jitter, dt, gravity);
             return;

@@ -173,10 +173,13 @@ public sealed partial class PhysicsWorld
     internal void SyncForQuery()
     {
         SyncStructure();
-        SyncPlacements();
-        SyncStructure();
         foreach (var c in colliders)
-            if (c.Body is { Component: null } own) own.CatchUp();
+        {
+            if (c.Transform.Version == c.SyncedVersion || c.Pending) continue;
+            SyncPlacement(c);
+            if (!c.Pending && c.Body is { Component: null } own) own.CatchUp();   // its own body moves with it
+        }
+        SyncStructure();
         foreach (var body in rigidBodies) body.CatchUp();
     }
 

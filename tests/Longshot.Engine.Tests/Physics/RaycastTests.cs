@@ -179,6 +179,8 @@ public class RaycastTests
         { "sphere grows with its largest scale", o => { o.Transform.LocalScale = new Vector3(1, 3, 1); o.AddComponent<SphereCollider>().Radius = 1f; }, 7f },
         { "capsule along local X", o => o.Add<CapsuleCollider>(c => { c.Direction = 0; c.Radius = 0.5f; c.Height = 6f; }), 7f },
         { "capsule along local Y", o => o.Add<CapsuleCollider>(c => { c.Direction = 1; c.Radius = 0.5f; c.Height = 6f; }), 9.5f },
+        { "capsule shorter than its width is a ball", o => o.Add<CapsuleCollider>(c => { c.Direction = 0; c.Radius = 2f; c.Height = 1f; }), 8f },
+        { "box of no size is a thin plate", o => o.Add<BoxCollider>(c => c.Size = new Vector3(0, 3, 3)), 10f - Collider.MinExtent / 2 },
     };
 
     [Theory]
