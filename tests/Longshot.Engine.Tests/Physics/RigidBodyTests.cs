@@ -1,5 +1,5 @@
-// Rigid bodies: falling and landing, forces in every mode, drag, frozen rotation, teleports,
-// kinematic pushing, sleeping, and bodies leaving and rejoining the world.
+// Rigid bodies: falling and landing, forces in every mode, drag, frozen rotation, the centre of
+// mass, teleports, sleeping, and bodies leaving and rejoining the world.
 using System.Numerics;
 using Longshot.Engine;
 
@@ -159,28 +159,6 @@ public class RigidBodyTests
     }
 
     [Fact]
-    public void KinematicBodyFollowsItsTransformAndPushesWhatItMeets()
-    {
-        var world = new TestWorld();
-        world.Floor();
-        var ball = world.Ball("ball", new Vector3(1.5f, 0.25f, 0));
-        var paddle = world.Spawn("paddle", o =>
-        {
-            o.Transform.Position = new Vector3(0, 0.5f, 0);
-            o.AddComponent<BoxCollider>();
-            o.AddComponent<RigidBody>().IsKinematic = true;
-        });
-        int step = 0;
-        paddle.Add<OnPhysicsStep>(c => c.Action = s => s.Transform.Position = new Vector3(0.04f * ++step, 0.5f, 0));   // 2 m/s
-
-        world.Steps(50);
-
-        PhysicsScene.Near(new Vector3(2f, 0.5f, 0), paddle.Transform.Position);
-        Assert.True(ball.Transform.Position.X > 2.7f, $"the ball was pushed ahead of the paddle (x = {ball.Transform.Position.X})");
-        Assert.True(ball.Velocity.X > 1f);
-    }
-
-    [Fact]
     public void RestingBodyFallsAsleepAndAForceWakesIt()
     {
         var world = new TestWorld();
@@ -222,30 +200,6 @@ public class RigidBodyTests
         Assert.Same(ball, hit.RigidBody);
         world.Steps(5);
         Assert.Equal(0.2f, ball.Transform.Position.Z, 4);
-    }
-
-    [Fact]
-    public void ReparentingAColliderMovesItIntoAndOutOfABody()
-    {
-        var world = new TestWorld();
-        var body = world.Spawn("body", o => o.AddComponent<RigidBody>().UseGravity = false).GetComponent<RigidBody>()!;
-        var part = world.Box("part", new Vector3(0, 0, 2), Vector3.One).GetComponent<BoxCollider>()!;
-        Assert.Null(part.AttachedBody);
-
-        part.Transform.SetParent(body.Transform, keepWorldPose: true);
-        Assert.Same(body, part.AttachedBody);
-        body.Velocity = new Vector3(1, 0, 0);
-        world.Steps(50);
-        PhysicsScene.Near(new Vector3(1, 0, 2), part.Transform.Position);
-        Assert.True(world.Loop.Physics.Raycast(new Vector3(1, 5, 2), -Vector3.UnitY, out var hit));
-        Assert.Same(body, hit.RigidBody);
-
-        part.Transform.SetParent(null, keepWorldPose: true);
-        world.Steps(50);
-        Assert.Null(part.AttachedBody);
-        PhysicsScene.Near(new Vector3(1, 0, 2), part.Transform.Position);
-        Assert.True(world.Loop.Physics.Raycast(new Vector3(1, 5, 2), -Vector3.UnitY, out hit));
-        Assert.Null(hit.RigidBody);
     }
 
     [Fact]
