@@ -62,7 +62,8 @@ internal sealed class PhysicsBody
     public bool MassDirty;
     public int ListIndex = -1;
 
-    bool IsDynamic => Component is { IsKinematic: false };
+    /// <summary>Simulated: a rigid body that is not kinematic.</summary>
+    public bool IsDynamic => Component is { IsKinematic: false };
     Quaternion TargetOrientation => upright ? Quaternion.Identity : Transform.Rotation;
     Vector3 TargetPosition(Quaternion orientation) => Transform.Position + Vector3.Transform(CenterOfMass, orientation);
 

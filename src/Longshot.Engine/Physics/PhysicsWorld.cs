@@ -51,9 +51,6 @@ public sealed partial class PhysicsWorld
     /// <summary>The same as <see cref="Physics.DefaultRaycastLayers"/>, reachable where <c>Physics</c> names this world.</summary>
     public int DefaultRaycastLayers => Physics.DefaultRaycastLayers;
 
-    /// <summary>The Jitter2 world underneath, for tests and constraint set-ups (ragdolls).</summary>
-    internal World Jitter => world;
-
     // ---- the loop's hooks --------------------------------------------------------------------------
 
     /// <summary>Advances bodies by one fixed step of <paramref name="dt"/> game seconds.</summary>
@@ -271,15 +268,15 @@ public sealed partial class PhysicsWorld
     /// <summary>Writes dynamic bodies' poses to their transforms; see <see cref="PhysicsBody"/> for nested bodies.</summary>
     void WriteBackPoses()
     {
-        foreach (var body in rigidBodies) if (body.Component!.IsKinematic is false) body.BeginWriteBack();
-        foreach (var body in rigidBodies) if (body.Component!.IsKinematic is false) body.WriteBack();
+        foreach (var body in rigidBodies) if (body.IsDynamic) body.BeginWriteBack();
+        foreach (var body in rigidBodies) if (body.IsDynamic) body.WriteBack();
         for (int pass = 0; pass < 4; pass++)
         {
             bool again = false;
             foreach (var body in rigidBodies)
-                if (body.Component!.IsKinematic is false && body.NeedsRewrite) { body.Write(); again = true; }
+                if (body.IsDynamic && body.NeedsRewrite) { body.Write(); again = true; }
             if (!again) break;
         }
-        foreach (var body in rigidBodies) if (body.Component!.IsKinematic is false) body.EndWriteBack();
+        foreach (var body in rigidBodies) if (body.IsDynamic) body.EndWriteBack();
     }
 }
