@@ -13,6 +13,7 @@ static class GameStartup
     {
         var loop = new GameLoop(SceneCatalog.Create(), options.Seed);
         loop.Store = ProgressStore.Open(options.DataDirectory ?? ProgressStore.DefaultFolder());
+        AdMediation.Install(loop, new LocalAdMediation(loop) { AdvertsOn = !options.NoAds });
         loop.Scenes.LoadNow(FirstScene);
         return loop;
     }

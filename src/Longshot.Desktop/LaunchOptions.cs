@@ -18,6 +18,8 @@ public sealed class LaunchOptions
     public int Seed { get; private set; }
     /// <summary>Draw as fast as possible instead of at the frame rate the game asks for.</summary>
     public bool Uncapped { get; private set; }
+    /// <summary>Switch the stand-in adverts off: none is ever ready and no banner is drawn.</summary>
+    public bool NoAds { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>Why the command line was refused; null when it was fine.</summary>
@@ -33,6 +35,7 @@ public sealed class LaunchOptions
         new("--data-dir", "DIR", "keep progress in DIR", (o, v) => o.DataDirectory = NonEmpty("--data-dir", v)),
         new("--seed", "N", "seed of the game's random numbers (default 0)", (o, v) => o.Seed = WholeNumber("--seed", v, least: int.MinValue)),
         new("--uncapped", null, "ignore the requested frame rate", (o, _) => o.Uncapped = true),
+        new("--no-ads", null, "show no adverts", (o, _) => o.NoAds = true),
         new("--help", null, "show this help", (o, _) => o.Help = true),
     ];
 

@@ -1,0 +1,35 @@
+// The stage controller's watch, every frame: the stage-6 countdown trigger, then completion, then
+// failure. Completion is tested first, so a frame in which both hold ends the stage as cleared.
+namespace Longshot.Game;
+
+public sealed partial class GameManager
+{
+    // One countdown per play of stage 6, started at the first shot. The first-shot flag is still the
+    // trigger; the return-fire flash's flag is not read, because it is never cleared (a second play
+    // would get no countdown) and because whether it is already set depended on which of the two
+    // frame updates ran first. A new controller comes with every load, so this starts false.
+    bool healthCounterStarted;
+
+    protected override void Update()
+    {
+        if (MenuManager.CheckStage == 6 && RunBabaRun.Shooted == 1 && !healthCounterStarted)
+        {
+            healthCounterStarted = true;
+            StartRoutine(StartHealthCounter());
+        }
+
+        // At or below 0: two objective deaths between two frames still clear the stage.
+        if (CheckComplete <= 0 && StopCallingUpdate == 1)
+        {
+            StartRoutine(ShowCompletePanel());
+            StopCallingUpdate = 0;
+        }
+
+        // Below 0 counts as out of bullets too: an allowance set negative could never be fired or lost.
+        if (StopCallingUpdate == 1 && (CheckFail == 1 || BulletsForCurrentStage <= 0))
+        {
+            StartRoutine(Show_Fail_Panel());
+            StopCallingUpdate = 0;
+        }
+    }
+}

@@ -1,0 +1,51 @@
+// The stage's two endings: the complete flow pays the mission reward and head-shot bonus, unlocks
+// the next stage and shows the complete panel; the fail flow shows the fail panel. Both then ask the
+// ad controller for an advert. Waits are game time, so slow motion stretches them.
+using System.Collections;
+using System.Globalization;
+using Longshot.Engine;
+
+namespace Longshot.Game;
+
+public sealed partial class GameManager
+{
+    IEnumerator ShowCompletePanel()
+    {
+        var store = Loop.Store;
+        MissionReward = Random.Range(200, 250);
+        SetText(MissionRewardCoins, "+" + Digits(MissionReward));
+        int headShot = store.GetInt(ProgressKeys.HeadShot);
+        SetText(HeadshotCoins, headShot != 0 ? "+" + Digits(headShot) : "0");
+        SetText(TotalCoins, Digits(MissionReward + headShot));
+
+        // Paid and unlocked before the panel shows, so leaving during the wait loses nothing.
+        store.SetInt(ProgressKeys.TotalCoins, store.GetInt(ProgressKeys.TotalCoins) + MissionReward + headShot);
+        if (MenuManager.CheckStage == store.GetInt(ProgressKeys.Stage))
+            store.SetInt(ProgressKeys.Stage, store.GetInt(ProgressKeys.Stage) + 1);
+        SetActive(GamePanel, false);
+
+        yield return new WaitSeconds(0.8f);
+
+        SetActive(CompletePanel, true);
+        SetActive(FailPanel, false);
+        if (MenuManager.CheckStage is 1 or 4 && store.GetInt(ProgressKeys.NotRated) != 1)
+            SetActive(RateUsPanel, true);
+        AskForAdvert();
+    }
+
+    IEnumerator Show_Fail_Panel()
+    {
+        SetActive(GamePanel, false);
+        yield return new WaitSeconds(0.1f);
+        SetActive(FailPanel, true);
+        AskForAdvert();
+        Time.TimeScale = 1;
+    }
+
+    void AskForAdvert()
+    {
+        if (Present(AdController.instance, "the ad controller")) AdController.instance.Ad();
+    }
+
+    static string Digits(int value) => value.ToString(CultureInfo.InvariantCulture);
+}
