@@ -43,7 +43,8 @@ public sealed class GuiDrawList
     public void DrawRect(Rect rect, Color color, float cornerRadius = 0) =>
         commands.Add(new GuiCommand(GuiCommandKind.Rect, rect, color, CornerRadius: cornerRadius));
 
-    /// <summary>Draws a texture; <paramref name="uv"/> in 0..1 (default: the whole texture).</summary>
+    /// <summary>Draws a texture; <paramref name="uv"/> in 0..1 from the texture's top-left (default: the whole
+    /// texture), <paramref name="rotation"/> in degrees clockwise on screen about the rectangle's centre.</summary>
     public void DrawTexture(Rect rect, Texture texture, Color? tint = null, Rect? uv = null, float rotation = 0) =>
         commands.Add(new GuiCommand(GuiCommandKind.Texture, rect, tint ?? Color.White, texture, uv ?? new Rect(0, 0, 1, 1), Rotation: rotation));
 
