@@ -15,7 +15,4 @@ public static class LayerMask
         }
         return mask;
     }
-
-    /// <summary>True when <paramref name="layer"/> is in <paramref name="mask"/>.</summary>
-    public static bool Contains(int mask, int layer) => (mask & (1 << layer)) != 0;
 }

@@ -33,10 +33,10 @@ public sealed class RigidBody : Component
         }
     }
 
-    /// <summary>Per second: without other forces the speed falls by a factor e^(−Drag·t). Default 0.</summary>
+    /// <summary>Per game second: without other forces the speed falls by a factor e^(−Drag·t). Default 0.</summary>
     public float Drag { get => drag; set => drag = PhysicsChecks.NonNegative(value, nameof(Drag)); }
 
-    /// <summary>Per second, like <see cref="Drag"/> for the spin. Default 0.05.</summary>
+    /// <summary>Per game second, like <see cref="Drag"/> for the spin. Default 0.05.</summary>
     public float AngularDrag { get => angularDrag; set => angularDrag = PhysicsChecks.NonNegative(value, nameof(AngularDrag)); }
 
     /// <summary>Falls with the world's gravity. Default on.</summary>
