@@ -1,0 +1,89 @@
+// Impact effects of the shot, all on the effects layer (shots pass through them): blood on people
+// (a short red burst toward the shooter, and a spray out of the back that marks the surface behind),
+// dust with a bullet hole on scenery, and a lone bullet hole for scenery zones.
+using System.Numerics;
+using Longshot.Engine;
+
+namespace Longshot.Game;
+
+public static class Effects
+{
+    static readonly Color Blood = Color.FromBytes(168, 12, 14);
+    static readonly Color DarkBlood = Color.FromBytes(96, 6, 8);
+    static readonly Color DustColour = Color.FromBytes(150, 132, 108);
+    /// <summary>Seconds a bullet hole stays after the dust around it has gone.</summary>
+    const float HoleSeconds = 20f;
+
+    /// <summary>A hit zone's impact on a person: red droplets and a little mist, thrown back along
+    /// the object's forward (the bullet turns it to the surface normal).</summary>
+    public static SceneObject BloodBurst()
+    {
+        var burst = Effect("Blood Burst");
+        Burst(burst, count: 26, cone: 32f, speed: (0.6f, 3f), life: (0.25f, 0.6f), size: (0.05f, 0.02f), Blood, gravity: 1f);
+        var mist = new SceneObject("Blood Mist", burst) { Layer = Layers.Effects };
+        Burst(mist, count: 8, cone: 40f, speed: (0.1f, 0.6f), life: (0.4f, 0.9f), size: (0.12f, 0.4f), Blood.WithAlpha(0.55f), gravity: 0.05f);
+        return burst;
+    }
+
+    /// <summary>A hit zone's mark: dark spray out along the shot (the object faces along the bullet,
+    /// tilted a little down), and a splat on whatever surface lies up to 3 m behind.</summary>
+    public static SceneObject BloodMark()
+    {
+        var mark = Effect("Blood Mark");
+        Burst(mark, count: 30, cone: 14f, speed: (2f, 6f), life: (0.35f, 0.8f), size: (0.04f, 0.02f), DarkBlood, gravity: 1f);
+        AddSurfaceDecal(mark, EffectsMarks.BloodSplat, DarkBlood, reachMetres: 3f, backoffMetres: 0f);
+        return mark;
+    }
+
+    /// <summary>The bullet's impact on scenery: a grey-brown puff off the surface (the object's forward
+    /// is the surface normal) and a bullet hole that outlasts it.</summary>
+    public static SceneObject Dust()
+    {
+        var dust = Effect("Dust");
+        Burst(dust, count: 22, cone: 38f, speed: (0.8f, 3.5f), life: (0.5f, 1.2f), size: (0.08f, 0.45f), DustColour.WithAlpha(0.8f), gravity: 0.25f);
+        var hole = new SceneObject("Bullet Hole", dust) { Layer = Layers.Effects };
+        hole.Transform.LocalPosition = new Vector3(0, 0, EffectsMarks.DecalLift);
+        hole.AddComponent<MeshRenderer>().Set(EffectsMarks.Hole, EffectsMarks.HoleColour);
+        hole.AddComponent<OutliveParent>().Seconds = HoleSeconds;
+        return dust;
+    }
+
+    /// <summary>A scenery zone's mark: a bullet hole on the surface just ahead along the shot.</summary>
+    public static SceneObject BulletHole()
+    {
+        var mark = Effect("Bullet Hole Mark");
+        AddSurfaceDecal(mark, EffectsMarks.Hole, EffectsMarks.HoleColour, reachMetres: 0.5f, backoffMetres: 0.25f);
+        return mark;
+    }
+
+    static SceneObject Effect(string name) => new(name) { Layer = Layers.Effects };
+
+    static void Burst(SceneObject obj, int count, float cone, (float Min, float Max) speed, (float Min, float Max) life,
+        (float Start, float End) size, Color colour, float gravity)
+    {
+        var emitter = obj.AddComponent<ParticleEmitter>();
+        emitter.Capacity = count;
+        emitter.BurstCount = count;
+        emitter.ConeAngle = cone;
+        emitter.SpeedMin = speed.Min;
+        emitter.SpeedMax = speed.Max;
+        emitter.LifetimeMin = life.Min;
+        emitter.LifetimeMax = life.Max;
+        emitter.StartSize = size.Start;
+        emitter.EndSize = size.End;
+        emitter.StartColor = colour;
+        emitter.EndColor = colour.WithAlpha(0);
+        emitter.GravityFactor = gravity;
+        obj.AddComponent<BurstOnStart>();
+    }
+
+    static void AddSurfaceDecal(SceneObject mark, Mesh mesh, Color colour, float reachMetres, float backoffMetres)
+    {
+        var decal = new SceneObject("Decal", mark) { Layer = Layers.Effects };
+        decal.AddComponent<MeshRenderer>().Set(mesh, colour);
+        var finder = mark.AddComponent<SurfaceMark>();
+        finder.Decal = decal;
+        finder.ReachMetres = reachMetres;
+        finder.BackoffMetres = backoffMetres;
+    }
+}
