@@ -6,7 +6,7 @@
 //      physics-step callbacks, the world advances, trigger-entry callbacks
 //   4. frame updates of active, enabled components, in creation order
 //   5. scheduled operations, then timed routines whose waits have ended
-//   6. GUI passes: widget events, then immediate GUI callbacks
+//   6. GUI passes: widget events and canvases, immediate GUI callbacks, then top-most canvases
 //   7. removals that fell due, then a requested scene load
 //   (8. the window draws the enabled cameras and the UI)
 using System.Numerics;
@@ -68,6 +68,7 @@ public sealed class GameLoop
         Routines.ResumeDue();
         Ui.ProcessFrame();
         Lifecycle.RunGui();
+        Ui.DrawAboveImmediateGui();
         RunDueRemovals();
         Scenes.ProcessRequests();
         Audio.EndFrame();

@@ -24,6 +24,9 @@ public sealed class Canvas : Component
     /// <summary>Canvases draw in increasing order (higher on top); equal orders keep their enabling order.</summary>
     public int SortOrder { get; set; }
 
+    /// <summary>Sort orders from here up draw after the immediate GUI too (adverts, system cards).</summary>
+    public const int AboveImmediateGui = 10000;
+
     /// <summary>Window pixels per reference pixel, from the last layout.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 

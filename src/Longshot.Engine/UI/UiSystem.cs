@@ -1,6 +1,7 @@
 // The retained UI: canvases of widgets, their pointer events and their drawing.
 // Each frame (step 6) it lays the canvases out, hands touch 0 to the widget it concerns, then adds
-// the canvases' draw commands to the loop's GUI list; immediate-GUI callbacks draw after, on top.
+// the canvases' draw commands to the loop's GUI list; immediate-GUI callbacks draw after, on top,
+// except canvases sorted at Canvas.AboveImmediateGui or higher, which draw last of all.
 using System.Numerics;
 
 namespace Longshot.Engine;
@@ -49,8 +50,11 @@ public sealed class UiSystem
     {
         SortCanvases();
         HandlePointer();
-        walk.Draw(canvases, loop.Screen, loop.Gui);
+        walk.Draw(canvases, loop.Screen, loop.Gui, aboveImmediateGui: false);
     }
+
+    /// <summary>After the immediate-GUI callbacks: canvases sorted at or above <see cref="Canvas.AboveImmediateGui"/>.</summary>
+    internal void DrawAboveImmediateGui() => walk.Draw(canvases, loop.Screen, loop.Gui, aboveImmediateGui: true);
 
     internal void AddCanvas(Canvas canvas) { if (!canvases.Contains(canvas)) canvases.Add(canvas); }
     internal void RemoveCanvas(Canvas canvas) => canvases.Remove(canvas);

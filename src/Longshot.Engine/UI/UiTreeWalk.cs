@@ -9,13 +9,15 @@ namespace Longshot.Engine;
 internal sealed class UiTreeWalk
 {
     GuiDrawList? drawTarget;
+    bool drawingAbove;
     Vector2 point;
     UiGraphic? hit;
 
     /// <summary>Lays out every canvas and adds their draw commands to <paramref name="gui"/>.</summary>
-    public void Draw(IReadOnlyList<Canvas> canvases, ScreenInfo screen, GuiDrawList gui)
+    public void Draw(IReadOnlyList<Canvas> canvases, ScreenInfo screen, GuiDrawList gui, bool aboveImmediateGui)
     {
         drawTarget = gui;
+        drawingAbove = aboveImmediateGui;
         try { WalkAll(canvases, screen); }
         finally { drawTarget = null; }
     }
@@ -37,6 +39,7 @@ internal sealed class UiTreeWalk
         {
             var canvas = canvases[i];
             if (!IsLive(canvas) || !canvas.Object.ActiveInHierarchy) continue;
+            if (drawTarget is not null && (canvas.SortOrder >= Canvas.AboveImmediateGui) != drawingAbove) continue;
             var rect = canvas.BeginLayout(screen);
             var own = canvas.Object.GetComponent<UiRect>();
             if (own is not null) own.Rect = rect;   // the canvas object is the whole window, whatever its anchors say

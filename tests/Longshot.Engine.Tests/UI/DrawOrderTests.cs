@@ -74,6 +74,11 @@ public class DrawOrderTests
         hud.GetComponent<Canvas>()!.SortOrder = 20;   // changing the order takes effect next frame
         f.Frame();
         Assert.Equal(new[] { 1, 3, 2, 9 }, DrawnShades(f));
+
+        // An advert card sorted above the immediate GUI covers even the full-screen shade.
+        popup.GetComponent<Canvas>()!.SortOrder = Canvas.AboveImmediateGui;
+        f.Frame();
+        Assert.Equal(new[] { 1, 2, 9, 3 }, DrawnShades(f));
     }
 
     sealed class ImmediateShade : Component
