@@ -19,6 +19,12 @@ public static class RiflesModels
 
     static readonly Lazy<Design[]> designs = new(() => [Starter(), Tactical(), Marksman()]);
 
+    /// <summary>Rest local position (metres) of model <paramref name="index"/>'s bolt; clips move it from here.</summary>
+    public static Vector3 BoltRest(int index) => designs.Value[index].BoltPivot;
+
+    /// <summary>Rest local position (metres) of model <paramref name="index"/>'s magazine.</summary>
+    public static Vector3 MagazineRest(int index) => designs.Value[index].MagazinePivot;
+
     /// <summary>Builds model <paramref name="index"/> (0..2) under <paramref name="parent"/>, every part on the rifle layer.</summary>
     public static SceneObject Build(int index, SceneObject parent)
     {
@@ -29,7 +35,7 @@ public static class RiflesModels
         RifleParts.Place("Bolt", model, d.BoltPivot, d.Bolt);
         RifleParts.Place("Mag", model, d.MagazinePivot, d.Magazine);
         var port = RifleParts.Place("ShellSpawn", model, d.ShellPort, null);
-        port.Transform.LocalEulerAngles = new Vector3(0f, 20f, -35f);   // out to the right, a little up and back
+        port.Transform.LocalEulerAngles = new Vector3(0f, 20f, 35f);   // out to the right, a little up and back (positive roll lifts +X)
         RifleParts.Place("MuzzlePoint", model, d.Muzzle, null);
         return model;
     }
@@ -48,10 +54,10 @@ public static class RiflesModels
             .Box(new(0, -0.04f, -0.40f), new(0.042f, 0.13f, 0.22f), wood)
             .Box(new(0, -0.04f, -0.515f), new(0.044f, 0.135f, 0.014f), Rubber)
             .Box(new(0, 0.03f, -0.36f), new(0.04f, 0.03f, 0.2f), darkWood, new(-3f, 0, 0))
-            .Box(new(0, -0.01f, -0.22f), new(0.038f, 0.07f, 0.17f), wood, new(6f, 0, 0))
-            .Box(new(0, -0.065f, -0.11f), new(0.034f, 0.085f, 0.045f), darkWood, new(22f, 0, 0))
-            .Box(new(0, -0.005f, 0.17f), new(0.048f, 0.05f, 0.36f), wood)
-            .Box(new(0, -0.03f, 0.36f), new(0.036f, 0.02f, 0.04f), darkWood)
+            .Box(new(0, -0.01f, -0.2f), new(0.038f, 0.065f, 0.2f), wood, new(6f, 0, 0))
+            .Box(new(0, -0.058f, -0.14f), new(0.034f, 0.09f, 0.05f), darkWood, new(22f, 0, 0))
+            .Box(new(0, -0.005f, 0.12f), new(0.048f, 0.05f, 0.48f), wood)
+            .Box(new(0, -0.03f, 0.35f), new(0.036f, 0.02f, 0.04f), darkWood)
             .Tube(0.03f, -0.14f, 0.13f, 0.019f, steel)
             .Tube(0.03f, 0.13f, 0.26f, 0.014f, darkSteel)
             .Tube(0.03f, 0.26f, 0.74f, 0.011f, darkSteel)
@@ -78,9 +84,9 @@ public static class RiflesModels
             .Box(new(0, -0.045f, -0.53f), new(0.04f, 0.15f, 0.022f), Rubber)
             .Box(new(0, 0.015f, -0.41f), new(0.03f, 0.03f, 0.25f), black)
             .Box(new(0, -0.085f, -0.43f), new(0.03f, 0.025f, 0.2f), black, new(-10f, 0, 0))
-            .Box(new(0, 0.05f, -0.40f), new(0.034f, 0.026f, 0.14f), grey)
+            .Box(new(0, 0.042f, -0.40f), new(0.034f, 0.026f, 0.14f), grey)
             .Tube(0.02f, -0.32f, -0.12f, 0.016f, grey)
-            .Box(new(0, -0.07f, -0.1f), new(0.032f, 0.1f, 0.045f), black, new(20f, 0, 0))
+            .Box(new(0, -0.05f, -0.1f), new(0.032f, 0.11f, 0.045f), black, new(20f, 0, 0))
             .Box(new(0, 0.025f, 0f), new(0.05f, 0.056f, 0.28f), black)
             .Box(new(0, 0.025f, 0.29f), new(0.054f, 0.054f, 0.3f), grey)
             .Box(new(0, 0.058f, 0.12f), new(0.024f, 0.01f, 0.64f), black)
@@ -112,9 +118,9 @@ public static class RiflesModels
             .Box(new(0, -0.04f, -0.40f), new(0.046f, 0.14f, 0.22f), charcoal)
             .Box(new(0, -0.04f, -0.516f), new(0.048f, 0.145f, 0.014f), purple)
             .Box(new(0, 0.04f, -0.37f), new(0.048f, 0.028f, 0.17f), purple)
-            .Box(new(0, -0.01f, -0.22f), new(0.04f, 0.075f, 0.17f), charcoal, new(6f, 0, 0))
-            .Box(new(0, -0.07f, -0.11f), new(0.036f, 0.09f, 0.048f), charcoal, new(22f, 0, 0))
-            .Box(new(0, -0.01f, 0.17f), new(0.056f, 0.056f, 0.36f), charcoal)
+            .Box(new(0, -0.01f, -0.2f), new(0.04f, 0.07f, 0.2f), charcoal, new(6f, 0, 0))
+            .Box(new(0, -0.06f, -0.14f), new(0.036f, 0.095f, 0.05f), charcoal, new(22f, 0, 0))
+            .Box(new(0, -0.01f, 0.12f), new(0.056f, 0.056f, 0.48f), charcoal)
             .Box(new(0.0285f, -0.005f, 0.17f), new(0.003f, 0.012f, 0.3f), purple)
             .Box(new(-0.0285f, -0.005f, 0.17f), new(0.003f, 0.012f, 0.3f), purple)
             .Tube(0.03f, -0.14f, 0.13f, 0.021f, steel)
@@ -150,6 +156,6 @@ public static class RiflesModels
     // The bolt about its pivot on the bore: body forward, handle out to the right and a little down, round knob.
     static RifleParts BoltParts(Color metal, Color knob, float knobRadius) => new RifleParts()
         .Tube(0f, -0.05f, 0.07f, 0.009f, metal)
-        .Box(new(0.032f, -0.006f, -0.035f), new(0.05f, 0.008f, 0.008f), metal, new(0, 0, 12f))
+        .Box(new(0.032f, -0.006f, -0.035f), new(0.05f, 0.008f, 0.008f), metal, new(0, 0, -12f))
         .Ball(new(0.06f, -0.014f, -0.035f), knobRadius, knob);
 }

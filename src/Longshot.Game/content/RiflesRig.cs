@@ -18,7 +18,7 @@ namespace Longshot.Game;
 public static class RiflesRig
 {
     /// <summary>Where the rifle rests in front of the eye (metres, camera space): right, down, forward.</summary>
-    public static readonly Vector3 RestPosition = new(0.15f, -0.16f, 0.34f);
+    public static readonly Vector3 RestPosition = new(0.19f, -0.2f, 0.5f);
 
     /// <summary>The rifle rig; shell port and muzzle follow the model of <paramref name="rifleIndex"/> (0..2, default the selected rifle).</summary>
     public static SceneObject Build(int? rifleIndex = null)
