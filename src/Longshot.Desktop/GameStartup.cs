@@ -1,5 +1,5 @@
 // Builds the game's loop the same way for the window and for headless runs: the scene catalogue,
-// the seed, the progress store, and the first scene.
+// the seed, the progress store, and the first scene (the menu, or the stage scene that --stage names).
 using Longshot.Engine;
 using Longshot.Game;
 
@@ -14,7 +14,13 @@ static class GameStartup
         var loop = new GameLoop(SceneCatalog.Create(), options.Seed);
         loop.Store = ProgressStore.Open(options.DataDirectory ?? ProgressStore.DefaultFolder());
         AdMediation.Install(loop, new LocalAdMediation(loop) { AdvertsOn = !options.NoAds });
-        loop.Scenes.LoadNow(FirstScene);
+        int first = FirstScene;
+        if (options.Stage is int stage)
+        {
+            MenuManager.CheckStage = stage;   // what the menu would have set
+            first = SceneCatalog.SceneOfStage(stage);
+        }
+        loop.Scenes.LoadNow(first);
         return loop;
     }
 }

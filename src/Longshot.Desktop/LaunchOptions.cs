@@ -20,6 +20,8 @@ public sealed class LaunchOptions
     public bool Uncapped { get; private set; }
     /// <summary>Switch the stand-in adverts off: none is ever ready and no banner is drawn.</summary>
     public bool NoAds { get; private set; }
+    /// <summary>Start straight in this stage (0..7) instead of the menu; null opens the menu.</summary>
+    public int? Stage { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>Why the command line was refused; null when it was fine.</summary>
@@ -36,6 +38,7 @@ public sealed class LaunchOptions
         new("--seed", "N", "seed of the game's random numbers (default 0)", (o, v) => o.Seed = WholeNumber("--seed", v, least: int.MinValue)),
         new("--uncapped", null, "ignore the requested frame rate", (o, _) => o.Uncapped = true),
         new("--no-ads", null, "show no adverts", (o, _) => o.NoAds = true),
+        new("--stage", "N", "start in stage N (0..7) instead of the menu", (o, v) => o.Stage = StageIndex(v)),
         new("--help", null, "show this help", (o, _) => o.Help = true),
     ];
 
@@ -88,6 +91,10 @@ public sealed class LaunchOptions
             throw new FormatException(least == 1 ? $"{option} needs a whole number of 1 or more, not '{text}'" : $"{option} needs a whole number, not '{text}'");
         return n;
     }
+
+    static int StageIndex(string text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is >= 0 and <= 7
+            ? n : throw new FormatException($"--stage needs a stage from 0 to 7, not '{text}'");
 
     static string NonEmpty(string option, string text) =>
         string.IsNullOrWhiteSpace(text) ? throw new FormatException($"{option} needs a folder") : text;

@@ -1,0 +1,61 @@
+// The player on the vantage point: "Player" (tag "Player") with its character controller, its first
+// child the first-person view holding the scope camera, and under that the rifle camera that draws
+// only the rifle layer on top of the world.
+using System.Numerics;
+using Longshot.Engine;
+
+namespace Longshot.Game;
+
+public sealed record PlayerParts(SceneObject Player, Camera ScopeCamera, Camera RifleCamera);
+
+public static class PlayerRig
+{
+    public const string PlayerName = "Player";
+    public const string PlayerTag = "Player";
+    /// <summary>Eye height above the player's feet, metres.</summary>
+    public const float EyeHeight = 1.7f;
+    /// <summary>Field of view of the unzoomed first-person view, degrees.</summary>
+    public const float FieldOfView = 50f;
+
+    /// <summary>Builds the player detached; <paramref name="rifleRig"/> (if any) goes under the rifle camera.</summary>
+    public static PlayerParts Build(SceneObject? rifleRig = null)
+    {
+        var player = new SceneObject(PlayerName) { Tag = PlayerTag };
+        var body = player.AddComponent<CharacterController>();
+        body.Radius = 0.35f;
+        body.Height = 1.8f;
+        body.Center = new Vector3(0, 0.9f, 0);
+        player.AddComponent<FPSController>().motor = body;   // the rifle sways and rises with it
+
+        var view = new SceneObject("FPS View", player) { Tag = PlayerTag };
+        view.Transform.LocalPosition = new Vector3(0, EyeHeight, 0);
+        var eye = new SceneObject("FPS Camera", view) { Tag = Camera.MainTag };
+        var scope = eye.AddComponent<Camera>();
+        scope.FieldOfView = FieldOfView;
+        scope.NearClip = 0.3f;   // the rifle has a camera of its own; a far near plane keeps distant roads from flickering
+        scope.FarClip = 1500f;
+        scope.CullingMask = ~(1 << Layers.Rifle);
+        eye.AddComponent<AudioListener>();
+
+        var rifleView = new SceneObject("Gun Camera", eye) { Layer = Layers.Rifle };
+        var rifleCamera = rifleView.AddComponent<Camera>();
+        rifleCamera.Depth = 1;
+        rifleCamera.ClearMode = CameraClearMode.DepthOnly;
+        rifleCamera.CullingMask = 1 << Layers.Rifle;
+        rifleCamera.FieldOfView = FieldOfView;
+        rifleCamera.NearClip = 0.02f;
+        rifleCamera.FarClip = 20f;
+        if (rifleRig is not null)
+        {
+            rifleRig.Transform.SetParent(rifleView.Transform, keepWorldPose: false);
+            SetLayer(rifleRig, Layers.Rifle);
+        }
+        return new PlayerParts(player, scope, rifleCamera);
+    }
+
+    static void SetLayer(SceneObject obj, int layer)
+    {
+        obj.Layer = layer;
+        foreach (var child in obj.Transform.Children) SetLayer(child.Object, layer);
+    }
+}

@@ -1,0 +1,84 @@
+// The cards shown over the stage: mission complete with its coin readouts, mission failed, paused,
+// and the rate-us holder (for now a closable card asking whether the player enjoys the game).
+using System.Numerics;
+using Longshot.Engine;
+
+namespace Longshot.Game;
+
+public static class ResultPanels
+{
+    static readonly Vector2 WideButton = new(236, 76);
+    static readonly Vector2 SquareButton = new(76, 76);
+
+    public sealed record CompleteParts(SceneObject Panel, UiText MissionRewardCoins, UiText HeadshotCoins, UiText TotalCoins);
+
+    public static CompleteParts Complete(SceneObject canvas, PanelActions actions)
+    {
+        var (panel, card) = PanelKit.Card(canvas, "CompletePanel", new Vector2(620, 470), "MISSION COMPLETE", Palette.Amber);
+        PanelKit.Text(card, "Subtitle", "Target down. Clean work.", PanelKit.BodySize, Palette.TextDim,
+            r => r.Place(UiAnchor.TopCenter, new Vector2(0, 100), new Vector2(560, 36)));
+        var reward = CoinRow(card, "Mission reward", 152, PanelKit.BodySize);
+        var headshot = CoinRow(card, "Head-shot bonus", 204, PanelKit.BodySize);
+        PanelKit.Image(card, "Rule", Palette.CardEdge, r => r.Place(UiAnchor.TopCenter, new Vector2(0, 258), new Vector2(500, 2)));
+        var total = CoinRow(card, "Total", 272, 34);
+
+        PanelKit.Button(card, "Home Button", "", PanelIcons.Home, Palette.ButtonFace, actions.Home,
+            r => r.Place(UiAnchor.BottomLeft, new Vector2(40, 36), SquareButton));
+        PanelKit.Button(card, "Restart Button", "RESTART", PanelIcons.Restart, Palette.ButtonFace, actions.Restart,
+            r => r.Place(UiAnchor.BottomCenter, new Vector2(-38, -36), new Vector2(220, 76)));
+        PanelKit.Button(card, "Next Button", "NEXT", PanelIcons.Next, Palette.Go, actions.Next,
+            r => r.Place(UiAnchor.BottomRight, new Vector2(40, 36), new Vector2(190, 76)));
+        return new CompleteParts(panel, reward, headshot, total);
+    }
+
+    /// <summary>A label on the left and a coin readout on the right, <paramref name="top"/> pixels down the card.</summary>
+    static UiText CoinRow(SceneObject card, string label, float top, float size)
+    {
+        var row = PanelKit.Node(card, label, r => r.Place(UiAnchor.TopCenter, new Vector2(0, top), new Vector2(500, 48)));
+        PanelKit.Text(row, "Label", label.ToUpperInvariant(), size * 0.8f, Palette.TextDim, r => r.Stretch(right: 200), TextAlign.MiddleLeft, bold: true);
+        var value = PanelKit.Text(row, "Value", "0", size, Palette.Text, r => r.Stretch(left: 200, right: 52), TextAlign.MiddleRight, bold: true);
+        PanelKit.Image(row, "Coin", Color.White, r => r.Place(UiAnchor.MiddleRight, Vector2.Zero, new Vector2(40, 40)), texture: PanelIcons.Coin);
+        return value;
+    }
+
+    public static SceneObject Fail(SceneObject canvas, PanelActions actions)
+    {
+        var (panel, card) = PanelKit.Card(canvas, "FailPanel", new Vector2(580, 340), "MISSION FAILED", Palette.Danger);
+        PanelKit.Text(card, "Subtitle", "The job went wrong. Take it again.", PanelKit.BodySize, Palette.TextDim,
+            r => r.Place(UiAnchor.TopCenter, new Vector2(0, 112), new Vector2(540, 40)));
+        PanelKit.Button(card, "Home Button", "HOME", PanelIcons.Home, Palette.ButtonFace, actions.Home,
+            r => r.Place(UiAnchor.BottomLeft, new Vector2(44, 40), new Vector2(210, 76)));
+        PanelKit.Button(card, "Restart Button", "RESTART", PanelIcons.Restart, Palette.Danger, actions.Restart,
+            r => r.Place(UiAnchor.BottomRight, new Vector2(44, 40), WideButton));
+        return panel;
+    }
+
+    public static SceneObject Pause(SceneObject canvas, PanelActions actions)
+    {
+        var (panel, card) = PanelKit.Card(canvas, "PausePanel", new Vector2(420, 440), "PAUSED", Palette.Text);
+        float top = 118;
+        PanelKit.Button(card, "Resume Button", "RESUME", PanelIcons.Play, Palette.Go, actions.Resume,
+            r => r.Place(UiAnchor.TopCenter, new Vector2(0, top), new Vector2(300, 76)));
+        PanelKit.Button(card, "Restart Button", "RESTART", PanelIcons.Restart, Palette.ButtonFace, actions.Restart,
+            r => r.Place(UiAnchor.TopCenter, new Vector2(0, top + 96), new Vector2(300, 76)));
+        PanelKit.Button(card, "Home Button", "HOME", PanelIcons.Home, Palette.ButtonFace, actions.Home,
+            r => r.Place(UiAnchor.TopCenter, new Vector2(0, top + 192), new Vector2(300, 76)));
+        return panel;
+    }
+
+    /// <summary>The rate-us holder; its card closes the holder until the rating dialog takes its place.</summary>
+    public static SceneObject RateUs(SceneObject canvas)
+    {
+        var (panel, card) = PanelKit.Card(canvas, "RateUsPanel", new Vector2(520, 300), "Enjoying Longshot?", Palette.Amber);
+        PanelKit.Text(card, "Body", "A rating in the store helps a lot.", PanelKit.BodySize, Palette.TextDim,
+            r => r.Place(UiAnchor.TopCenter, new Vector2(0, 118), new Vector2(480, 40)));
+        for (int i = 0; i < 5; i++)
+        {
+            float x = (i - 2) * 56;
+            PanelKit.Image(card, $"Star {i}", Palette.Amber, r => r.Place(UiAnchor.TopCenter, new Vector2(x, 168), new Vector2(48, 48)), texture: PanelIcons.Star);
+        }
+        PanelKit.Button(card, "Close Button", "", PanelIcons.Close, Palette.ButtonFace, () => panel.SetActive(false),
+            r => r.Place(UiAnchor.TopRight, new Vector2(14, 14), new Vector2(56, 56)));
+        return panel;
+    }
+}

@@ -1,0 +1,118 @@
+// Static scenery in the making: drawn parts merged into a few meshes, and the solid boxes that
+// bullets stop on (tagged "scene"). Parts are grouped into square cells so a zoomed-in scope skips
+// what it cannot see, and each cell's parts are ordered nearest the vantage point first, which lets
+// software GL skip shading most of what lies behind.
+using System.Numerics;
+using Longshot.Engine;
+
+namespace Longshot.Game;
+
+public sealed class SceneryChunk
+{
+    /// <summary>What bullets stop on: a hit on an object with this tag ends the shot.</summary>
+    public const string SceneTag = "scene";
+
+    /// <summary>A 1 × 1 m upright quad facing −Z: a window band costs one of these, not a box.</summary>
+    public static readonly Mesh Panel =
+        new MeshBuilder().Add(Primitives.Plane, Matrix4x4.CreateRotationX(-MathF.PI / 2), Color.White).BuildOne("panel");
+
+    readonly List<(Mesh Mesh, Matrix4x4 World, Color Color)> parts = new();
+    readonly List<(Vector3 Centre, Vector3 Size, float Yaw)> solids = new();
+
+    /// <summary>Side of a merge cell in metres; parts wider than a cell go into one shared group.</summary>
+    public float CellSize { get; init; } = 90f;
+
+    /// <summary>Where the player looks from; parts near it are drawn first.</summary>
+    public Vector3 Vantage { get; init; }
+
+    public int PartCount => parts.Count;
+    public int SolidCount => solids.Count;
+
+    /// <summary>A drawn box of <paramref name="size"/> metres centred at <paramref name="centre"/>, turned by a yaw in degrees.</summary>
+    public SceneryChunk Box(Vector3 centre, Vector3 size, Color color, float yawDegrees = 0) =>
+        Part(Primitives.Box, centre, Angles.Euler(0, yawDegrees, 0), size, color);
+
+    /// <summary>A drawn box that also stops bullets.</summary>
+    public SceneryChunk SolidBox(Vector3 centre, Vector3 size, Color color, float yawDegrees = 0)
+    {
+        Box(centre, size, color, yawDegrees);
+        return Solid(centre, size, yawDegrees);
+    }
+
+    /// <summary>An undrawn box that stops bullets (one collider over many drawn details).</summary>
+    public SceneryChunk Solid(Vector3 centre, Vector3 size, float yawDegrees = 0)
+    {
+        solids.Add((centre, size, yawDegrees));
+        return this;
+    }
+
+    /// <summary>Any mesh at a position (metres), rotation and scale.</summary>
+    public SceneryChunk Part(Mesh mesh, Vector3 position, Quaternion rotation, Vector3 scale, Color color)
+    {
+        parts.Add((mesh, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position), color));
+        return this;
+    }
+
+    /// <summary>An upright quad <paramref name="width"/> × <paramref name="height"/> metres centred at
+    /// <paramref name="centre"/>, facing the horizontal direction given by a yaw (0 faces −Z, 90 faces −X).</summary>
+    public SceneryChunk Quad(Vector3 centre, float width, float height, float facingYaw, Color color) =>
+        Part(Panel, centre, Angles.Euler(0, facingYaw, 0), new Vector3(width, height, 1), color);
+
+    /// <summary>The scenery as one object: a child per merged mesh and per solid box.</summary>
+    public SceneObject Build(string name, int layer = Layers.Default)
+    {
+        var root = new SceneObject(name) { Layer = layer };
+        int meshIndex = 0;
+        foreach (var group in Groups())
+        {
+            var builder = new MeshBuilder();
+            foreach (var p in group) builder.Add(p.Mesh, p.World, p.Color);
+            foreach (var mesh in builder.Build($"{name} {meshIndex++}"))
+            {
+                var drawn = new SceneObject(mesh.Name, root) { Layer = layer };
+                drawn.AddComponent<MeshRenderer>().Mesh = mesh;
+            }
+        }
+        for (int i = 0; i < solids.Count; i++)
+        {
+            var (centre, size, yaw) = solids[i];
+            var solid = new SceneObject($"{name} solid {i}", root) { Tag = SceneTag, Layer = layer };
+            solid.Transform.LocalPosition = centre;
+            solid.Transform.LocalRotation = Angles.Euler(0, yaw, 0);
+            solid.AddComponent<BoxCollider>().Size = size;
+        }
+        return root;
+    }
+
+    /// <summary>The parts by merge cell (wide parts first, as one group), each nearest the vantage first.</summary>
+    IEnumerable<List<(Mesh Mesh, Matrix4x4 World, Color Color)>> Groups()
+    {
+        var cells = new SortedDictionary<(int, int), List<(Mesh, Matrix4x4, Color)>>();
+        var wide = new List<(Mesh, Matrix4x4, Color)>();
+        foreach (var p in parts)
+        {
+            var (centre, radius) = Reach(p.Mesh, p.World);
+            if (radius * 2 > CellSize) { wide.Add(p); continue; }
+            var key = ((int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize));
+            if (!cells.TryGetValue(key, out var list)) cells[key] = list = new();
+            list.Add(p);
+        }
+        if (wide.Count > 0) yield return NearestFirst(wide);
+        foreach (var list in cells.Values) yield return NearestFirst(list);
+    }
+
+    List<(Mesh Mesh, Matrix4x4 World, Color Color)> NearestFirst(List<(Mesh Mesh, Matrix4x4 World, Color Color)> list)
+    {
+        var vantage = Vantage;
+        return list.OrderBy(p => Vector3.DistanceSquared(Reach(p.Mesh, p.World).Centre, vantage)).ToList();
+    }
+
+    /// <summary>A sphere round a placed part: world centre and radius in metres.</summary>
+    static (Vector3 Centre, float Radius) Reach(Mesh mesh, Matrix4x4 world)
+    {
+        var centre = Vector3.Transform(mesh.Bounds.Center, world);
+        float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(),
+            MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+        return (centre, mesh.Bounds.Extents.Length() * scale);
+    }
+}

@@ -1,0 +1,51 @@
+// The stage's user interface on one canvas, in drawing order: the in-play panel, then the complete,
+// fail, pause and rate-us panels over it. What the buttons do comes in as actions, so the panels
+// know nothing of the stage controller or the rifle.
+using Longshot.Engine;
+
+namespace Longshot.Game;
+
+/// <summary>What the stage's buttons call.</summary>
+public sealed record PanelActions(Action Pause, Action Resume, Action Restart, Action Next, Action Home, Action Fire, Action Reload)
+{
+    public static readonly PanelActions None = new(() => { }, () => { }, () => { }, () => { }, () => { }, () => { }, () => { });
+}
+
+public sealed class StagePanels
+{
+    /// <summary>Most bullet icons the in-play panel shows: the largest allowance of any stage.</summary>
+    public const int BulletIcons = 6;
+
+    public required SceneObject Canvas { get; init; }
+    public required SceneObject GamePanel { get; init; }
+    public required SceneObject CompletePanel { get; init; }
+    public required SceneObject FailPanel { get; init; }
+    public required SceneObject PausePanel { get; init; }
+    public required SceneObject RateUsPanel { get; init; }
+    public required UiText HintText { get; init; }
+    public required UiText FPSText { get; init; }
+    public required UiText BulletsRemaining { get; init; }
+    public required SceneObject[] BulletImage { get; init; }
+    public required UiText MissionRewardCoins { get; init; }
+    public required UiText HeadshotCoins { get; init; }
+    public required UiText TotalCoins { get; init; }
+
+    /// <summary>Builds the canvas detached; spawn <see cref="Canvas"/> to show it. Only the in-play panel starts active.</summary>
+    public static StagePanels Build(PanelActions actions)
+    {
+        var canvas = new SceneObject("Stage UI");
+        canvas.AddComponent<Canvas>().SortOrder = 10;
+        var hud = InPlayPanel.Build(canvas, actions);
+        var complete = ResultPanels.Complete(canvas, actions);
+        var fail = ResultPanels.Fail(canvas, actions);
+        var pause = ResultPanels.Pause(canvas, actions);
+        var rateUs = ResultPanels.RateUs(canvas);
+        foreach (var panel in (ReadOnlySpan<SceneObject>)[complete.Panel, fail, pause, rateUs]) panel.SetActive(false);
+        return new StagePanels
+        {
+            Canvas = canvas, GamePanel = hud.Panel, CompletePanel = complete.Panel, FailPanel = fail, PausePanel = pause, RateUsPanel = rateUs,
+            HintText = hud.HintText, FPSText = hud.FPSText, BulletsRemaining = hud.BulletsRemaining, BulletImage = hud.BulletImage,
+            MissionRewardCoins = complete.MissionRewardCoins, HeadshotCoins = complete.HeadshotCoins, TotalCoins = complete.TotalCoins,
+        };
+    }
+}

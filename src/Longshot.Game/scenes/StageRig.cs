@@ -1,0 +1,98 @@
+// What both stage scenes hold besides their scenery: the stage controller with its lists, the start
+// markers and stage objects, the player with the rifle, the panels, the shot sound, the wind, the
+// action camera and the ad controller. Spawned in the order their start steps must run: the stage
+// controller first (it sets the allowance the rifle shows and moves the player).
+using Longshot.Engine;
+
+namespace Longshot.Game;
+
+public static class StageRig
+{
+    public const string ShootSoundName = "ShootSound";
+    public const string ActionCameraName = "AS_ActionCamera";
+
+    /// <summary>The parts a test or a scene may want to reach after the build.</summary>
+    public sealed record Parts(GameManager Manager, PlayerParts Player, GunHanddle Rifle, StagePanels Panels);
+
+    public static Parts Build(GameLoop loop, StageSetup setup)
+    {
+        var managerObject = new SceneObject("GameManager");
+        var manager = managerObject.AddComponent<GameManager>();
+
+        var rifle = RiflesRig.Build();
+        var player = PlayerRig.Build(rifle);
+        var handle = rifle.GetComponent<GunHanddle>()!;
+        handle.FPScamera = player.ScopeCamera;
+        var gun = rifle.GetComponentInChildren<Gun>(includeInactive: true)!;
+
+        var panels = StagePanels.Build(new PanelActions(
+            Pause: manager.CallPause, Resume: manager.Resume, Restart: manager.Restart, Next: manager.Next, Home: manager.Home,
+            Fire: handle.Shoot, Reload: handle.Reload));
+        gun.BulletsRemaining = panels.BulletsRemaining;
+        gun.BulletImage = panels.BulletImage;
+
+        var markers = new List<SceneObject>();
+        for (int i = 0; i < setup.Stages.Length; i++)
+        {
+            var marker = new SceneObject($"StagePosition {i}");
+            marker.Transform.Position = setup.Stages[i].Position;
+            marker.Transform.EulerAngles = setup.Stages[i].Look;
+            markers.Add(marker);
+        }
+
+        manager.Player = player.Player;
+        manager.StagePosition = markers;
+        manager.Stage = setup.Stages.Select(s => s.Content).ToList();
+        manager.BuildingBlocks = setup.Blocks.ToList();
+        manager.HintDetail = setup.Stages.Select(s => s.Hint).ToList();
+        manager.SetBulletForStage = setup.Stages.Select(s => s.Bullets).ToList();
+        manager.GamePanel = panels.GamePanel;
+        manager.CompletePanel = panels.CompletePanel;
+        manager.FailPanel = panels.FailPanel;
+        manager.PausePanel = panels.PausePanel;
+        manager.RateUsPanel = panels.RateUsPanel;
+        manager.HintText = panels.HintText;
+        manager.FPSText = panels.FPSText;
+        manager.MissionRewardCoins = panels.MissionRewardCoins;
+        manager.HeadshotCoins = panels.HeadshotCoins;
+        manager.TotalCoins = panels.TotalCoins;
+        var shortcut = managerObject.AddComponent<FireShortcut>();
+        shortcut.Rifle = handle;
+        shortcut.GamePanel = panels.GamePanel;
+
+        loop.Spawn(managerObject);
+        foreach (var marker in markers) loop.Spawn(marker);
+        foreach (var plan in setup.Stages) loop.Spawn(plan.Content);
+        loop.Spawn(player.Player);
+        loop.Spawn(panels.Canvas);
+        loop.Spawn(ShootSound());
+        loop.Spawn(SniperKit(setup));
+        var actionCamera = new SceneObject(ActionCameraName);
+        actionCamera.AddComponent<AS_ActionCamera>();
+        loop.Spawn(actionCamera);
+        var ads = new SceneObject("AdController");
+        ads.AddComponent<AdController>();
+        loop.Spawn(ads);
+        return new Parts(manager, player, handle, panels);
+    }
+
+    /// <summary>The shot sound that every bullet restarts by switching its source off and on; off until the first shot.</summary>
+    static SceneObject ShootSound()
+    {
+        var obj = new SceneObject(ShootSoundName);
+        var source = obj.AddComponent<AudioSource>();
+        source.Clip = SoundBank.Shot;
+        source.PlayOnEnable = true;
+        source.Enabled = false;
+        return obj;
+    }
+
+    /// <summary>The wind holder and the manager that registers it for the bullets.</summary>
+    static SceneObject SniperKit(StageSetup setup)
+    {
+        var obj = new SceneObject("AS_SniperManager");
+        obj.AddComponent<AS_Environment>().WindSpeed = setup.Wind;
+        obj.AddComponent<AS_SniperManager>();
+        return obj;
+    }
+}
