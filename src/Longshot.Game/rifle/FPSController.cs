@@ -1,4 +1,4 @@
-// The player's aim controller: the fields and the one operation the rifle talks to; the look itself lives beside it.
+// The player's aim controller: for now the fields and the one operation the rifle talks to.
 using System.Numerics;
 using Longshot.Engine;
 
