@@ -1,6 +1,7 @@
 // Euler angles and rotations in the game's frame: Y up, Z forward, X right (left-handed), degrees.
-// Euler angles apply Z, then X, then Y; a positive angle turns clockwise looking along its axis,
-// so positive yaw turns right and positive pitch about +X looks down.
+// Euler angles apply Z, then X, then Y. A positive angle turns clockwise as seen from the positive
+// end of its axis looking back at the origin: positive yaw turns right (seen from above), positive
+// pitch about +X looks down, positive roll about +Z lifts the right side (+X) and tips the top left.
 using System.Numerics;
 
 namespace Longshot.Engine;
