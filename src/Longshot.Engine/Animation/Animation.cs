@@ -75,13 +75,14 @@ public sealed class Animation : Component
     /// <summary>Plays the default clip; false when there is none.</summary>
     public bool Play() => defaultClip is not null && Play(NameOf(defaultClip));
 
-    /// <summary>Stops every other clip and plays this one from its start at full weight; false (and nothing changes) if there is no such clip.</summary>
+    /// <summary>Stops every other clip and plays this one at full weight, from its start unless it is already playing; false (and nothing changes) if there is no such clip.</summary>
     public bool Play(string name)
     {
         if (!byName.TryGetValue(name, out var state)) return false;
         queue.Clear();
         foreach (var s in states) if (s != state) s.Stop();
-        state.Start(1f);
+        if (state.Enabled) state.Continue();   // already playing: it goes on from where it is
+        else state.Start(1f);
         return true;
     }
 

@@ -78,6 +78,14 @@ public sealed class AnimationState
         Enabled = true;
     }
 
+    /// <summary>Keeps playing from the current time at full weight, ending any fade.</summary>
+    internal void Continue()
+    {
+        weight = 1f;
+        fadeRemaining = 0f;
+        StopWhenFaded = false;
+    }
+
     /// <summary>Stops and rewinds; the weight stays.</summary>
     internal void Stop()
     {

@@ -45,7 +45,7 @@ public sealed partial class Gun
 
     void StepBolting(Animation anim)
     {
-        PlayDefaultWithoutRewind(anim);
+        anim.Play();   // a clip already playing goes on, so the bolt moves on
         if (NormalizedTimeOf(anim, BoltPose) > BoltTime && Shell is not null && ShellSpawn is not null && !boltout)
         {
             EjectShell();
@@ -97,24 +97,6 @@ public sealed partial class Gun
         if (!anim.HasClip(pose)) return;
         anim.Clip = anim[pose].Clip;
         anim.CrossFade(pose, PoseFadeSeconds);
-    }
-
-    // Keeps the default clip playing and stops the others, without sending it back to its start.
-    static void PlayDefaultWithoutRewind(Animation anim)
-    {
-        var clip = anim.Clip;
-        if (clip is null) return;
-        var states = anim.States;
-        for (int i = 0; i < states.Count; i++)
-        {
-            var state = states[i];
-            if (state.Clip != clip) continue;
-            bool playing = state.Enabled;
-            float time = state.Time;
-            anim.Play(state.Name);
-            if (playing) state.Time = time;
-            return;
-        }
     }
 
     // A pose without a clip counts as finished, so the cycle never hangs on it.

@@ -43,8 +43,9 @@ public class AnimationPlayerTests
     }
 
     [Fact]
-    public void PlayStopsTheOtherClipsAndStartsFromTheBeginningEvenIfItPlays()
+    public void PlayStopsTheOtherClipsAndLetsAPlayingClipGoOn()
     {
+        // The rifle plays its bolt clip every frame of the bolt cycle and watches it advance.
         var player = PlayerWith(AnimationRig.Kick(), AnimationRig.Slide(WrapMode.Loop));
         player.Play("Slide");
         player["Kick"].Enabled = true;
@@ -54,6 +55,10 @@ public class AnimationPlayerTests
 
         Assert.False(player.IsPlaying("Kick"));
         Assert.True(player.IsPlaying("Slide"));
+        Assert.True(player["Slide"].Time > 0.2f);
+
+        player.Stop("Slide");   // a stopped clip starts again from its beginning
+        player.Play("Slide");
         Assert.Equal(0f, player["Slide"].Time);
     }
 
