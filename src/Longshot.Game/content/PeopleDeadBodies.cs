@@ -15,6 +15,9 @@ public static class PeopleDeadBodies
     public static readonly FallStart Fold = new(PersonSkeleton.Hips, 1.2f);
     public static readonly FallStart ThrownBack = new(PersonSkeleton.Torso, 3f);
 
+    /// <summary>Angular drag of every part, per second.</summary>
+    const float LimpDrag = 2f;
+
     /// <summary>A dead body of a person named <paramref name="name"/> in <paramref name="look"/>, standing
     /// at the origin until it is posed.</summary>
     public static SceneObject Create(PersonLook look, string name, FallStart fall)
@@ -33,14 +36,12 @@ public static class PeopleDeadBodies
 
     static void AddBody(BodyPartKind kind, SceneObject obj)
     {
-        obj.AddComponent<RigidBody>().Mass = Mass(kind);
+        var body = obj.AddComponent<RigidBody>();
+        body.Mass = Mass(kind);
+        body.AngularDrag = LimpDrag;   // limp limbs: swings die down and the body comes to rest
         switch (kind)
         {
-            case BodyPartKind.Head:
-                var head = obj.AddComponent<SphereCollider>();
-                head.Radius = 0.12f;
-                head.Center = new Vector3(0, 0.16f, 0);
-                break;
+            case BodyPartKind.Head: Box(obj, new(0, 0.17f, 0), new(0.2f, 0.24f, 0.22f)); break;   // a ball would roll on and on
             case BodyPartKind.Torso: Box(obj, new(0, 0.22f, 0), new(0.34f, 0.46f, 0.2f)); break;
             case BodyPartKind.Hips: Box(obj, new(0, -0.01f, 0), new(0.3f, 0.16f, 0.2f)); break;
             case BodyPartKind.UpperArm: Capsule(obj, 0.05f, 0.3f, -0.15f); break;
