@@ -26,6 +26,7 @@ public sealed partial class AS_Bullet
     /// <see cref="DetectorLength"/> steps; gravity bends it and the wind pushes it.</summary>
     public void PredictionTrajectory()
     {
+        if (actionPreset is null) return;   // the walk would tell nobody anything
         var gravity = rigidBodyComp is { UseGravity: true } ? Physics.Gravity : Vector3.Zero;
         int steps = (int)DetectorLength;
         if (steps < 1) return;
