@@ -19,6 +19,9 @@ public sealed class GameLoop
     readonly List<(SceneObject Target, double Due)> delayedRemovals = new();
     readonly List<SceneObject> dueRemovals = new();
 
+    /// <summary>Counts pose changes of live transforms, so queries can tell that nothing moved.</summary>
+    internal int TransformChanges;
+
     public GameLoop(SceneRegistry scenes, int seed = 0)
     {
         Lifecycle = new Lifecycle(this);

@@ -158,6 +158,7 @@ public sealed class Transform
     void MarkDirty()
     {
         Version++;
+        if (Object.Loop is { } loop) loop.TransformChanges++;
         dirty = true;
         foreach (var c in children) c.MarkDirty();
     }

@@ -12,6 +12,7 @@ namespace Longshot.Engine;
 public sealed partial class PhysicsWorld
 {
     readonly GameLoop loop;
+    int queriedAtChanges = -1;
     readonly World world;
     readonly List<Collider> colliders = new();
     readonly List<PhysicsBody> rigidBodies = new();
@@ -170,6 +171,8 @@ public sealed partial class PhysicsWorld
     internal void SyncForQuery()
     {
         SyncStructure();
+        // A burst of rays (a bullet's predicted path) with nothing moving in between syncs once.
+        if (loop.TransformChanges == queriedAtChanges && pending.Count == 0) return;
         foreach (var c in colliders)
         {
             if (c.Transform.Version == c.SyncedVersion || c.Pending) continue;
@@ -178,6 +181,7 @@ public sealed partial class PhysicsWorld
         }
         SyncStructure();
         foreach (var body in rigidBodies) body.CatchUp();
+        queriedAtChanges = loop.TransformChanges;
     }
 
     void SyncPlacements()
