@@ -39,7 +39,7 @@ public static class CityLayout
     public const float OwnBack = -22f;
     public const float OwnHalfWidth = 28f;
     /// <summary>Height of the parapet round the player's roof.</summary>
-    public const float OwnParapet = 0.8f;
+    public const float OwnParapet = 1.0f;
 
     static readonly Lazy<CityLot[]> lots = new(MakeLots);
 

@@ -11,8 +11,9 @@ public static class HarbourCranes
     const float BoomBack = -48f, BoomTip = 46f, BoomDepth = 3f, BoomWidth = 5f;
     const float LegSpread = 7f;   // metres either side of the crane's middle (z)
 
-    /// <summary>A quay crane whose middle stands at <paramref name="z"/> on the quay.</summary>
-    public static void AddCrane(SceneryChunk harbour, float z, Color frame, float trolleyX)
+    /// <summary>A quay crane whose middle stands at <paramref name="z"/> on the quay; an idle one
+    /// (<paramref name="boomRaised"/>) has the boom's seaward part folded up out of the way.</summary>
+    public static void AddCrane(SceneryChunk harbour, float z, Color frame, float trolleyX, bool boomRaised = false)
     {
         float deck = HarbourLayout.QuayTop, boomBottom = HarbourLayout.BoomHeight, boomY = boomBottom + BoomDepth / 2;
         foreach (float x in (ReadOnlySpan<float>)[HarbourLayout.LandLeg, HarbourLayout.SeaLeg])
@@ -27,15 +28,25 @@ public static class HarbourCranes
             harbour.Box(new Vector3(legsMiddle, deck + 13f, z + side * LegSpread), new Vector3(span, 1.2f, 1.1f), frame);
             harbour.Box(new Vector3(legsMiddle, boomBottom - 0.6f, z + side * LegSpread), new Vector3(span, 1.2f, 1.2f), frame);
         }
-        harbour.SolidBox(new Vector3((BoomBack + BoomTip) / 2, boomY, z), new Vector3(BoomTip - BoomBack, BoomDepth, BoomWidth), Palette.Cream);
-        harbour.Box(new Vector3((BoomBack + BoomTip) / 2, boomY, z - BoomWidth / 2 - 0.02f), new Vector3(BoomTip - BoomBack - 1, 0.5f, 0.04f), frame);
+        // The boom: level from its back end to the hinge over the seaward legs, then level or folded up.
+        float hinge = boomRaised ? HarbourLayout.SeaLeg - 1f : BoomTip;
+        harbour.SolidBox(new Vector3((BoomBack + hinge) / 2, boomY, z), new Vector3(hinge - BoomBack, BoomDepth, BoomWidth), Palette.Cream);
+        harbour.Box(new Vector3((BoomBack + hinge) / 2, boomY, z - BoomWidth / 2 - 0.02f), new Vector3(hinge - BoomBack - 1, 0.5f, 0.04f), frame);
+        var tip = new Vector3(BoomTip, boomY, z);
+        if (boomRaised)
+        {
+            const float Fold = 78f;   // degrees up from level
+            float reach = BoomTip - hinge;
+            tip = new Vector3(hinge + reach * MathF.Cos(Fold * Angles.Deg2Rad), boomY + reach * MathF.Sin(Fold * Angles.Deg2Rad), z);
+            Bar(harbour, new Vector3(hinge, boomY, z), tip, BoomDepth, Palette.Cream);
+        }
 
         // A-frame and tie bars, from the apex over the land legs out to both ends of the boom.
         var apex = new Vector3(HarbourLayout.LandLeg + 2f, boomBottom + BoomDepth + 18f, z);
         for (int side = -1; side <= 1; side += 2)
             Bar(harbour, new Vector3(HarbourLayout.LandLeg - 3f, boomBottom + BoomDepth, z + side * 2f), apex, 0.9f, frame);
-        Bar(harbour, apex, new Vector3(BoomTip - 2f, boomBottom + BoomDepth, z), 0.35f, Palette.Steel);
-        Bar(harbour, apex, new Vector3(12f, boomBottom + BoomDepth, z), 0.35f, Palette.Steel);
+        Bar(harbour, apex, tip + new Vector3(0, BoomDepth / 2, 0), 0.35f, Palette.Steel);
+        if (!boomRaised) Bar(harbour, apex, new Vector3(12f, boomBottom + BoomDepth, z), 0.35f, Palette.Steel);
         Bar(harbour, apex, new Vector3(BoomBack + 2f, boomBottom + BoomDepth, z), 0.35f, Palette.Steel);
 
         harbour.SolidBox(new Vector3(-18f, boomBottom + BoomDepth + 2.2f, z), new Vector3(12f, 4.4f, BoomWidth + 0.6f), Palette.Metal);

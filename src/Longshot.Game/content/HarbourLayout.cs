@@ -21,7 +21,7 @@ public static class HarbourLayout
     /// <summary>Height of a quay crane's boom (its underside), above the water.</summary>
     public const float BoomHeight = 34f;
     /// <summary>Middles (z) of the cranes along the quay; the player's stands at the first.</summary>
-    public static readonly float[] Cranes = [0f, 110f, 190f, 270f, 370f];
+    public static readonly float[] Cranes = [0f, 190f, 270f, 370f];
 
     /// <summary>Where the player stands: the walkway in front of the machinery house on the first crane's boom.</summary>
     public static readonly Vector3 Walkway = new(-9f, BoomHeight + 3f, 3.9f);

@@ -8,7 +8,7 @@ namespace Longshot.Game;
 public static class CityStageScene
 {
     /// <summary>The player's eye on the rooftop, for ordering the scenery nearest first.</summary>
-    public static readonly Vector3 Vantage = new(0, CityLayout.RoofHeight + 1.7f, CityLayout.OwnFront - 0.8f);
+    public static readonly Vector3 Vantage = new(0, CityLayout.RoofHeight + PlayerRig.EyeHeight, CityLayout.OwnFront - 0.8f);
 
     public static void Build(Scene scene, GameLoop loop)
     {

@@ -13,15 +13,15 @@ public static class HarbourStages
 
     public static StagePlan[] Build()
     {
-        var walkway = HarbourLayout.Walkway;
+        var eye = HarbourStageScene.Vantage;
         var stack = HarbourYard.SlotFoot(HarbourYard.TargetRow, HarbourYard.TargetSlot)
                     + new Vector3(0.3f, HarbourLayout.Container.Y * HarbourYard.TargetStackHeight, -2f);
         var wing = new Vector3(HarbourLayout.ShipSide - 0.2f, HarbourLayout.BridgeDeck, HarbourLayout.BridgeSouth + 3f);
         var plans = new StagePlan[8];
-        for (int i = 0; i < plans.Length; i++) plans[i] = StagePlan.Unserved(i, walkway);
-        plans[2] = new(walkway, new Vector3(9f, -9f, 0), "The man in the red jacket stands on a container stack\nhalfway up the yard. Take him out.", 4,
+        for (int i = 0; i < plans.Length; i++) plans[i] = StagePlan.Unserved(i, eye);
+        plans[2] = new(eye, new Vector3(9f, -9f, 0), "The man in the red jacket stands on a container stack\nhalfway up the yard. Take him out.", 4,
             StageCast.Build(2, Target(stack, 190f), Bystander(OnQuay(-14f, 150f), 100f), Bystander(OnQuay(-15.2f, 151.4f), 250f)));
-        plans[7] = new(walkway, new Vector3(3f, 3f, 0), "Long shot: the captain in the red jacket is on the ship's\nbridge wing, far up the quay. Mind the drop.", 5,
+        plans[7] = new(eye, new Vector3(3f, 3f, 0), "Long shot: the captain in the red jacket is on the ship's\nbridge wing, far up the quay. Mind the drop.", 5,
             StageCast.Build(7, Target(wing, 200f), Bystander(wing + new Vector3(3.5f, 0, 0.8f), 250f)));
         return plans;
     }

@@ -1,6 +1,7 @@
 // The player on the vantage point: "Player" (tag "Player") with its character controller, its first
 // child the first-person view holding the scope camera, and under that the rifle camera that draws
-// only the rifle layer on top of the world.
+// only the rifle layer on top of the world. The player's origin is the eye, so turning it (pitch as
+// well as yaw) never moves the view; the upright capsule hangs below it.
 using System.Numerics;
 using Longshot.Engine;
 
@@ -12,7 +13,7 @@ public static class PlayerRig
 {
     public const string PlayerName = "Player";
     public const string PlayerTag = "Player";
-    /// <summary>Eye height above the player's feet, metres.</summary>
+    /// <summary>Eye height above the player's feet, metres: where the player's origin sits.</summary>
     public const float EyeHeight = 1.7f;
     /// <summary>Field of view of the unzoomed first-person view, degrees.</summary>
     public const float FieldOfView = 50f;
@@ -24,11 +25,10 @@ public static class PlayerRig
         var body = player.AddComponent<CharacterController>();
         body.Radius = 0.35f;
         body.Height = 1.8f;
-        body.Center = new Vector3(0, 0.9f, 0);
+        body.Center = new Vector3(0, body.Height / 2 - EyeHeight, 0);
         player.AddComponent<FPSController>().motor = body;   // the rifle sways and rises with it
 
         var view = new SceneObject("FPS View", player) { Tag = PlayerTag };
-        view.Transform.LocalPosition = new Vector3(0, EyeHeight, 0);
         var eye = new SceneObject("FPS Camera", view) { Tag = Camera.MainTag };
         var scope = eye.AddComponent<Camera>();
         scope.FieldOfView = FieldOfView;

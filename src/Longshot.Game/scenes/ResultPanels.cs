@@ -25,7 +25,7 @@ public static class ResultPanels
         PanelKit.Button(card, "Home Button", "", PanelIcons.Home, Palette.ButtonFace, actions.Home,
             r => r.Place(UiAnchor.BottomLeft, new Vector2(40, 36), SquareButton));
         PanelKit.Button(card, "Restart Button", "RESTART", PanelIcons.Restart, Palette.ButtonFace, actions.Restart,
-            r => r.Place(UiAnchor.BottomCenter, new Vector2(-38, -36), new Vector2(220, 76)));
+            r => r.Place(UiAnchor.BottomLeft, new Vector2(40 + SquareButton.X + 16, 36), new Vector2(220, 76)));
         PanelKit.Button(card, "Next Button", "NEXT", PanelIcons.Next, Palette.Go, actions.Next,
             r => r.Place(UiAnchor.BottomRight, new Vector2(40, 36), new Vector2(190, 76)));
         return new CompleteParts(panel, reward, headshot, total);
@@ -69,16 +69,19 @@ public static class ResultPanels
     /// <summary>The rate-us holder; its card closes the holder until the rating dialog takes its place.</summary>
     public static SceneObject RateUs(SceneObject canvas)
     {
-        var (panel, card) = PanelKit.Card(canvas, "RateUsPanel", new Vector2(520, 300), "Enjoying Longshot?", Palette.Amber);
+        var (panel, card) = PanelKit.Card(canvas, "RateUsPanel", new Vector2(660, 340), "Enjoying Longshot?", Palette.Amber);
         PanelKit.Text(card, "Body", "A rating in the store helps a lot.", PanelKit.BodySize, Palette.TextDim,
-            r => r.Place(UiAnchor.TopCenter, new Vector2(0, 118), new Vector2(480, 40)));
+            r => r.Place(UiAnchor.TopCenter, new Vector2(0, 108), new Vector2(600, 40)));
         for (int i = 0; i < 5; i++)
         {
-            float x = (i - 2) * 56;
-            PanelKit.Image(card, $"Star {i}", Palette.Amber, r => r.Place(UiAnchor.TopCenter, new Vector2(x, 168), new Vector2(48, 48)), texture: PanelIcons.Star);
+            float x = (i - 2) * 58;
+            PanelKit.Image(card, $"Star {i}", Palette.Amber, r => r.Place(UiAnchor.TopCenter, new Vector2(x, 156), new Vector2(50, 50)), texture: PanelIcons.Star);
         }
-        PanelKit.Button(card, "Close Button", "", PanelIcons.Close, Palette.ButtonFace, () => panel.SetActive(false),
-            r => r.Place(UiAnchor.TopRight, new Vector2(14, 14), new Vector2(56, 56)));
+        void Close() => panel.SetActive(false);
+        PanelKit.Button(card, "Close Button", "", PanelIcons.Close, Palette.ButtonFace, Close,
+            r => r.Place(UiAnchor.TopRight, new Vector2(16, 16), new Vector2(52, 52)));
+        PanelKit.Button(card, "Later Button", "MAYBE LATER", PanelIcons.Close, Palette.ButtonFace, Close,
+            r => r.Place(UiAnchor.BottomCenter, new Vector2(0, 32), new Vector2(280, 70)));
         return panel;
     }
 }

@@ -1,5 +1,6 @@
 // The people of one stage: who stands where, facing which way, and whether the stage wants them
-// dead (a target) or alive (a bystander, whose death fails the stage).
+// dead (a target in the red jacket, with a small marker over the head for the scope) or alive (a
+// bystander in another outfit, whose death fails the stage).
 using System.Numerics;
 using Longshot.Engine;
 
@@ -13,16 +14,38 @@ public readonly record struct CastMember(CastRole Role, Vector3 Foot, float Yaw)
 
 public static class StageCast
 {
+    /// <summary>Metres above a target's feet where its marker floats (over the head).</summary>
+    public const float MarkerHeight = 2.15f;
+
+    static readonly Lazy<Mesh> marker = new(() => Primitives.CreateSphere(0.5f, slices: 4, rings: 2));
+
     /// <summary>The object holding stage <paramref name="index"/>'s people, built detached.</summary>
     public static SceneObject Build(int index, params CastMember[] cast)
     {
         var content = new SceneObject($"Stage {index}");
+        int bystanders = 0;
         foreach (var member in cast)
         {
-            var spot = new SceneObject(member.Role == CastRole.Target ? "Target" : "Bystander", content);
-            spot.Transform.LocalPosition = member.Foot;
-            spot.Transform.LocalRotation = Angles.Euler(0, member.Yaw, 0);
+            bool target = member.Role == CastRole.Target;
+            var look = target ? PersonLooks.Target : PersonLooks.Bystanders[(index + bystanders++) % PersonLooks.Bystanders.Length];
+            var person = People.Create(look, target ? "Target" : "Bystander");
+            person.Transform.SetParent(content.Transform, keepWorldPose: false);
+            person.Transform.LocalPosition = member.Foot;
+            person.Transform.LocalRotation = Angles.Euler(0, member.Yaw, 0);
+            // The person, not the stage holder above it, is what its zones damage.
+            foreach (var zone in person.GetComponentsInChildren<AS_BulletHiter>(includeInactive: true)) zone.RootObject = person;
+            if (target) AddMarker(person);
+            else person.GetComponent<DamageManager>()!.DontShootMe = true;
         }
         return content;
+    }
+
+    /// <summary>A small amber diamond over the head; no collider, on the effects layer, so shots pass it.</summary>
+    static void AddMarker(SceneObject person)
+    {
+        var obj = new SceneObject("Marker", person) { Layer = Layers.Effects };
+        obj.Transform.LocalPosition = new Vector3(0, MarkerHeight, 0);
+        obj.Transform.LocalScale = new Vector3(0.22f, 0.34f, 0.22f);
+        obj.AddComponent<MeshRenderer>().Set(marker.Value, new Material(Palette.Amber) { Unlit = true });
     }
 }

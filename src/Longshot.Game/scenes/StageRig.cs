@@ -24,6 +24,7 @@ public static class StageRig
         var handle = rifle.GetComponent<GunHanddle>()!;
         handle.FPScamera = player.ScopeCamera;
         var gun = rifle.GetComponentInChildren<Gun>(includeInactive: true)!;
+        gun.Bullets = BulletTemplate.Create;
 
         var panels = StagePanels.Build(new PanelActions(
             Pause: manager.CallPause, Resume: manager.Resume, Restart: manager.Restart, Next: manager.Next, Home: manager.Home,

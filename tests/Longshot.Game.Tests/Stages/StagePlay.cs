@@ -1,0 +1,97 @@
+// A whole stage played headless in its real scene: the stage chosen as the menu would choose it,
+// adverts off, and a player who aims by turning (the player, and with it its camera) toward a
+// point, fires through the rifle holder and waits for the bolt to cycle.
+using System.Numerics;
+using Longshot.Engine;
+
+namespace Longshot.Game.Tests.Stages;
+
+public sealed class StagePlay
+{
+    const float Gravity = 9.81f;   // metres per second squared, what the bullet falls by
+    static readonly float MuzzleVelocity = BulletTemplate.Create().GetComponent<AS_Bullet>()!.MuzzleVelocity;
+
+    public StagePlay(int stage, int storedStage = 0)
+    {
+        World = new GameTestWorld();
+        MenuManager.CheckStage = stage;
+        AdMediation.Install(Loop, new LocalAdMediation(Loop) { AdvertsOn = false });
+        Store.SetInt(ProgressKeys.Stage, storedStage);
+        Loop.Scenes.LoadNow(SceneCatalog.SceneOfStage(stage));
+        World.Seconds(0.5f);   // the stage is set up and the rifle is past its fire-rate wait
+    }
+
+    public GameTestWorld World { get; }
+    public GameLoop Loop => World.Loop;
+    public ProgressStore Store => World.Store;
+    public GameManager Manager => Loop.FindObjectOfType<GameManager>()!;
+    public GunHanddle Rifle => Loop.FindObjectOfType<GunHanddle>()!;
+    public Gun Gun => Rifle.CurrentGun!;
+    public SceneObject Player => Loop.Find(PlayerRig.PlayerName)!;
+    public SceneObject CompletePanel => Manager.CompletePanel!;
+    public SceneObject FailPanel => Manager.FailPanel!;
+    public SceneObject PausePanel => Manager.PausePanel!;
+    public SceneObject GamePanel => Manager.GamePanel!;
+
+    /// <summary>The living people of the chosen stage that it wants dead.</summary>
+    public List<DamageManager> Targets => Loop.FindObjectsOfType<DamageManager>().Where(d => !d.DontShootMe && d.hp > 0).ToList();
+    public List<DamageManager> Bystanders => Loop.FindObjectsOfType<DamageManager>().Where(d => d.DontShootMe && d.hp > 0).ToList();
+
+    public static Vector3 Head(DamageManager person) => person.Transform.FindDeep(PersonSkeleton.Head)!.TransformPoint(new Vector3(0, 0.16f, 0));
+
+    /// <summary>Turns the player so the scope camera looks at <paramref name="point"/>, aiming high by the
+    /// bullet's fall over the distance.</summary>
+    public void AimAt(Vector3 point)
+    {
+        var eye = Player.Transform.Position;
+        float seconds = Vector3.Distance(eye, point) / MuzzleVelocity;
+        var dir = point + new Vector3(0, 0.5f * Gravity * seconds * seconds, 0) - eye;
+        float yaw = MathF.Atan2(dir.X, dir.Z) * Angles.Rad2Deg;
+        float pitch = -MathF.Asin(dir.Y / dir.Length()) * Angles.Rad2Deg;
+        Player.Transform.Rotation = Angles.Euler(pitch, yaw, 0);
+    }
+
+    /// <summary>Looks up into the empty sky, where a shot hits nothing.</summary>
+    public void AimAtSky() => Player.Transform.Rotation = Angles.Euler(-40f, 0, 0);
+
+    /// <summary>Fires through the rifle holder, then plays until the shot has left and the bolt has cycled.</summary>
+    public void Fire() => FireWith(() => Rifle.Shoot());
+
+    /// <summary>Fires with a press of Space, then waits like <see cref="Fire"/>.</summary>
+    public void FireWithSpace() => FireWith(() => Loop.Input.SetKey(Key.Space, true), afterFirstFrame: () => Loop.Input.SetKey(Key.Space, false));
+
+    void FireWith(Action pull, Action? afterFirstFrame = null)
+    {
+        var gun = Gun;
+        pull();
+        World.Frames(1);
+        afterFirstFrame?.Invoke();
+        World.Until(() => gun.AmmoIn == 0, maxSeconds: 1f);
+        World.Until(() => gun.gunState == Gun.Ready && gun.AmmoIn == 1, maxSeconds: 5f);
+    }
+
+    /// <summary>Aims at the head of each person in turn and fires once at each.</summary>
+    public void HeadShots(IEnumerable<DamageManager> people)
+    {
+        foreach (var person in people.ToList())
+        {
+            AimAt(Head(person));
+            Fire();
+        }
+    }
+
+    /// <summary>Presses and releases the left button on a laid-out UI object's middle.</summary>
+    public void Click(SceneObject button)
+    {
+        var rect = button.GetComponent<UiRect>()!.Rect;
+        var point = new Vector2(rect.Center.X, Loop.Screen.Height - rect.Center.Y);
+        Loop.Input.SetMousePosition(point);
+        Loop.Input.SetMouseButton(MouseButton.Left, true);
+        World.Frames(1);
+        Loop.Input.SetMouseButton(MouseButton.Left, false);
+        World.Frames(1);
+    }
+
+    /// <summary>The first active object of that name inside <paramref name="panel"/>.</summary>
+    public static SceneObject Part(SceneObject panel, string name) => panel.Transform.FindDeep(name)!.Object;
+}
