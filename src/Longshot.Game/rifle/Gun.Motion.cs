@@ -26,7 +26,7 @@ public sealed partial class Gun
     protected override void PhysicsStep()
     {
         if (FPSmotor is null || !Active) return;
-        float speed = FPSmotor.motor?.Velocity.Length() ?? 0f;
+        float speed = FPSmotor.motor?.controller?.Velocity.Length() ?? 0f;
         float v = Math.Clamp(0.5f * speed, 0f, 10f);
         (float f, float a) = v > 2f ? (1.4f, 0.2f) : v >= 1f ? (1f, 0.1f) : (0f, 0.05f);
         float t = Time.Time;

@@ -26,7 +26,8 @@ public static class PlayerRig
         body.Radius = 0.35f;
         body.Height = 1.8f;
         body.Center = new Vector3(0, body.Height / 2 - EyeHeight, 0);
-        player.AddComponent<FPSController>().motor = body;   // the rifle sways and rises with it
+        player.AddComponent<CharacterMotor>().controller = body;   // the rifle sways and rises with it
+        player.AddComponent<FPSController>();
 
         var view = new SceneObject("FPS View", player) { Tag = PlayerTag };
         var eye = new SceneObject("FPS Camera", view) { Tag = Camera.MainTag };

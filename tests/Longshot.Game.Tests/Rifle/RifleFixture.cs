@@ -45,8 +45,12 @@ sealed class RifleFixture
             player.Transform.Position = new Vector3(0f, 1.6f, 0f);
             if (withAim)
             {
+                // Switched off, so the tests set its fields by hand and the player neither falls nor turns.
                 var aim = player.AddComponent<FPSController>();
-                aim.motor = player.AddComponent<CharacterController>();
+                aim.Enabled = false;
+                aim.motor = player.AddComponent<CharacterMotor>();
+                aim.motor.Enabled = false;
+                aim.motor.controller = player.AddComponent<CharacterController>();
             }
             var eye = new SceneObject("Eye", player);
             var camera = eye.AddComponent<Camera>();

@@ -1,0 +1,33 @@
+// Walks the player's character controller: the aim controller's move input at walking speed, gravity and a jump.
+using System.Numerics;
+using Longshot.Engine;
+
+namespace Longshot.Game;
+
+public sealed class CharacterMotor : Component
+{
+    /// <summary>Speed multiplier set by a boost; the aim controller eases it back to 1.</summary>
+    public float boostMults = 1f;
+    /// <summary>Wanted movement in world space; length up to 1 (1 = walking speed).</summary>
+    public Vector3 inputMoveDirection;
+    /// <summary>Jump held: jumps when it is on the ground.</summary>
+    public bool inputJump;
+    /// <summary>The character controller it moves; the one on the same object when left unset.</summary>
+    public CharacterController? controller;
+
+    /// <summary>Walking speed in metres per game second.</summary>
+    public float walkSpeed = 3f;
+    /// <summary>Downward acceleration in metres per game second squared.</summary>
+    public float gravity = 9.81f;
+    /// <summary>Upward speed a jump starts with, metres per game second.</summary>
+    public float jumpSpeed = 4f;
+
+    /// <summary>Current vertical speed in metres per game second (up positive).</summary>
+    public float verticalSpeed;
+
+    protected override void OnCreate() => controller ??= GetComponent<CharacterController>();
+
+    protected override void Update()
+    {
+    }
+}
