@@ -25,7 +25,7 @@ public static class CityBuildings
         var foot = lot.Foot;
         city.SolidBox(foot + new Vector3(0, size.Y / 2, 0), size, lot.Facade);
         city.Box(foot + new Vector3(0, size.Y - 0.3f, 0), new Vector3(size.X + 0.5f, 0.6f, size.Z + 0.5f), lot.Facade * 0.84f);
-        city.Box(foot + new Vector3(0, size.Y + 0.03f, 0), new Vector3(size.X - 0.4f, 0.06f, size.Z - 0.4f), Palette.Roof);
+        city.Box(foot + new Vector3(0, size.Y + 0.03f, 0), new Vector3(size.X - 0.4f, 0.06f, size.Z - 0.4f), RoofColour(lot));
         AddParapet(city, foot + new Vector3(0, size.Y, 0), size, ParapetHeight, lot.Facade * 0.9f);
         if (lot.Detail == 0) return;
 
@@ -36,6 +36,11 @@ public static class CityBuildings
             AddBands(city, foot + new Vector3(0, y, 0), size, BandHeight, 0.05f, lot.Detail >= 2 ? Palette.Glass : Palette.Glass * 1.3f);
         if (lot.Detail >= 2) AddPiers(city, foot, size, lot.Facade);
     }
+
+    static readonly Color[] Roofs = [Palette.Roof, Palette.RoofTar, Color.FromBytes(150, 146, 134), Color.FromBytes(128, 110, 96)];
+
+    /// <summary>Tar, gravel or old brick-red felt, fixed per building.</summary>
+    static Color RoofColour(CityLot lot) => Roofs[(int)MathF.Abs(lot.Foot.X * 7 + lot.Foot.Z * 3) % Roofs.Length];
 
     /// <summary>A band of <paramref name="height"/> metres round a building, <paramref name="proud"/> metres out from its walls.</summary>
     static void AddBands(SceneryChunk city, Vector3 centre, Vector3 size, float height, float proud, Color color)

@@ -72,6 +72,13 @@ public static class CityLayout
         (30f, 145f, 12f),    // the low shop block facing it
     ];
 
+    /// <summary>Whether a stage puts people on this lot's roof (it then stays clear of clutter).</summary>
+    public static bool IsStageRoof(CityLot lot)
+    {
+        foreach (var f in Fixed) if (lot.Covers(f.X, f.Z)) return true;
+        return false;
+    }
+
     static CityLot[] MakeLots()
     {
         var random = new Random(11);   // the city never changes with the game's seed

@@ -28,6 +28,8 @@ public static class CityRooftops
                 AddAcUnit(city, roof + new Vector3(Across(random.NextDouble()), 0, Along(random.NextDouble())));
             if (random.NextDouble() < 0.35) AddWaterTank(city, roof + new Vector3(Across(0.7), 0, Along(random.NextDouble())));
             if (random.NextDouble() < 0.3) AddAntenna(city, roof + new Vector3(Across(0.9), 0, Along(random.NextDouble())), 5f + (float)random.NextDouble() * 5f);
+            if (!CityLayout.IsStageRoof(lot) && random.NextDouble() < 0.6)
+                AddSkylights(city, roof + new Vector3(-outward * lot.Size.X * 0.22f, 0, Along(0.5)), lot.Size.Z * 0.5f);
         }
     }
 
@@ -36,6 +38,18 @@ public static class CityRooftops
         city.SolidBox(roof + new Vector3(0, 1.4f, 0), new Vector3(3f, 2.8f, 3.2f), facade * 0.9f);
         city.Box(roof + new Vector3(0, 2.9f, 0), new Vector3(3.3f, 0.2f, 3.5f), facade * 0.75f);
         city.Quad(roof + new Vector3(0, 1.0f, -1.62f), 1f, 2f, 0f, Palette.Steel);
+    }
+
+    /// <summary>A row of glazed roof lights along z, on low kerbs, over a stretch of <paramref name="length"/> metres.</summary>
+    public static void AddSkylights(SceneryChunk city, Vector3 roof, float length)
+    {
+        int count = Math.Max(1, (int)(length / 4.5f));
+        for (int i = 0; i < count; i++)
+        {
+            var at = roof + new Vector3(0, 0, (i - (count - 1) / 2f) * 4.5f);
+            city.Box(at + new Vector3(0, 0.2f, 0), new Vector3(2.4f, 0.4f, 3.2f), Palette.Concrete * 0.9f);
+            city.Box(at + new Vector3(0, 0.45f, 0), new Vector3(2.1f, 0.12f, 2.9f), Palette.LitGlass);
+        }
     }
 
     public static void AddAcUnit(SceneryChunk city, Vector3 roof)
