@@ -57,9 +57,9 @@ public static class StageRig
         manager.MissionRewardCoins = panels.MissionRewardCoins;
         manager.HeadshotCoins = panels.HeadshotCoins;
         manager.TotalCoins = panels.TotalCoins;
-        var shortcut = managerObject.AddComponent<FireShortcut>();
-        shortcut.Rifle = handle;
-        shortcut.GamePanel = panels.GamePanel;
+        var keys = managerObject.AddComponent<StageShortcuts>();
+        keys.Rifle = handle;
+        keys.Manager = manager;
 
         loop.Spawn(managerObject);
         foreach (var marker in markers) loop.Spawn(marker);
