@@ -43,16 +43,30 @@ public sealed class StagePlay
     /// bullet's fall over the distance.</summary>
     public void AimAt(Vector3 point)
     {
-        var eye = Player.Transform.Position;
-        float seconds = Vector3.Distance(eye, point) / MuzzleVelocity;
-        var dir = point + new Vector3(0, 0.5f * Gravity * seconds * seconds, 0) - eye;
-        float yaw = MathF.Atan2(dir.X, dir.Z) * Angles.Rad2Deg;
-        float pitch = -MathF.Asin(dir.Y / dir.Length()) * Angles.Rad2Deg;
-        Player.Transform.Rotation = Angles.Euler(pitch, yaw, 0);
+        // The camera sits a little off the player's origin, so turning moves it: a second pass settles that.
+        for (int pass = 0; pass < 2; pass++)
+        {
+            var eye = Rifle.FPScamera!.Transform.Position;
+            float seconds = Vector3.Distance(eye, point) / MuzzleVelocity;
+            var dir = point + new Vector3(0, 0.5f * Gravity * seconds * seconds, 0) - eye;
+            float yaw = MathF.Atan2(dir.X, dir.Z) * Angles.Rad2Deg;
+            float pitch = -MathF.Asin(dir.Y / dir.Length()) * Angles.Rad2Deg;
+            Look(Angles.Euler(pitch, yaw, 0));
+        }
     }
 
     /// <summary>Looks up into the empty sky, where a shot hits nothing.</summary>
-    public void AimAtSky() => Player.Transform.Rotation = Angles.Euler(-40f, 0, 0);
+    public void AimAtSky() => Look(Angles.Euler(-40f, 0, 0));
+
+    /// <summary>Turns the player; the aim controller, which turns it every frame from its base rotation,
+    /// gets the same rotation as its base, with no look input, sway or recoil left on top.</summary>
+    void Look(Quaternion rotation)
+    {
+        Player.Transform.Rotation = rotation;
+        if (Player.GetComponent<FPSController>() is not { } aim) return;
+        aim.originalRotation = rotation;   // the player is a root object: its local rotation is its world one
+        aim.rotationX = aim.rotationY = aim.rotationXtemp = aim.rotationYtemp = aim.stunY = 0;
+    }
 
     /// <summary>Fires through the rifle holder, then plays until the shot has left and the bolt has cycled.</summary>
     public void Fire() => FireWith(() => Rifle.Shoot());
