@@ -7,7 +7,7 @@ namespace Longshot.Game;
 /// <summary>
 /// The hierarchy, every object on <see cref="Layers.Rifle"/>:
 /// <code>
-/// GunHanddle            GunHanddle (set FPScamera)        — place under the player's camera, at its origin
+/// GunHanddle            GunHanddle (set FPScamera), Animator (scope-up) — place under the player's camera, at its origin
 ///   Gun                 Gun, Animation, AudioSource       — swayed and dropped by the rifle itself
 ///     Kick              moved by the clips (recoil, bolt roll, reload tip)
 ///       StarterRifle / TacticalRifle / MarksmanRifle      — Gun.SelectedGun, each with Bolt, Mag, ShellSpawn, MuzzlePoint
@@ -61,6 +61,7 @@ public static class RiflesRig
         gun.ClipSize = 5;
         gun.Clip = 5;
         gun.ZoomFOVLists = [20f, 10f, 5f];
+        gun.ZoomCamera2 = RiflesScopeUp.Add(root);
         return root;
     }
 }

@@ -25,9 +25,24 @@ public sealed class CharacterMotor : Component
     /// <summary>Current vertical speed in metres per game second (up positive).</summary>
     public float verticalSpeed;
 
+    const float GroundPress = 1f;   // metres per game second pressed down while standing, so it follows the ground
+
     protected override void OnCreate() => controller ??= GetComponent<CharacterController>();
+
+    protected override void Start()
+    {
+        if (controller is null) Log.Warning($"CharacterMotor on '{Object.Name}' has no CharacterController: the player stays where it is.");
+    }
 
     protected override void Update()
     {
+        float dt = Time.DeltaTime;
+        if (controller is null || !controller.IsActiveAndEnabled || dt <= 0f) return;
+        if (controller.IsGrounded) verticalSpeed = inputJump ? jumpSpeed : -GroundPress;
+        else verticalSpeed -= gravity * dt;
+        var walk = inputMoveDirection * (walkSpeed * boostMults);
+        controller.Move(new Vector3(walk.X, verticalSpeed, walk.Z) * dt);
+        if (controller.IsGrounded && verticalSpeed < 0f) verticalSpeed = -GroundPress;
+        else if ((controller.CollisionFlags & CollisionFlags.Above) != 0 && verticalSpeed > 0f) verticalSpeed = 0f;   // bumped its head
     }
 }

@@ -63,8 +63,44 @@ public sealed partial class FPSController : Component
     /// <summary>Extra camera rotation in degrees (roll jolts), eased back to zero each physics step.</summary>
     public Vector3 localCameraRotationOffset;
 
+    static readonly WaitSeconds GunViewDelay = new(0.55f);   // game seconds before the rifle view follows a request
+
+    // When first enabled (after the stage has placed the player, so the stage's look is the base rotation).
+    protected override void Start()
+    {
+        FPSCamera ??= FirstCameraAmongChildren();
+        if (FPSCamera is not null)
+        {
+            localCameraPositionTemp = FPSCamera.Transform.LocalPosition;
+            localCameraRotationTemp = FPSCamera.Transform.LocalRotation;
+            // The camera's pose now, so the first frame reports no turn the rifle would lag behind.
+            lastRotation = FPSCamera.Transform.EulerAngles;
+        }
+        else Log.Warning($"FPSController on '{Object.Name}' has no FPSCamera and no camera among its children: the view neither bobs nor reports its turn.");
+        motor = GetComponent<CharacterMotor>();
+        if (motor is null) Log.Warning($"FPSController on '{Object.Name}' needs a CharacterMotor on the same object: the player cannot move.");
+        if (GetComponent<RigidBody>() is { } body) body.FreezeRotation = true;
+        originalRotation = Transform.LocalRotation;
+    }
+
     /// <summary>Sets the look input of this frame.</summary>
     public void Aim(Vector2 direction) => mouseDirection = direction;
+
+    /// <summary>Walks along <paramref name="directionVector"/> (x right, z forward, length up to 1), turned by the view's yaw.
+    /// Small inputs walk proportionally slower: the length is squared.</summary>
+    public void Move(Vector3 directionVector)
+    {
+        direction = directionVector;
+        float length = directionVector.Length();
+        if (length > 0f)
+        {
+            float scale = MathF.Min(1f, length);
+            directionVector = directionVector / length * (scale * scale);
+        }
+        var look = (FPSmain ?? Object).Transform.Rotation;
+        var yawOnly = Angles.Euler(0f, Angles.ToEuler(look).Y, 0f);
+        if (motor is not null) motor.inputMoveDirection = Vector3.Transform(directionVector, yawOnly);
+    }
 
     /// <summary>Sets the motor's jump input.</summary>
     public void Jump(bool jump)
@@ -98,18 +134,17 @@ public sealed partial class FPSController : Component
         return angle < min ? min : angle > max ? max : angle;
     }
 
-    /// <summary>Walks along <paramref name="directionVector"/> (x right, z forward, length up to 1), turned by the view's yaw.</summary>
-    public void Move(Vector3 directionVector)
-    {
-        direction = directionVector;
-    }
-
     IEnumerator HideGunWithWait(bool visible)
     {
         if (GunView is null) yield break;
-        yield return new WaitSeconds(GunViewDelaySeconds);
+        yield return GunViewDelay;
         GunView.Enabled = visible;
     }
 
-    const float GunViewDelaySeconds = 0.55f;
+    Camera? FirstCameraAmongChildren()
+    {
+        foreach (var child in Transform.Children)
+            if (child.Object.GetComponentInChildren<Camera>() is { } found) return found;
+        return null;
+    }
 }
