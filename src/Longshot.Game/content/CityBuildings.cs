@@ -106,6 +106,9 @@ public static class CityBuildings
         AddParapet(city, foot + new Vector3(0, h, 0), size, CityLayout.OwnParapet, parapet, thickness: 0.4f);
         // Coping: a lighter cap on the front wall, the edge the rifle rests over.
         city.Box(new Vector3(0, h + CityLayout.OwnParapet + 0.05f, CityLayout.OwnFront - 0.2f), new Vector3(w + 0.2f, 0.1f, 0.5f), parapet * 1.12f);
+        city.Box(new Vector3(0, h + CityLayout.OwnParapet + 0.11f, CityLayout.OwnFront + 0.02f), new Vector3(w + 0.2f, 0.02f, 0.06f), parapet * 0.8f);
+        for (float x = -CityLayout.OwnHalfWidth + 1.5f; x < CityLayout.OwnHalfWidth; x += 3f)   // joints between the coping stones
+            city.Box(new Vector3(x, h + CityLayout.OwnParapet + 0.105f, CityLayout.OwnFront - 0.2f), new Vector3(0.03f, 0.01f, 0.5f), parapet * 0.9f);
         city.Box(foot + new Vector3(0, 1.8f, 0), new Vector3(w + 0.12f, 3.6f, d + 0.12f), wall * 0.62f);
         AddBands(city, foot + new Vector3(0, 1.7f, 0), size, 2.4f, 0.09f, Palette.Glass);
         for (float y = 3.6f + FloorHeight * 0.55f; y < h - 1.6f; y += FloorHeight)

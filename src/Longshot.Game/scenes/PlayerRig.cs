@@ -15,6 +15,8 @@ public static class PlayerRig
     public const string PlayerTag = "Player";
     /// <summary>Eye height above the player's feet, metres: where the player's origin sits.</summary>
     public const float EyeHeight = 1.7f;
+    /// <summary>Metres the aim controller's bob lifts the camera above where it starts, once the player stands still.</summary>
+    const float BobRestRise = 0.3f;
     /// <summary>Field of view of the unzoomed first-person view, degrees.</summary>
     public const float FieldOfView = 50f;
 
@@ -27,10 +29,11 @@ public static class PlayerRig
         body.Height = 1.8f;
         body.Center = new Vector3(0, body.Height / 2 - EyeHeight, 0);
         player.AddComponent<CharacterMotor>().controller = body;   // the rifle sways and rises with it
-        player.AddComponent<FPSController>();
+        var aim = player.AddComponent<FPSController>();
 
         var view = new SceneObject("FPS View", player) { Tag = PlayerTag };
         var eye = new SceneObject("FPS Camera", view) { Tag = Camera.MainTag };
+        eye.Transform.LocalPosition = new Vector3(0, -BobRestRise, 0);   // the bob lifts it to the eye
         var scope = eye.AddComponent<Camera>();
         scope.FieldOfView = FieldOfView;
         scope.NearClip = 0.3f;   // the rifle has a camera of its own; a far near plane keeps distant roads from flickering
@@ -46,6 +49,7 @@ public static class PlayerRig
         rifleCamera.FieldOfView = FieldOfView;
         rifleCamera.NearClip = 0.02f;
         rifleCamera.FarClip = 20f;
+        aim.GunView = rifleCamera;   // hidden while the scope is up
         if (rifleRig is not null)
         {
             rifleRig.Transform.SetParent(rifleView.Transform, keepWorldPose: false);
