@@ -51,10 +51,10 @@ public static class HarbourCranes
 
         harbour.SolidBox(new Vector3(-18f, boomBottom + BoomDepth + 2.2f, z), new Vector3(12f, 4.4f, BoomWidth + 0.6f), Palette.Metal);
         harbour.Box(new Vector3(-18f, boomBottom + BoomDepth + 4.5f, z), new Vector3(12.4f, 0.3f, BoomWidth + 1f), frame);
-        harbour.Box(new Vector3(-1f, boomBottom - 1.5f, z + 1.5f), new Vector3(3f, 2.8f, 2.6f), Palette.Cream);
-        harbour.Box(new Vector3(-1f, boomBottom - 1.3f, z + 2.83f), new Vector3(2.6f, 1.4f, 0.06f), Palette.Glass);
-
+        // The trolley, and the driver's cab that rides under it, beside the hoist ropes.
         harbour.Box(new Vector3(trolleyX, boomBottom - 0.8f, z), new Vector3(4f, 1.6f, BoomWidth + 0.4f), Palette.Steel);
+        harbour.Box(new Vector3(trolleyX - 3.2f, boomBottom - 1.9f, z + 1.2f), new Vector3(2.6f, 2.6f, 2.4f), Palette.Cream);
+        harbour.Box(new Vector3(trolleyX - 3.2f, boomBottom - 1.7f, z + 2.43f), new Vector3(2.2f, 1.3f, 0.06f), Palette.Glass);
         float spreaderY = HarbourLayout.QuayTop + 16f;
         for (int side = -1; side <= 1; side += 2)
             harbour.Box(new Vector3(trolleyX + side * 1.2f, (spreaderY + boomBottom) / 2, z), new Vector3(0.06f, boomBottom - spreaderY, 0.06f), Palette.Steel);

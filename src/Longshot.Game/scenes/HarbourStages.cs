@@ -22,7 +22,7 @@ public static class HarbourStages
         plans[2] = new(eye, new Vector3(9f, -9f, 0), "The man in the red jacket stands on a container stack\nhalfway up the yard. Take him out.", 4,
             StageCast.Build(2, Target(stack, 190f), Bystander(OnQuay(-14f, 150f), 100f), Bystander(OnQuay(-15.2f, 151.4f), 250f)));
         plans[7] = new(eye, new Vector3(3f, 3f, 0), "Long shot: the captain in the red jacket is on the ship's\nbridge wing, far up the quay. Mind the drop.", 5,
-            StageCast.Build(7, Target(wing, 200f), Bystander(wing + new Vector3(3.5f, 0, 0.8f), 250f)));
+            StageCast.Build(7, Target(wing, 200f), Bystander(wing + new Vector3(1.6f, 0, 1.4f), 250f)));
         return plans;
     }
 }
