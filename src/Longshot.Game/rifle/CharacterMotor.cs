@@ -22,6 +22,9 @@ public sealed class CharacterMotor : Component
     /// <summary>Upward speed a jump starts with, metres per game second.</summary>
     public float jumpSpeed = 4f;
 
+    /// <summary>Fastest fall in metres per game second.</summary>
+    public float maxFallSpeed = 30f;
+
     /// <summary>Current vertical speed in metres per game second (up positive).</summary>
     public float verticalSpeed;
 
@@ -39,9 +42,14 @@ public sealed class CharacterMotor : Component
         float dt = Time.DeltaTime;
         if (controller is null || !controller.IsActiveAndEnabled || dt <= 0f) return;
         if (controller.IsGrounded) verticalSpeed = inputJump ? jumpSpeed : -GroundPress;
-        else verticalSpeed -= gravity * dt;
+        else verticalSpeed = MathF.Max(verticalSpeed - gravity * dt, -maxFallSpeed);
         var walk = inputMoveDirection * (walkSpeed * boostMults);
-        controller.Move(new Vector3(walk.X, verticalSpeed, walk.Z) * dt);
+        var motion = new Vector3(walk.X, verticalSpeed, walk.Z) * dt;
+        var flags = controller.Move(motion);
+        // A capsule placed exactly on the ground (the stages put the eye at eye height above the roof)
+        // counts as inside it and cannot move at all; lifting it by a hair lets it drop onto the ground.
+        if (flags == CollisionFlags.None && controller.Velocity == Vector3.Zero && motion != Vector3.Zero)
+            Transform.Position += new Vector3(0f, 2f * controller.SkinWidth, 0f);
         if (controller.IsGrounded && verticalSpeed < 0f) verticalSpeed = -GroundPress;
         else if ((controller.CollisionFlags & CollisionFlags.Above) != 0 && verticalSpeed > 0f) verticalSpeed = 0f;   // bumped its head
     }
