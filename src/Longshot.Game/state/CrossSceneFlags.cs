@@ -25,6 +25,7 @@ public static class CrossSceneFlags
         UnParentMe.instance = null;
         GunFlashLigten.callOnce = 0;
         AdController.instance = null;
+        MouseLock.mouseLocked = false;
     }
 }
 
