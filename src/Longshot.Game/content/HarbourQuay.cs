@@ -38,7 +38,7 @@ public static class HarbourQuay
     /// <summary>The sea: a plane on the water layer, with a few lighter swell bands.</summary>
     public static SceneObject BuildWater(Vector3 vantage)
     {
-        var water = new SceneryChunk { Vantage = vantage, CellSize = 2000f };
+        var water = new SceneryChunk { Vantage = vantage, CellSize = SceneryChunk.OneMesh };
         water.Part(Primitives.Plane, new Vector3(400f, 0, 300f), Quaternion.Identity, new Vector3(800f, 1f, 1400f), Palette.Water);
         var random = new Random(5);
         for (int i = 0; i < 60; i++)

@@ -18,7 +18,7 @@ public static class CityBlocks
         var blocks = new SceneObject[fills.Length];
         for (int i = 0; i < fills.Length; i++)
         {
-            var chunk = new SceneryChunk { Vantage = vantage };
+            var chunk = new SceneryChunk { Vantage = vantage, CellSize = SceneryChunk.OneMesh };
             fills[i](chunk);
             blocks[i] = loop.Spawn(chunk.Build($"Block {i} {names[i]}"));
         }

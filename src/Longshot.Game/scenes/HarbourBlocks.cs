@@ -13,7 +13,7 @@ public static class HarbourBlocks
         var blocks = new SceneObject[8];
         for (int i = 0; i < blocks.Length; i++)
         {
-            var chunk = new SceneryChunk { Vantage = vantage };
+            var chunk = new SceneryChunk { Vantage = vantage, CellSize = SceneryChunk.OneMesh };
             string name = i switch { 3 => "container yard", 6 => "quay cranes", 7 => "yard machines", _ => "empty" };
             if (i == 3) HarbourYard.BuildStacks(chunk);
             if (i == 6) AddQuayCranes(chunk);

@@ -21,7 +21,7 @@ public static class HarbourStageScene
         look.SunColor = new Color(1.0f, 0.84f, 0.62f);
         look.AmbientColor = new Color(0.36f, 0.38f, 0.5f);
 
-        var harbour = new SceneryChunk { Vantage = Vantage };
+        var harbour = new SceneryChunk { Vantage = Vantage, CellSize = 160f };   // a long, thin quay: fewer, longer cells
         HarbourQuay.Build(harbour);
         HarbourCranes.AddCrane(harbour, HarbourLayout.Cranes[0], Palette.CraneYellow, trolleyX: 24f);
         HarbourCranes.AddWalkway(harbour);

@@ -22,6 +22,9 @@ public sealed class SceneryChunk
     /// <summary>Side of a merge cell in metres; parts wider than a cell go into one shared group.</summary>
     public float CellSize { get; init; } = 90f;
 
+    /// <summary>A cell size that keeps a small group of props in one mesh.</summary>
+    public const float OneMesh = 10000f;
+
     /// <summary>Where the player looks from; parts near it are drawn first.</summary>
     public Vector3 Vantage { get; init; }
 
@@ -93,7 +96,7 @@ public sealed class SceneryChunk
         {
             var (centre, radius) = Reach(p.Mesh, p.World);
             if (radius * 2 > CellSize) { wide.Add(p); continue; }
-            var key = ((int)MathF.Floor(centre.X / CellSize), (int)MathF.Floor(centre.Z / CellSize));
+            var key = ((int)MathF.Round(centre.X / CellSize), (int)MathF.Round(centre.Z / CellSize));   // cells centred on the origin
             if (!cells.TryGetValue(key, out var list)) cells[key] = list = new();
             list.Add(p);
         }
