@@ -46,18 +46,12 @@ public static class CityLayout
     /// <summary>Every building lot of the city except the player's own.</summary>
     public static IReadOnlyList<CityLot> Lots => lots.Value;
 
-    /// <summary>The roof height at a point (metres), or 0 on the street.</summary>
+    /// <summary>The roof height at a point (metres), or 0 on the street (pavements and carriageways lie level).</summary>
     public static float GroundAt(float x, float z)
     {
         if (MathF.Abs(x) <= OwnHalfWidth && z >= OwnBack && z <= OwnFront) return RoofHeight;
         foreach (var lot in Lots) if (lot.Covers(x, z)) return lot.Roof;
-        return MathF.Abs(x) <= AvenueHalf || IsOnCrossStreet(z) ? 0f : 0.15f;   // carriageway or pavement
-    }
-
-    static bool IsOnCrossStreet(float z)
-    {
-        foreach (var c in CrossStreets) if (MathF.Abs(z - c) <= CrossHalf) return true;
-        return false;
+        return 0f;
     }
 
     /// <summary>Lots whose heights the stages rely on (targets stand on them): (x, z) of a point inside, height.</summary>

@@ -30,17 +30,20 @@ public static class CityStreets
     /// <summary>A street running north (along z) from <paramref name="z0"/> to the far edge, centred on x.</summary>
     static void AddAvenue(SceneryChunk city, float x, float z0, float half, int lanes)
     {
-        float z1 = CityLayout.FarEdge + 40, length = z1 - z0, middle = (z0 + z1) / 2;
+        float z1 = CityLayout.FarEdge + 40, length = z1 - z0, middle = (z0 + z1) / 2;   // metres along z
         city.Box(new Vector3(x, AsphaltTop / 2, middle), new Vector3(2 * half, AsphaltTop, length), Palette.Asphalt);
-        for (int side = -1; side <= 1; side += 2)
-            city.Box(new Vector3(x + side * (half + 0.15f), KerbHeight / 2, middle), new Vector3(0.3f, KerbHeight, length), Palette.Kerb);
 
-        // Markings stop short of every junction: double yellow in the middle, dashes between lanes.
+        // Kerbs break at every junction; markings stop a little short of it: double yellow in the
+        // middle, dashes between lanes.
         float laneWidth = half / lanes;
         for (int i = 0; i < CityLayout.CrossStreets.Length + 1; i++)
         {
-            float from = i == 0 ? z0 : CityLayout.CrossStreets[i - 1] + CityLayout.CrossHalf + 4f;
-            float to = i < CityLayout.CrossStreets.Length ? CityLayout.CrossStreets[i] - CityLayout.CrossHalf - 4f : z1;
+            float kerbFrom = i == 0 ? z0 : CityLayout.CrossStreets[i - 1] + CityLayout.CrossHalf;
+            float kerbTo = i < CityLayout.CrossStreets.Length ? CityLayout.CrossStreets[i] - CityLayout.CrossHalf : z1;
+            if (kerbTo <= kerbFrom) continue;
+            for (int side = -1; side <= 1; side += 2)
+                city.Box(new Vector3(x + side * (half + 0.15f), KerbHeight / 2, (kerbFrom + kerbTo) / 2), new Vector3(0.3f, KerbHeight, kerbTo - kerbFrom), Palette.Kerb);
+            float from = kerbFrom + (i == 0 ? 0f : 4f), to = kerbTo - (i < CityLayout.CrossStreets.Length ? 4f : 0f);
             if (to <= from) continue;
             for (int line = -1; line <= 1; line += 2)
                 city.Box(new Vector3(x + line * 0.18f, PaintTop / 2, (from + to) / 2), new Vector3(0.14f, PaintTop, to - from), Palette.LanePaint);
