@@ -40,7 +40,7 @@ public sealed partial class FPSController : Component
     public float rotationX, rotationY;
     /// <summary>Target yaw and pitch in degrees, accumulated from input and sway.</summary>
     public float rotationXtemp, rotationYtemp;
-    /// <summary>Base rotation the look is applied to: the own local rotation when first enabled.</summary>
+    /// <summary>Base rotation the look is applied to: the heading of the own local rotation when first enabled.</summary>
     public Quaternion originalRotation = Quaternion.Identity;
     /// <summary>Sway in degrees added to the targets this frame.</summary>
     public float noisedeltaX, noisedeltaY;
@@ -80,7 +80,16 @@ public sealed partial class FPSController : Component
         motor = GetComponent<CharacterMotor>();
         if (motor is null) Log.Warning($"FPSController on '{Object.Name}' needs a CharacterMotor on the same object: the player cannot move.");
         if (GetComponent<RigidBody>() is { } body) body.FreezeRotation = true;
-        originalRotation = Transform.LocalRotation;
+        TakeStartingPose();
+    }
+
+    // The base rotation keeps only the starting heading; a starting tilt up or down becomes the pitch of
+    // the look. A tilted base would roll the horizon as soon as the player turns away from the start.
+    void TakeStartingPose()
+    {
+        var start = Angles.ToEuler(Transform.LocalRotation);
+        originalRotation = Angles.Euler(0f, start.Y, 0f);
+        rotationY = rotationYtemp = -Angles.Wrap180(start.X);
     }
 
     /// <summary>Sets the look input of this frame.</summary>

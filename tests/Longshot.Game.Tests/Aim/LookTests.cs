@@ -48,6 +48,23 @@ public class LookTests
     }
 
     [Fact]
+    public void AStartingTiltBecomesThePitchSoTurningKeepsTheHorizonLevel()
+    {
+        var start = Angles.Euler(20f, 30f, 0f);   // the stage faces the player 30° right and 20° down
+        var f = AimFixture.Create(underEye: (eye, aim) => aim.Transform.Rotation = start).Started();
+        Assert.True(Angles.Between(start, f.Player.Transform.Rotation) < 0.01f);
+        Assert.True(Angles.Between(Angles.Euler(0f, 30f, 0f), f.Aim.originalRotation) < 0.01f);
+        Assert.Equal(-20f, f.Aim.rotationY, 3);
+
+        f.Aim.rotationXtemp = 90f;
+        f.Seconds(2f);
+        var now = f.Player.Transform.EulerAngles;
+        Assert.Equal(120f, now.Y, 1);
+        Assert.Equal(20f, now.X, 1);
+        Assert.Equal(0f, Angles.Wrap180(now.Z), 2);
+    }
+
+    [Fact]
     public void TheCameraTurnSinceTheLastFrameIsReported()
     {
         var f = AimFixture.Create().Started();
