@@ -24,6 +24,7 @@ public sealed partial class DesktopControls : Component
 
     ITouchControls controls = null!;
     bool holdingBreath;
+    Key jumpKeyBefore = Key.Space;
 
     protected override void OnCreate()
     {
@@ -34,12 +35,18 @@ public sealed partial class DesktopControls : Component
     protected override void OnEnable()
     {
         controls = TouchControls.For(Loop);
-        if (controls is TouchControlsStandIn standIn) standIn.TouchFilter = this;
+        if (controls is not TouchControlsStandIn standIn) return;
+        standIn.TouchFilter = this;
+        // Space fires here: were it also "Jump", every shot would make the player hop.
+        jumpKeyBefore = standIn.JumpKey;
+        standIn.JumpKey = Key.None;
     }
 
     protected override void OnDisable()
     {
-        if (controls is TouchControlsStandIn standIn && standIn.TouchFilter == this) standIn.TouchFilter = null;
+        if (controls is not TouchControlsStandIn standIn || standIn.TouchFilter != this) return;
+        standIn.TouchFilter = null;
+        standIn.JumpKey = jumpKeyBefore;
     }
 
     protected override void Start()

@@ -1,7 +1,7 @@
 // Our own stand-in for the touch-controls package, over the engine's input: the mouse is finger 0,
 // the keyboard gives the movement axes (WASD or arrows), mouse motion gives "Mouse X" and "Mouse Y",
-// left button or left Control is "Fire1", right button "Fire2", Space "Jump". A touch filter (the
-// desktop mapping) may decide, once per frame, where each finger is reported.
+// left button or left Control is "Fire1", right button "Fire2", Space "Jump". The desktop mapping
+// may take Space for firing, and as a touch filter decide, once per frame, where each finger is reported.
 using Longshot.Engine;
 using static Longshot.Game.TouchControls;
 
@@ -29,6 +29,9 @@ public sealed class TouchControlsStandIn : ITouchControls
     /// <summary>The key that fires besides the left button.</summary>
     public Key FireKey { get; set; } = Key.LeftControl;
 
+    /// <summary>The key of "Jump"; <see cref="Key.None"/> for no jump key.</summary>
+    public Key JumpKey { get; set; } = Key.Space;
+
     /// <summary>Set by the desktop mapping while it routes the mouse; null reports the fingers as they are.</summary>
     public ITouchFilter? TouchFilter { get; set; }
 
@@ -52,7 +55,7 @@ public sealed class TouchControlsStandIn : ITouchControls
     {
         Fire1 => Input.GetMouseButton(MouseButton.Left) || Input.GetKey(FireKey),
         Fire2 => Input.GetMouseButton(MouseButton.Right),
-        Jump => Input.GetKey(Key.Space),
+        Jump => Input.GetKey(JumpKey),
         _ => throw UnknownButton(name),
     };
 
@@ -60,7 +63,7 @@ public sealed class TouchControlsStandIn : ITouchControls
     {
         Fire1 => Input.GetMouseButtonDown(MouseButton.Left) || Input.GetKeyDown(FireKey),
         Fire2 => Input.GetMouseButtonDown(MouseButton.Right),
-        Jump => Input.GetKeyDown(Key.Space),
+        Jump => Input.GetKeyDown(JumpKey),
         _ => throw UnknownButton(name),
     };
 

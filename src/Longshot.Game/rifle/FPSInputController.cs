@@ -32,7 +32,13 @@ public sealed class FPSInputController : Component
         MouseLock.Apply(TouchControls.For(Loop));
     }
 
-    // The scene that wanted the cursor locked is going: the menu needs it back.
+    // Back in use after a pause of the component: the cursor as the flag wants it.
+    protected override void OnEnable()
+    {
+        if (MouseLock.mouseLocked) MouseLock.Apply(TouchControls.For(Loop));
+    }
+
+    // The scene that wanted the cursor locked is going (or the feeder is switched off): the cursor comes back.
     protected override void OnDisable() => MouseLock.Release(TouchControls.For(Loop));
 
     protected override void Update()

@@ -51,6 +51,18 @@ public class AxisFeederTests
     }
 
     [Fact]
+    public void SwitchingTheFeederOffAndOnFreesAndLocksTheCursorAgain()
+    {
+        var f = Player();
+        var feeder = f.Player.GetComponent<FPSInputController>()!;
+        feeder.Enabled = false;
+        Assert.False(f.Scripted!.CursorLocked);
+        feeder.Enabled = true;
+        Assert.True(f.Scripted.CursorLocked);
+        Assert.False(f.Scripted.CursorVisible);
+    }
+
+    [Fact]
     public void MouseAxesLookAndKeyAxesWalk()
     {
         var f = Player();

@@ -156,6 +156,18 @@ public class DesktopControlsTests
     }
 
     [Fact]
+    public void SpaceFiresWithoutMakingThePlayerJumpUntilTheMappingGoes()
+    {
+        var f = Desk();
+        f.Loop.Input.SetKey(Key.Space, true);
+        f.Frames(2);
+        Assert.False(f.Motor.inputJump);
+        Assert.Equal(1, f.BulletsFired);
+        f.Desktop!.Enabled = false;
+        Assert.True(TouchControls.For(f.Loop).GetButton(TouchControls.Jump));
+    }
+
+    [Fact]
     public void EOrTheRightButtonOpensAndClosesTheScope()
     {
         var f = Desk();
