@@ -124,7 +124,10 @@ public sealed class CharacterController : Collider
             }
             if (hit.StartedInside)
             {
-                pos = physics.PushOutOfOverlaps(r, half, pos, skinWidth, Transform);
+                var pushed = physics.PushOutOfOverlaps(r, half, pos, skinWidth, Transform);
+                // An exact touch sweeps as "inside" yet overlaps nothing to push against; it is
+                // nearly always feet on the ground, so lift clear by the skin.
+                pos = pushed != pos ? pushed : pos + new Vector3(0f, skinWidth, 0f);
                 continue;
             }
             float travel = Math.Clamp(hit.Distance - skinWidth, 0f, distance);

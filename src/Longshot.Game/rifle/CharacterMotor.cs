@@ -45,11 +45,7 @@ public sealed class CharacterMotor : Component
         else verticalSpeed = MathF.Max(verticalSpeed - gravity * dt, -maxFallSpeed);
         var walk = inputMoveDirection * (walkSpeed * boostMults);
         var motion = new Vector3(walk.X, verticalSpeed, walk.Z) * dt;
-        var flags = controller.Move(motion);
-        // A capsule placed exactly on the ground (the stages put the eye at eye height above the roof)
-        // counts as inside it and cannot move at all; lifting it by a hair lets it drop onto the ground.
-        if (flags == CollisionFlags.None && controller.Velocity == Vector3.Zero && motion != Vector3.Zero)
-            Transform.Position += new Vector3(0f, 2f * controller.SkinWidth, 0f);
+        controller.Move(motion);
         if (controller.IsGrounded && verticalSpeed < 0f) verticalSpeed = -GroundPress;
         else if ((controller.CollisionFlags & CollisionFlags.Above) != 0 && verticalSpeed > 0f) verticalSpeed = 0f;   // bumped its head
     }

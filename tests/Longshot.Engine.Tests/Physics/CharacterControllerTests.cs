@@ -50,6 +50,21 @@ public class CharacterControllerTests
     }
 
     [Fact]
+    public void ControllerPlacedExactlyOnTheFloorCanWalk()
+    {
+        // Stages put the player's feet exactly on the roof: touching must not count as stuck inside.
+        var world = new TestWorld();
+        world.Floor();
+        var walker = Character(world, Vector3.Zero, new Vector3(2, 0, 0));
+
+        world.Seconds(1f, 0.02f);
+
+        Assert.InRange(walker.Transform.Position.X, 1.5f, 2.1f);
+        Assert.Equal(0f, walker.Transform.Position.Y, 0.03f);
+        Assert.True(walker.Controller.IsGrounded);
+    }
+
+    [Fact]
     public void ControllerFallsAndLandsOnTheFloor()
     {
         var world = new TestWorld();
