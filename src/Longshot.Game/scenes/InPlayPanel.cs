@@ -1,6 +1,6 @@
-// The in-play panel: cartridges and the bullets-left counter top-left, the hint on a translucent
-// strip top-centre, the pause button top-right, the FPS readout small bottom-left, and for now a
-// big fire button and a smaller reload button bottom-right.
+// The in-play panel's readouts: cartridges and the bullets-left counter top-left, the hint on a
+// translucent strip top-centre, the pause button top-right and the FPS readout small bottom-left.
+// The zoom slider pack, the stage-0 hints and the on-screen controls go on it too (their own files).
 using System.Numerics;
 using Longshot.Engine;
 
@@ -34,7 +34,8 @@ public static class InPlayPanel
         // Top-centre: what to do in this stage.
         var strip = PanelKit.Image(panel, "Hint Strip", Palette.Strip, r => r.Place(UiAnchor.TopCenter, new Vector2(0, 18), new Vector2(640, 72)), cornerRadius: 14);
         strip.RaycastTarget = false;
-        PanelKit.Image(strip.Object, "Hint Accent", Palette.Amber, r => r.Place(UiAnchor.MiddleLeft, new Vector2(14, 0), new Vector2(5, 44)), cornerRadius: 2);
+        PanelKit.Image(strip.Object, "Hint Accent", Palette.Amber, r => r.Place(UiAnchor.MiddleLeft, new Vector2(14, 0), new Vector2(5, 44)), cornerRadius: 2)
+            .RaycastTarget = false;
         var hint = PanelKit.Text(strip.Object, "HintText", "", 20, Palette.Text, r => r.Stretch(left: 30, right: 16));
 
         PanelKit.RoundButton(panel, "Pause Button", PanelIcons.Pause, Palette.Strip, 68, actions.Pause,
@@ -42,13 +43,6 @@ public static class InPlayPanel
 
         var fps = PanelKit.Text(panel, "FPSText", "FPS : --", PanelKit.SmallSize, Palette.TextDim,
             r => r.Place(UiAnchor.BottomLeft, new Vector2(16, 10), new Vector2(220, 24)), TextAlign.MiddleLeft);
-
-        PanelKit.RoundButton(panel, "Fire Button", PanelIcons.Fire, Palette.Danger.WithAlpha(0.8f), 150, actions.Fire,
-            r => r.Place(UiAnchor.BottomRight, new Vector2(44, 44), new Vector2(150, 150)));
-        PanelKit.RoundButton(panel, "Reload Button", PanelIcons.Reload, Palette.Strip, 84, actions.Reload,
-            r => r.Place(UiAnchor.BottomRight, new Vector2(214, 60), new Vector2(84, 84)));
-        PanelKit.Text(panel, "Fire Keys", "SPACE / CLICK TO FIRE", PanelKit.SmallSize, Palette.TextDim,
-            r => r.Place(UiAnchor.BottomRight, new Vector2(30, 12), new Vector2(260, 24)), TextAlign.MiddleRight);
 
         return new Parts(panel, hint, fps, counter, icons);
     }

@@ -1,6 +1,6 @@
 // The small pictures on the stage's buttons and readouts, painted in code from distance shapes with
-// a soft edge: white ones (pause, play, next, restart, home, reload, fire, close) that a button's
-// colour tints, and the coloured coin and cartridge. Each is made once.
+// a soft edge: white ones (pause, play, next, restart, home, reload, fire, scope, breath, close) that
+// a button's colour tints, and the coloured coin and cartridge. Each is made once.
 using System.Numerics;
 using Longshot.Engine;
 
@@ -20,6 +20,8 @@ public static class PanelIcons
     static readonly Lazy<Texture> reload = White("reload", p => MathF.Min(Box(Rotate(p - new Vector2(0.02f, 0.08f), -0.25f), new Vector2(0.16f, 0.34f)), Box(p - new Vector2(-0.02f, -0.36f), new Vector2(0.2f, 0.06f))));
     static readonly Lazy<Texture> fire = White("fire", p => MathF.Min(MathF.Abs(p.Length() - 0.3f) - 0.05f,
         MathF.Min(Box(p, new Vector2(0.46f, 0.035f)), MathF.Min(Box(p, new Vector2(0.035f, 0.46f)), p.Length() - 0.07f))));
+    static readonly Lazy<Texture> scope = White("scope", ScopeShape);
+    static readonly Lazy<Texture> breath = White("breath", BreathShape);
     static readonly Lazy<Texture> close = White("close", p => MathF.Min(Box(Rotate(p, 0.785f), new Vector2(0.4f, 0.07f)), Box(Rotate(p, -0.785f), new Vector2(0.4f, 0.07f))));
     static readonly Lazy<Texture> star = White("star", StarShape);
     static readonly Lazy<Texture> coin = new(PaintCoin);
@@ -32,6 +34,8 @@ public static class PanelIcons
     public static Texture Home => home.Value;
     public static Texture Reload => reload.Value;
     public static Texture Fire => fire.Value;
+    public static Texture Scope => scope.Value;
+    public static Texture Breath => breath.Value;
     public static Texture Close => close.Value;
     public static Texture Star => star.Value;
     public static Texture Coin => coin.Value;
@@ -71,6 +75,27 @@ public static class PanelIcons
         if (angle < -MathF.PI / 2 && angle > -MathF.PI) ring = MathF.Max(ring, 0.08f);   // the gap, top-left
         var tip = Triangle(p, new Vector2(-0.44f, -0.12f), new Vector2(-0.16f, -0.12f), new Vector2(-0.3f, 0.06f));
         return MathF.Min(ring, tip);
+    }
+
+    /// <summary>A telescopic sight from the side: the tube, the wide objective in front, the eyepiece and a turret on top.</summary>
+    static float ScopeShape(Vector2 p)
+    {
+        float tube = Box(p - new Vector2(0.02f, 0.04f), new Vector2(0.3f, 0.07f));
+        float objective = Box(p - new Vector2(0.34f, 0.04f), new Vector2(0.1f, 0.15f));
+        float eyepiece = Box(p - new Vector2(-0.34f, 0.04f), new Vector2(0.08f, 0.12f));
+        float turret = Box(p - new Vector2(0.02f, -0.11f), new Vector2(0.07f, 0.08f));
+        return MathF.Min(MathF.Min(tube, objective), MathF.Min(eyepiece, turret));
+    }
+
+    /// <summary>Three rounded strokes of drawn breath, the middle one longest.</summary>
+    static float BreathShape(Vector2 p)
+    {
+        static float Stroke(Vector2 p, float fromX, float toX, float y)
+        {
+            var q = new Vector2(Math.Clamp(p.X, fromX, toX), y);
+            return (p - q).Length() - 0.06f;
+        }
+        return MathF.Min(Stroke(p, -0.36f, 0.18f, -0.24f), MathF.Min(Stroke(p, -0.26f, 0.38f, 0f), Stroke(p, -0.36f, 0.08f, 0.24f)));
     }
 
     /// <summary>A five-pointed star, one point up: the outline swings between an outer and an inner radius.</summary>

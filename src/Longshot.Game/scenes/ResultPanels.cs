@@ -1,5 +1,6 @@
-// The cards shown over the stage: mission complete with its coin readouts, mission failed, paused,
-// and the rate-us holder (for now a closable card asking whether the player enjoys the game).
+// The cards shown over the stage: mission complete with its coin readouts, mission failed, paused
+// with the controls card, and the rate-us holder (for now a closable card asking whether the player
+// enjoys the game).
 using System.Numerics;
 using Longshot.Engine;
 
@@ -53,16 +54,20 @@ public static class ResultPanels
         return panel;
     }
 
+    /// <summary>The pause card: resume, restart and home on the left, the controls card on the right.</summary>
     public static SceneObject Pause(SceneObject canvas, PanelActions actions)
     {
-        var (panel, card) = PanelKit.Card(canvas, "PausePanel", new Vector2(420, 440), "PAUSED", Palette.Text);
-        float top = 118;
+        const float top = 118, margin = 40, buttonWidth = 300, controlsWidth = 520;
+        var (panel, card) = PanelKit.Card(canvas, "PausePanel", new Vector2(margin * 3 + buttonWidth + controlsWidth, top + ControlsCard.Height + margin),
+            "PAUSED", Palette.Text);
+        float first = top + (ControlsCard.Height - (3 * 76 + 2 * 20)) / 2;   // the buttons level with the middle of the controls
         PanelKit.Button(card, "Resume Button", "RESUME", PanelIcons.Play, Palette.Go, actions.Resume,
-            r => r.Place(UiAnchor.TopCenter, new Vector2(0, top), new Vector2(300, 76)));
+            r => r.Place(UiAnchor.TopLeft, new Vector2(margin, first), new Vector2(buttonWidth, 76)));
         PanelKit.Button(card, "Restart Button", "RESTART", PanelIcons.Restart, Palette.ButtonFace, actions.Restart,
-            r => r.Place(UiAnchor.TopCenter, new Vector2(0, top + 96), new Vector2(300, 76)));
+            r => r.Place(UiAnchor.TopLeft, new Vector2(margin, first + 96), new Vector2(buttonWidth, 76)));
         PanelKit.Button(card, "Home Button", "HOME", PanelIcons.Home, Palette.ButtonFace, actions.Home,
-            r => r.Place(UiAnchor.TopCenter, new Vector2(0, top + 192), new Vector2(300, 76)));
+            r => r.Place(UiAnchor.TopLeft, new Vector2(margin, first + 192), new Vector2(buttonWidth, 76)));
+        ControlsCard.Build(card, r => r.Place(UiAnchor.TopRight, new Vector2(margin, top), new Vector2(controlsWidth, ControlsCard.Height)));
         return panel;
     }
 

@@ -1,14 +1,14 @@
-// The stage's user interface on one canvas, in drawing order: the in-play panel, then the complete,
-// fail, pause and rate-us panels over it. What the buttons do comes in as actions, so the panels
+// The stage's user interface on one canvas, in drawing order: the in-play panel (with the zoom slider
+// pack and stage 0's hints on it), then the complete, fail, pause and rate-us panels over it. What the buttons do comes in as actions, so the panels
 // know nothing of the stage controller or the rifle.
 using Longshot.Engine;
 
 namespace Longshot.Game;
 
 /// <summary>What the stage's buttons call.</summary>
-public sealed record PanelActions(Action Pause, Action Resume, Action Restart, Action Next, Action Home, Action Fire, Action Reload)
+public sealed record PanelActions(Action Pause, Action Resume, Action Restart, Action Next, Action Home)
 {
-    public static readonly PanelActions None = new(() => { }, () => { }, () => { }, () => { }, () => { }, () => { }, () => { });
+    public static readonly PanelActions None = new(() => { }, () => { }, () => { }, () => { }, () => { });
 }
 
 public sealed class StagePanels
@@ -29,13 +29,18 @@ public sealed class StagePanels
     public required UiText MissionRewardCoins { get; init; }
     public required UiText HeadshotCoins { get; init; }
     public required UiText TotalCoins { get; init; }
+    public required ScopeZoomPack.Parts ZoomPack { get; init; }
+    public required TutorialHints.Parts Hints { get; init; }
 
-    /// <summary>Builds the canvas detached; spawn <see cref="Canvas"/> to show it. Only the in-play panel starts active.</summary>
-    public static StagePanels Build(PanelActions actions)
+    /// <summary>Builds the canvas detached for <paramref name="stage"/>; spawn <see cref="Canvas"/> to show it.
+    /// Only the in-play panel starts active.</summary>
+    public static StagePanels Build(PanelActions actions, int stage)
     {
         var canvas = new SceneObject("Stage UI");
         canvas.AddComponent<Canvas>().SortOrder = 10;
         var hud = InPlayPanel.Build(canvas, actions);
+        var zoomPack = ScopeZoomPack.Build(hud.Panel);
+        var hints = TutorialHints.Build(hud.Panel, stage);
         var complete = ResultPanels.Complete(canvas, actions);
         var fail = ResultPanels.Fail(canvas, actions);
         var pause = ResultPanels.Pause(canvas, actions);
@@ -46,6 +51,7 @@ public sealed class StagePanels
             Canvas = canvas, GamePanel = hud.Panel, CompletePanel = complete.Panel, FailPanel = fail, PausePanel = pause, RateUsPanel = rateUs,
             HintText = hud.HintText, FPSText = hud.FPSText, BulletsRemaining = hud.BulletsRemaining, BulletImage = hud.BulletImage,
             MissionRewardCoins = complete.MissionRewardCoins, HeadshotCoins = complete.HeadshotCoins, TotalCoins = complete.TotalCoins,
+            ZoomPack = zoomPack, Hints = hints,
         };
     }
 }

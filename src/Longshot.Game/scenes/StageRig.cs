@@ -1,7 +1,8 @@
 // What both stage scenes hold besides their scenery: the stage controller with its lists, the start
-// markers and stage objects, the player with the rifle, the panels, the shot sound, the wind, the
-// action camera and the ad controller. Spawned in the order their start steps must run: the stage
-// controller first (it sets the allowance the rifle shows and moves the player).
+// markers and stage objects, the player with the rifle and its controls, the panels, the scope
+// overlay, the shot sound, the wind, the action camera and the ad controller. Spawned in the order
+// their start steps must run: the stage controller first (it sets the allowance the rifle shows and
+// moves the player).
 using Longshot.Engine;
 
 namespace Longshot.Game;
@@ -12,7 +13,8 @@ public static class StageRig
     public const string ActionCameraName = "AS_ActionCamera";
 
     /// <summary>The parts a test or a scene may want to reach after the build.</summary>
-    public sealed record Parts(GameManager Manager, PlayerParts Player, GunHanddle Rifle, StagePanels Panels);
+    public sealed record Parts(GameManager Manager, PlayerParts Player, GunHanddle Rifle, StagePanels Panels,
+        OnScreenControls.Parts Controls, SceneObject ScopeOverlay);
 
     public static Parts Build(GameLoop loop, StageSetup setup)
     {
@@ -27,10 +29,13 @@ public static class StageRig
         gun.Bullets = BulletTemplate.Create;
 
         var panels = StagePanels.Build(new PanelActions(
-            Pause: manager.CallPause, Resume: manager.Resume, Restart: manager.Restart, Next: manager.Next, Home: manager.Home,
-            Fire: handle.Shoot, Reload: handle.Reload));
+            Pause: manager.CallPause, Resume: manager.Resume, Restart: manager.Restart, Next: manager.Next, Home: manager.Home),
+            MenuManager.CheckStage);
         gun.BulletsRemaining = panels.BulletsRemaining;
         gun.BulletImage = panels.BulletImage;
+        var overlay = ScopeOverlay.Build();
+        FitScope(gun, panels, overlay);
+        var controls = OnScreenControls.Build(player.Player, panels.GamePanel, handle);
 
         var markers = new List<SceneObject>();
         for (int i = 0; i < setup.Stages.Length; i++)
@@ -57,15 +62,14 @@ public static class StageRig
         manager.MissionRewardCoins = panels.MissionRewardCoins;
         manager.HeadshotCoins = panels.HeadshotCoins;
         manager.TotalCoins = panels.TotalCoins;
-        var keys = managerObject.AddComponent<StageShortcuts>();
-        keys.Rifle = handle;
-        keys.Manager = manager;
+        manager.ScopeImage = overlay;
 
         loop.Spawn(managerObject);
         foreach (var marker in markers) loop.Spawn(marker);
         foreach (var plan in setup.Stages) loop.Spawn(plan.Content);
         loop.Spawn(player.Player);
         loop.Spawn(panels.Canvas);
+        loop.Spawn(overlay);
         loop.Spawn(ShootSound());
         loop.Spawn(SniperKit(setup));
         var actionCamera = new SceneObject(ActionCameraName);
@@ -74,7 +78,26 @@ public static class StageRig
         var ads = new SceneObject("AdController");
         ads.AddComponent<AdController>();
         loop.Spawn(ads);
-        return new Parts(manager, player, handle, panels);
+        return new Parts(manager, player, handle, panels, controls, overlay);
+    }
+
+    /// <summary>The rifle's scope: the overlay, the slider pack with its readouts, stage 0's hints, the
+    /// crosshairs that switch its steps on, three zoom levels, and the rifle model hidden while it is up.</summary>
+    static void FitScope(Gun gun, StagePanels panels, SceneObject overlay)
+    {
+        gun.SniperAim = overlay;
+        gun.ZoomSliderPack = panels.ZoomPack.Pack;
+        gun.ZoomSlider = panels.ZoomPack.Slider;
+        gun.ZoomText = panels.ZoomPack.ZoomText;
+        gun.ZoomTextOnScreen = panels.ZoomPack.ZoomTextOnScreen;
+        gun.AimPanel = panels.Hints.AimPanel;
+        gun.SliderTutPanel = panels.Hints.SliderTutPanel;
+        gun.ShootPanel = panels.Hints.ShootPanel;
+        gun.CrosshairImg = ScopeArt.Crosshair;
+        gun.CrosshairZoom = ScopeArt.Reticle;
+        gun.ZoomFOVLists = [20f, 10f, 5f];
+        gun.HideGunWhileZooming = true;
+        gun.MouseSensitive = 1f;   // with the feeder's touch multiplier: 300 mouse pixels turn the unzoomed view about 45°
     }
 
     /// <summary>The shot sound that every bullet restarts by switching its source off and on; off until the first shot.</summary>

@@ -1,6 +1,6 @@
-// The desktop mapping on a real stage, put on the player beside a touch feeder the way a stage scene
-// carries them (the placeholder stage keys taken away): Escape pauses and resumes, nothing fires or
-// turns behind the pause card, and the in-play panel's buttons keep their clicks to themselves.
+// The desktop mapping on a real stage, on the player beside the touch feeder as the stage scene
+// carries them: Escape pauses and resumes, nothing fires or turns behind the pause card, and the
+// in-play panel's buttons keep their clicks to themselves.
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game.Tests.Stages;
@@ -12,18 +12,6 @@ public class DesktopOnStageTests
     static StagePlay StageWithDesktopControls()
     {
         var play = new StagePlay(1);
-        play.Loop.Remove(play.Manager.GetComponent<StageShortcuts>()!);
-        var player = play.Player;
-        var feeder = new FPSInputControllerMobile
-        {
-            gunHanddle = play.Rifle,
-            touchAim = new TouchScreenVal(new Rect(0, 0, 4000, 4000), TouchPosition.Middle),   // the whole window
-            touchShoot = new TouchScreenVal(),
-            touchZoom = new TouchScreenVal(),
-            touchMove = new TouchScreenVal(),
-        };
-        player.AddComponent(feeder);
-        player.AddComponent<DesktopControls>();
         play.AimAtSky();
         play.World.Frames(2);
         return play;

@@ -1,6 +1,7 @@
 // A whole stage played headless in its real scene: the stage chosen as the menu would choose it,
 // adverts off, and a player who aims by turning (the player, and with it its camera) toward a
-// point, fires through the rifle holder and waits for the bolt to cycle.
+// point, fires through the rifle holder and waits for the bolt to cycle, or works the mouse and the
+// keys as a person at the desktop does.
 using System.Numerics;
 using Longshot.Engine;
 
@@ -97,12 +98,42 @@ public sealed class StagePlay
     /// <summary>Presses and releases the left button on a laid-out UI object's middle.</summary>
     public void Click(SceneObject button)
     {
-        var rect = button.GetComponent<UiRect>()!.Rect;
-        var point = new Vector2(rect.Center.X, Loop.Screen.Height - rect.Center.Y);
-        Loop.Input.SetMousePosition(point);
+        MouseTo(Middle(button));
         Loop.Input.SetMouseButton(MouseButton.Left, true);
         World.Frames(1);
         Loop.Input.SetMouseButton(MouseButton.Left, false);
+        World.Frames(1);
+    }
+
+    /// <summary>The middle of a laid-out UI object, pixels from the window's top-left.</summary>
+    public static Vector2 Middle(SceneObject uiObject) => uiObject.GetComponent<UiRect>()!.Rect.Center;
+
+    /// <summary>Puts the mouse at a point given from the window's top-left (pixels).</summary>
+    public void MouseTo(Vector2 topLeft) => Loop.Input.SetMousePosition(new Vector2(topLeft.X, Loop.Screen.Height - topLeft.Y));
+
+    /// <summary>Presses the left button at <paramref name="from"/> (top-left pixels), moves it by
+    /// <paramref name="by"/> (y down) over <paramref name="frames"/> frames, lets go and plays a second.</summary>
+    public void Drag(Vector2 from, Vector2 by, int frames = 20)
+    {
+        MouseTo(from);
+        Loop.Input.SetMouseButton(MouseButton.Left, true);
+        World.Frames(1);
+        for (int i = 1; i <= frames; i++)
+        {
+            MouseTo(from + by * i / frames);
+            World.Frames(1);
+        }
+        World.Frames(30);   // the finger rests: the fixed drag runs out
+        Loop.Input.SetMouseButton(MouseButton.Left, false);
+        World.Seconds(1f);
+    }
+
+    /// <summary>A key pressed for one frame and let go in the next.</summary>
+    public void Tap(Key key)
+    {
+        Loop.Input.SetKey(key, true);
+        World.Frames(1);
+        Loop.Input.SetKey(key, false);
         World.Frames(1);
     }
 

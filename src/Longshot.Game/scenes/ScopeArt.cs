@@ -1,0 +1,77 @@
+// The scope's pictures, painted in code once: the lens mask (black corners, a dark vignette at the
+// rim), the rifle's two crosshair textures, and the tick strip beside the zoom slider.
+using Longshot.Engine;
+
+namespace Longshot.Game;
+
+public static class ScopeArt
+{
+    /// <summary>Where the vignette starts darkening, as a share of the lens radius.</summary>
+    const float VignetteStart = 0.78f;
+    /// <summary>How dark the vignette gets just inside the rim (alpha of black).</summary>
+    const float VignetteDepth = 0.8f;
+
+    static readonly Lazy<Texture> lensMask = new(PaintLensMask);
+    static readonly Lazy<Texture> crosshair = new(() => PaintCrosshair(32, "crosshair", gap: 0.18f));
+    static readonly Lazy<Texture> reticle = new(() => PaintCrosshair(64, "scope-crosshair", gap: 0f));
+    static readonly Lazy<Texture> scaleStrip = new(PaintScaleStrip);
+
+    /// <summary>Square: clear in the lens, black at its rim and in the corners; stretched over the lens square.</summary>
+    public static Texture LensMask => lensMask.Value;
+    /// <summary>A small open crosshair: the rifle's unzoomed crosshair.</summary>
+    public static Texture Crosshair => crosshair.Value;
+    /// <summary>A closed crosshair: the rifle's zoomed crosshair.</summary>
+    public static Texture Reticle => reticle.Value;
+    /// <summary>Ticks from top to bottom: one per degree of the zoom slider's 5..50 range, a long one every fifth.</summary>
+    public static Texture ScaleStrip => scaleStrip.Value;
+
+    /// <summary>Degrees of field of view the zoom slider spans: the strip has one tick more than this.</summary>
+    public const int ScaleSteps = 45;
+
+    static Texture PaintLensMask()
+    {
+        const int size = 512;
+        return new Texture(size, size, "scope-lens-mask").Fill((u, v) =>
+        {
+            float dx = u - 0.5f, dy = v - 0.5f;
+            float r = MathF.Sqrt(dx * dx + dy * dy) * 2f;   // 1 at the rim
+            float rim = Math.Clamp((r - 1f) * size / 2f + 0.5f, 0f, 1f);   // a soft pixel at the edge
+            float t = Math.Clamp((r - VignetteStart) / (1f - VignetteStart), 0f, 1f);
+            float vignette = VignetteDepth * t * t * t;
+            return Color.Black.WithAlpha(MathF.Max(rim, vignette));
+        });
+    }
+
+    static Texture PaintCrosshair(int size, string name, float gap)
+    {
+        float half = size / 2f;
+        return new Texture(size, size, name).Fill((u, v) =>
+        {
+            float x = MathF.Abs(u - 0.5f), y = MathF.Abs(v - 0.5f);
+            float line = 1.2f / size;
+            bool onArm = (x < line && y > gap / 2 && y < 0.46f) || (y < line && x > gap / 2 && x < 0.46f);
+            bool centre = gap > 0 && x * x + y * y < 2.5f / (half * half);
+            return onArm || centre ? Color.White : Color.White.WithAlpha(0f);
+        });
+    }
+
+    static Texture PaintScaleStrip()
+    {
+        const int width = 32, height = 400;
+        const float margin = 6f;   // pixels clear at each end, so the end ticks are whole
+        var texture = new Texture(width, height, "scope-scale-strip");
+        float step = (height - 2 * margin) / ScaleSteps;
+        for (int y = 0; y < height; y++)
+        {
+            float along = (y + 0.5f - margin) / step;
+            int nearest = (int)MathF.Round(along);
+            bool inRange = nearest >= 0 && nearest <= ScaleSteps;
+            float coverage = inRange ? Math.Clamp(1.5f - MathF.Abs(along - nearest) * step, 0f, 1f) : 0f;
+            int length = nearest % 5 == 0 ? width : width / 2;
+            for (int x = 0; x < width; x++)
+                texture.SetPixel(x, y, Color.White.WithAlpha(x >= width - length ? coverage : 0f));
+        }
+        texture.MarkChanged();
+        return texture;
+    }
+}
