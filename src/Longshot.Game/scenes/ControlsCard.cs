@@ -1,5 +1,5 @@
 // The controls card on the pause panel: what each key, button and mouse move does in a stage, as the
-// desktop mapping and the window carry it out (README.md's Controls section lists the same rows).
+// desktop mapping and the window carry it out (README.md's Controls section gives them at more length).
 using System.Numerics;
 using Longshot.Engine;
 

@@ -45,10 +45,10 @@ public static class OnScreenControls
             r => r.Place(UiAnchor.BottomRight, new Vector2(66, 222), new Vector2(64, 64)));
         var breath = BreathButton(inPlayPanel, rifle);
 
-        KeyHint(inPlayPanel, "Fire Keys", "SPACE / F", r => r.Place(UiAnchor.BottomRight, new Vector2(44, 16), new Vector2(150, 22)));
-        KeyHint(inPlayPanel, "Scope Keys", "E / RIGHT CLICK", r => r.Place(UiAnchor.BottomRight, new Vector2(150, 178), new Vector2(160, 22)));
-        KeyHint(inPlayPanel, "Reload Key", "R", r => r.Place(UiAnchor.BottomRight, new Vector2(66, 200), new Vector2(64, 20)));
-        KeyHint(inPlayPanel, "Breath Keys", "HOLD SHIFT", r => r.Place(UiAnchor.BottomLeft, new Vector2(30, 40), new Vector2(140, 22)));
+        KeyHint(inPlayPanel, "Fire Keys", "SPACE / F", r => r.Place(UiAnchor.BottomRight, new Vector2(74, 14), new Vector2(90, 22)));
+        KeyHint(inPlayPanel, "Scope Keys", "E / RIGHT CLICK", r => r.Place(UiAnchor.BottomRight, new Vector2(175, 174), new Vector2(110, 22)));
+        KeyHint(inPlayPanel, "Reload Key", "R", r => r.Place(UiAnchor.BottomRight, new Vector2(86, 200), new Vector2(24, 20)));
+        KeyHint(inPlayPanel, "Breath Keys", "HOLD SHIFT", r => r.Place(UiAnchor.BottomLeft, new Vector2(55, 38), new Vector2(90, 22)));
         return new Parts(feeder, desktop, secondFire, breath, reload);
     }
 
@@ -69,6 +69,11 @@ public static class OnScreenControls
         return button;
     }
 
-    static void KeyHint(SceneObject panel, string name, string keys, Action<UiRect> place) =>
-        PanelKit.Text(panel, name, keys, PanelKit.SmallSize * 0.8f, Palette.TextDim, place);
+    /// <summary>The desktop keys of a control, small, on a dark chip so they read over a bright roof.</summary>
+    static void KeyHint(SceneObject panel, string name, string keys, Action<UiRect> place)
+    {
+        var chip = PanelKit.Image(panel, name, Palette.Strip, place, cornerRadius: 8);
+        chip.RaycastTarget = false;
+        PanelKit.Text(chip.Object, "Keys", keys, PanelKit.SmallSize * 0.8f, Palette.TextDim, r => r.Stretch());
+    }
 }

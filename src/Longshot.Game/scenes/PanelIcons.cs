@@ -80,10 +80,10 @@ public static class PanelIcons
     /// <summary>A telescopic sight from the side: the tube, the wide objective in front, the eyepiece and a turret on top.</summary>
     static float ScopeShape(Vector2 p)
     {
-        float tube = Box(p - new Vector2(0.02f, 0.04f), new Vector2(0.3f, 0.07f));
-        float objective = Box(p - new Vector2(0.34f, 0.04f), new Vector2(0.1f, 0.15f));
-        float eyepiece = Box(p - new Vector2(-0.34f, 0.04f), new Vector2(0.08f, 0.12f));
-        float turret = Box(p - new Vector2(0.02f, -0.11f), new Vector2(0.07f, 0.08f));
+        float tube = Box(p - new Vector2(0.02f, 0.06f), new Vector2(0.3f, 0.1f));
+        float objective = Box(p - new Vector2(0.35f, 0.06f), new Vector2(0.1f, 0.19f));
+        float eyepiece = Box(p - new Vector2(-0.35f, 0.06f), new Vector2(0.09f, 0.16f));
+        float turret = Box(p - new Vector2(0.02f, -0.12f), new Vector2(0.08f, 0.1f));
         return MathF.Min(MathF.Min(tube, objective), MathF.Min(eyepiece, turret));
     }
 
