@@ -133,7 +133,18 @@ public sealed class TouchScreenVal
     /// <paramref name="fixdrag"/> the reference follows the finger halfway each frame, so a stopped
     /// drag keeps turning for a few frames and adds up to about twice the finger's travel.
     /// </summary>
-    public Vector2 OnDragDirection(bool fixdrag)
+    public Vector2 OnDragDirection(bool fixdrag) => FollowFingers(fixdrag, stick: false);
+
+    /// <summary>The stick's direction: the drag deltas of every finger on the area, summed, y up, unit length (zero stays zero).</summary>
+    public Vector2 OnTouchDirection(bool fixdrag)
+    {
+        var sum = FollowFingers(fixdrag, stick: true);
+        return sum == Vector2.Zero ? sum : Vector2.Normalize(sum);
+    }
+
+    /// <summary>Follows every finger on the area. A drag keeps the last held finger's offset; a stick
+    /// sums every finger's offset with y turned up.</summary>
+    Vector2 FollowFingers(bool fixdrag, bool stick)
     {
         buttonPosition = buttonPositionInitial;
         var result = Vector2.Zero;
@@ -146,28 +157,10 @@ public sealed class TouchScreenVal
             var p = ToScreen(touch.Position);
             if (!Contains(p)) continue;
             var delta = Follow(touch.Phase, p, fixdrag);
-            if (touch.Phase != TouchPhase.Began) result = delta;   // the last held finger on the area wins
+            if (stick) result += new Vector2(delta.X, -delta.Y);
+            else if (touch.Phase != TouchPhase.Began) result = delta;   // the last held finger on the area wins
         }
         return result;
-    }
-
-    /// <summary>The stick's direction: the drag deltas of every finger on the area, summed, y up, unit length (zero stays zero).</summary>
-    public Vector2 OnTouchDirection(bool fixdrag)
-    {
-        buttonPosition = buttonPositionInitial;
-        var sum = Vector2.Zero;
-        if (loop is null) return sum;
-        var controls = TouchControls.For(loop);
-        int count = controls.TouchCount;
-        for (int i = 0; i < count; i++)
-        {
-            var touch = controls.GetTouch(i);
-            var p = ToScreen(touch.Position);
-            if (!Contains(p)) continue;
-            var delta = Follow(touch.Phase, p, fixdrag);
-            sum += new Vector2(delta.X, -delta.Y);
-        }
-        return sum == Vector2.Zero ? sum : Vector2.Normalize(sum);
     }
 
     /// <summary>One finger at <paramref name="p"/> on the area: a new finger sets the reference, a held one gives its offset from it.</summary>
