@@ -157,7 +157,9 @@ public sealed partial class AS_Bullet : Component
     void AnnounceFirstShot()
     {
         if (BulletIsShooted != 0) return;
-        // The runners' routines RunEnemy.PlayRunAnim and RunEnemy1.PlayRunAnim start here, on this object, once the characters exist.
+        // On this bullet's own object: the runners' reactions end with it.
+        StartRoutine(RunEnemy.PlayRunAnim());
+        StartRoutine(RunEnemy1.PlayRunAnim());
         RunBabaRun.Shooted = 1;
         BulletIsShooted = 1;
     }

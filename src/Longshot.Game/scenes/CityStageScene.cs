@@ -28,6 +28,7 @@ public static class CityStageScene
         Log.Info($"City scenery: {city.PartCount} parts, {city.SolidCount} solids.");
         loop.Spawn(city.Build("City"));
 
+        CityTraffic.Build(loop);
         var blocks = CityBlocks.Build(loop, Vantage);
         StageRig.Build(loop, new StageSetup(
             Blocks: blocks,

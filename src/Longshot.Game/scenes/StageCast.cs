@@ -26,18 +26,27 @@ public static class StageCast
         int bystanders = 0;
         foreach (var member in cast)
         {
-            bool target = member.Role == CastRole.Target;
-            var look = target ? PersonLooks.Target : PersonLooks.Bystanders[(index + bystanders++) % PersonLooks.Bystanders.Length];
-            var person = People.Create(look, target ? "Target" : "Bystander");
+            var person = Person(member.Role, index + (member.Role == CastRole.Bystander ? bystanders++ : 0));
             person.Transform.SetParent(content.Transform, keepWorldPose: false);
             person.Transform.LocalPosition = member.Foot;
             person.Transform.LocalRotation = Angles.Euler(0, member.Yaw, 0);
-            // The person, not the stage holder above it, is what its zones damage.
-            foreach (var zone in person.GetComponentsInChildren<AS_BulletHiter>(includeInactive: true)) zone.RootObject = person;
-            if (target) AddMarker(person);
-            else person.GetComponent<DamageManager>()!.DontShootMe = true;
         }
         return content;
+    }
+
+    /// <summary>A person in the role's outfit (bystanders take turns through theirs, by <paramref name="outfit"/>):
+    /// a target carries the marker, a bystander must not be shot.
+    /// <paramref name="breathing"/>: the idle sway, for people without clips of their own.</summary>
+    public static SceneObject Person(CastRole role, int outfit, bool breathing = true)
+    {
+        bool target = role == CastRole.Target;
+        var look = target ? PersonLooks.Target : PersonLooks.Bystanders[outfit % PersonLooks.Bystanders.Length];
+        var person = People.Create(look, target ? "Target" : "Bystander", breathing);
+        // The person, not a holder above it, is what its zones damage.
+        foreach (var zone in person.GetComponentsInChildren<AS_BulletHiter>(includeInactive: true)) zone.RootObject = person;
+        if (target) AddMarker(person);
+        else person.GetComponent<DamageManager>()!.DontShootMe = true;
+        return person;
     }
 
     /// <summary>A small amber diamond over the head; no collider, on the effects layer, so shots pass it.</summary>

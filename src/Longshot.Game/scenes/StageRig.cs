@@ -66,7 +66,12 @@ public static class StageRig
 
         loop.Spawn(managerObject);
         foreach (var marker in markers) loop.Spawn(marker);
-        foreach (var plan in setup.Stages) loop.Spawn(plan.Content);
+        // Inactive until the stage controller shows the chosen one, once the objective is set.
+        foreach (var plan in setup.Stages)
+        {
+            plan.Content.SetActive(false);
+            loop.Spawn(plan.Content);
+        }
         loop.Spawn(player.Player);
         loop.Spawn(panels.Canvas);
         loop.Spawn(overlay);

@@ -25,6 +25,10 @@ public sealed partial class GameManager
         if (TryEntry(HintDetail, stage, out var hint)) SetText(HintText, hint);
         CheckComplete = stage is 4 or 6 ? 2 : 1;
         CheckFail = 0;
+        // The return-fire flashes start once per play of a stage, not once per run: a restart or a
+        // second play of stage 6 must see the gunmen fire back again.
+        GunFlashLigten.callOnce = 0;
+        GunFlashLigten1.callOnce = 0;
 
         foreach (var own in Stage) own?.SetActive(false);
         if (TryEntry(Stage, stage, out var chosen)) chosen.SetActive(true);

@@ -24,6 +24,7 @@ public static class CrossSceneFlags
         UnParentMe.CallOnce = 0;
         UnParentMe.instance = null;
         GunFlashLigten.callOnce = 0;
+        GunFlashLigten1.callOnce = 0;
         AdController.instance = null;
         MouseLock.mouseLocked = false;
     }
@@ -91,7 +92,13 @@ public partial class UnParentMe
 
 public partial class GunFlashLigten
 {
-    /// <summary>1 once the return-fire flash sequence has started; never set back.</summary>
+    /// <summary>1 once this class's return-fire flash sequence has started; cleared at each stage start.</summary>
+    public static int callOnce = 0;
+}
+
+public partial class GunFlashLigten1
+{
+    /// <summary>1 once this class's return-fire flash sequence has started; cleared at each stage start.</summary>
     public static int callOnce = 0;
 }
 

@@ -1,0 +1,27 @@
+// A moving vehicle: its shared mesh, a box collider tagged "car" (so what follows it queues) and a
+// path follower on a loop of waypoints.
+using System.Numerics;
+using Longshot.Engine;
+
+namespace Longshot.Game;
+
+public static class Vehicles
+{
+    /// <summary>A vehicle of <paramref name="kind"/> placed <paramref name="startMetres"/> along <paramref name="route"/>
+    /// and driving it at <paramref name="speed"/> m/s, stopping <paramref name="lookAhead"/> metres short of a car or a crossing.</summary>
+    public static SceneObject Create(VehicleKind kind, Color paint, WaypointLoop route, float startMetres, float speed, float lookAhead = 4f)
+    {
+        var car = new SceneObject($"{kind}") { Tag = PAthFollow.CarTag };
+        car.AddComponent<MeshRenderer>().Set(VehicleMeshes.For(kind, paint), SharedMaterial);
+        var size = VehicleMeshes.Size(kind);
+        var box = car.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.Center = new Vector3(0, size.Y / 2, -VehicleMeshes.Clearance - size.Z / 2);
+        route.Place(car.AddComponent<PAthFollow>(), startMetres, speed);
+        car.GetComponent<PAthFollow>()!.distanceToTruck = lookAhead;
+        return car;
+    }
+
+    /// <summary>White: the mesh's own vertex colours show.</summary>
+    static readonly Material SharedMaterial = new(Color.White);
+}
