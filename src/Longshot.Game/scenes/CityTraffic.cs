@@ -16,16 +16,18 @@ public static class CityTraffic
     {
         var holder = new SceneObject("City traffic");
         float side = CityLayout.SideAvenue - Lane, c1 = CityLayout.CrossStreets[1], c2 = CityLayout.CrossStreets[2], c0 = CityLayout.CrossStreets[0], c3 = CityLayout.CrossStreets[3];
-        // Round the second blocks, east and west, turning right at every corner.
+        // East of the centre line the avenue is open all the way; west of it the second block's stretch
+        // belongs to the market and the roadworks, so the west loops keep to the first and third blocks.
         Drive(holder, new WaypointLoop("Round the east block", new(2, 0, c1 + Lane), new(2, 0, c2 - Lane), new(side, 0, c2 - Lane), new(side, 0, c1 + Lane)),
             VehicleKind.Saloon, VehicleKind.Van, VehicleKind.Saloon);
-        Drive(holder, new WaypointLoop("Round the west block", new(-2, 0, c2 - Lane), new(-2, 0, c1 + Lane), new(-side, 0, c1 + Lane), new(-side, 0, c2 - Lane)),
-            VehicleKind.Saloon, VehicleKind.Saloon, VehicleKind.Van);
-        // The long loops past the player's corner, on the outer lanes, over both crossings.
         Drive(holder, new WaypointLoop("Up the avenue", new(6, 0, c0 + Lane), new(6, 0, c3 - Lane), new(side, 0, c3 - Lane), new(side, 0, c0 + Lane)),
             VehicleKind.Saloon, VehicleKind.Lorry, VehicleKind.Saloon, VehicleKind.Van, VehicleKind.Saloon);
-        Drive(holder, new WaypointLoop("Down the avenue", new(-6, 0, c3 - Lane), new(-6, 0, c0 + Lane), new(-side, 0, c0 + Lane), new(-side, 0, c3 - Lane)),
-            VehicleKind.Saloon, VehicleKind.Saloon, VehicleKind.Lorry, VehicleKind.Saloon, VehicleKind.Van);
+        Drive(holder, new WaypointLoop("Round the first west block", new(-2, 0, c1 - Lane), new(-2, 0, c0 + Lane), new(-side, 0, c0 + Lane), new(-side, 0, c1 - Lane)),
+            VehicleKind.Saloon, VehicleKind.Saloon, VehicleKind.Van);
+        Drive(holder, new WaypointLoop("Wide round the first west block", new(-6, 0, c1 - Lane - 1), new(-6, 0, c0 + Lane + 1), new(-side - 3, 0, c0 + Lane + 1), new(-side - 3, 0, c1 - Lane - 1)),
+            VehicleKind.Saloon, VehicleKind.Lorry, VehicleKind.Saloon);
+        Drive(holder, new WaypointLoop("Round the far west block", new(-6, 0, c3 - Lane), new(-6, 0, c2 + Lane), new(-side, 0, c2 + Lane), new(-side, 0, c3 - Lane)),
+            VehicleKind.Saloon, VehicleKind.Van);
 
         var crossers = Stroll(holder, new WaypointLoop("Over both crossings", new(10, 0, 60), new(10, 0, Crossings[1]), new(-10, 0, Crossings[1]),
             new(-10, 0, Crossings[0]), new(10, 0, Crossings[0])), 4, firstOutfit: 0);

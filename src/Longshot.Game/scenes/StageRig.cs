@@ -75,6 +75,7 @@ public static class StageRig
         loop.Spawn(player.Player);
         loop.Spawn(panels.Canvas);
         loop.Spawn(overlay);
+        loop.Spawn(ReturnFire.Wire(setup.Stages.Select(s => s.Content), player.Player.Transform));
         loop.Spawn(ShootSound());
         loop.Spawn(SniperKit(setup));
         var actionCamera = new SceneObject(ActionCameraName);

@@ -57,7 +57,7 @@ public class WholeStageTests
         Assert.Single(play.Targets);
         Assert.True(play.Bystanders.Count >= 4);
 
-        play.HeadShots(play.Bystanders.Take(1));
+        play.HeadShots(play.Bystanders.Where(b => b.GetComponent<FollowerGait>() is null).Take(1));   // a shopper standing at a stall
         play.World.Seconds(0.2f);
 
         Assert.Equal(1, GameManager.CheckFail);

@@ -1,0 +1,132 @@
+// The path follower on flat ground: its speed and turn rate, halting before the move when a car is
+// ahead, the release after a block, the loop, the levelled waypoint and a switched-off follower.
+using System.Numerics;
+using Longshot.Engine;
+
+namespace Longshot.Game.Tests.Targets;
+
+public class PathFollowTests
+{
+    sealed class Fixture
+    {
+        public readonly GameTestWorld World;
+        public PAthFollow Follower = null!;
+        public List<Transform> Waypoints = null!;
+
+        public Fixture(params Vector3[] points)
+        {
+            World = GameTestWorld.With((_, loop) =>
+            {
+                var route = new WaypointLoop("Route", points);
+                loop.Spawn(route.Holder);
+                var obj = new SceneObject("Follower");
+                Follower = obj.AddComponent<PAthFollow>();
+                Follower.wayPointList = route.Waypoints;
+                Waypoints = route.Waypoints;
+                loop.Spawn(obj);
+            });
+        }
+
+        public Vector3 Position => Follower.Transform.Position;
+
+        public SceneObject Car(Vector3 at)
+        {
+            var car = new SceneObject("Car") { Tag = PAthFollow.CarTag };
+            car.Transform.Position = at;
+            car.AddComponent<BoxCollider>().Size = new Vector3(2, 2, 2);
+            return World.Loop.Spawn(car);
+        }
+    }
+
+    [Theory]
+    [InlineData(1f, 4f)]
+    [InlineData(0.2f, 0.8f)]
+    public void CoversItsSpeedInMetresPerGameSecond(float timeScale, float metresPerSecond)
+    {
+        var f = new Fixture(new(0, 0, 100), new(0, 0, 200));
+        f.World.Loop.Time.TimeScale = timeScale;
+        f.World.Frames(1);
+        var from = f.Position;
+        f.World.Seconds(1f);
+        Assert.Equal(metresPerSecond, Vector3.Distance(from, f.Position), 2);
+    }
+
+    [Theory]
+    [InlineData(1f, 4f)]
+    [InlineData(0.2f, 0.8f)]
+    public void TurnsAtMostItsRateTowardTheWaypoint(float timeScale, float radiansPerSecond)
+    {
+        var f = new Fixture(new(100, 0, 0), new(200, 0, 0));   // a right angle off its heading (+z)
+        f.World.Loop.Time.TimeScale = timeScale;
+        f.World.Seconds(0.25f);
+        float turned = MathF.Acos(Vector3.Dot(Vector3.UnitZ, Vector3.Normalize(f.Follower.Transform.Forward)));
+        Assert.Equal(radiansPerSecond * 0.25f, turned, 2);
+    }
+
+    [Fact]
+    public void ACarFiveMetresAheadHaltsItBeforeItMoves()
+    {
+        var f = new Fixture(new(0, 0, 100), new(0, 0, 200));
+        f.Car(new Vector3(0, 0, 6));   // its near face 5 m ahead
+        f.World.Frames(1);
+        Assert.False(f.Follower.nowMove);
+        Assert.Equal(Vector3.Zero, f.Position);
+        f.World.Seconds(3f);
+        Assert.Equal(Vector3.Zero, f.Position);   // never moves while the car stays in front
+    }
+
+    [Theory]
+    [InlineData(0.5f, 1.2f)]   // a short block ends about 1.2 s after the halt
+    [InlineData(3f, 3f)]       // after a long one it goes on within 1.2 s of the car leaving
+    public void MovesOnAfterTheCarHasGone(float blockSeconds, float earliest)
+    {
+        var f = new Fixture(new(0, 0, 100), new(0, 0, 200));
+        var car = f.Car(new Vector3(0, 0, 6));
+        f.World.Frames(1);
+        float haltedAt = f.World.Loop.Time.Time;
+        f.World.Seconds(blockSeconds);
+        car.SetActive(false);
+        f.World.Until(() => f.Position != Vector3.Zero, maxSeconds: 1.5f);
+        float restart = f.World.Loop.Time.Time - haltedAt;
+        Assert.InRange(restart, earliest - 0.05f, blockSeconds + 1.25f);
+    }
+
+    [Fact]
+    public void HeadsBackToTheFirstWaypointAfterTheLast()
+    {
+        var f = new Fixture(new(0, 0, 2), new(2, 0, 2), new(2, 0, 0));
+        var seen = new List<int>();
+        for (int i = 0; i < 400; i++)
+        {
+            f.World.Frames(1);
+            if (seen.Count == 0 || seen[^1] != f.Follower.currentWayPoint) seen.Add(f.Follower.currentWayPoint);
+        }
+        Assert.Equal([0, 1, 2, 0, 1, 2, 0], seen.Take(7));
+    }
+
+    [Fact]
+    public void AWaypointAboveIsPulledToTheFollowersLevel()
+    {
+        var f = new Fixture(new(0, 5, 50), new(0, -3, 100));
+        f.Follower.Transform.Position = new Vector3(0, 1, 0);
+        f.World.Frames(1);
+        Assert.Equal(1f, f.Waypoints[0].Position.Y, 4);
+        f.World.Seconds(1f);
+        Assert.Equal(1f, f.Position.Y, 4);
+        Assert.Equal(-3f, f.Waypoints[1].Position.Y, 4);   // not yet the target
+    }
+
+    [Fact]
+    public void ASwitchedOffFollowerNeitherMovesNorLooks()
+    {
+        var f = new Fixture(new(0, 0, 100), new(0, 0, 200));
+        f.Follower.Enabled = false;
+        f.Car(new Vector3(0, 0, 6));
+        f.World.Seconds(1f);
+        Assert.True(f.Follower.nowMove);
+        Assert.Equal(Vector3.Zero, f.Position);
+        f.Follower.Enabled = true;
+        f.World.Frames(1);
+        Assert.False(f.Follower.nowMove);
+    }
+}
