@@ -41,6 +41,9 @@ public sealed class Enemy : Component
         // A wanderer is always a target with a controller to walk by.
         if (GetComponent<DamageManager>() is null) AddComponent<DamageManager>();
         if (GetComponent<CharacterController>() is null) AddComponent<CharacterController>();
+        // Its controller's capsule is seen by no ray: shots find the hit zones on the limbs, and the
+        // ground probe, which starts inside the capsule, finds the ground instead of the character.
+        Object.Layer = Layers.IgnoreRaycast;
     }
 
     protected override void Start()
