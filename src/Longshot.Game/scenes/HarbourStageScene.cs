@@ -30,6 +30,7 @@ public static class HarbourStageScene
         loop.Spawn(harbour.Build("Harbour"));
         loop.Spawn(HarbourQuay.BuildWater(Vantage));
 
+        HarbourTraffic.Build(loop);
         var blocks = HarbourBlocks.Build(loop, Vantage);
         StageRig.Build(loop, new StageSetup(blocks, HarbourStages.Build(), Wind: new Vector3(0.8f, 0, 0.2f)));
     }
