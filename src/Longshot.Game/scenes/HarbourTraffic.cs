@@ -33,9 +33,8 @@ public static class HarbourTraffic
             var docker = StageCast.Person(CastRole.Bystander, 1 + i, breathing: false);
             docker.Name = "Docker";
             PeopleMotion.Fit(docker);
-            var wanderer = docker.AddComponent<Enemy>();
-            wanderer.Speed = 1.6f;
-            var controller = docker.GetComponent<CharacterController>()!;
+            var controller = docker.AddComponent<CharacterController>();
+            docker.AddComponent<Enemy>().Speed = 1.6f;
             controller.Radius = 0.3f;
             controller.Height = 1.8f;
             controller.Center = new Vector3(0, 0.92f, 0);
