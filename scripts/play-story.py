@@ -1,49 +1,57 @@
 #!/usr/bin/env python3
 """Plays the first shot of a story stage by input alone in a virtual display and saves screenshots of
-what follows: stage 1's runners fleeing for the stairs, stage 6's gunmen firing back with the blood on
-the screen. It fires a miss into the sky (Space), then grabs the screen every half second.
+what follows: stage 1's runners flinching and fleeing for the stairs, stage 6's gunmen turning to fire
+back with the blood on the screen. It finds the target's marker as scripts/play-stage4.py does, opens
+the scope on him, zooms in, fires a shot just over his head (Space) and grabs the scope every 0.4 s.
 
-Needs: xvfb (Xvfb), xdotool, imagemagick (import). Usage: scripts/play-story.py STAGE [OUT_DIR]
+Needs: xvfb (Xvfb), xdotool, imagemagick (import, convert). Usage: scripts/play-story.py STAGE [OUT_DIR]
 """
-import os, subprocess, sys, time, tempfile
+import importlib.util, os, subprocess, sys, time, tempfile
 
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 STAGE = sys.argv[1] if len(sys.argv) > 1 else "1"
 OUT = sys.argv[2] if len(sys.argv) > 2 else os.path.join(ROOT, "out", f"play-story{STAGE}")
-GAME = os.path.join(ROOT, "src/Longshot.Desktop/bin/Release/net10.0/Longshot.dll")
-DISPLAY = ":9%s" % STAGE
-env = dict(os.environ, DISPLAY=DISPLAY)
 
-
-def xdo(*args):
-    subprocess.run(["xdotool", *[str(a) for a in args]], env=env, check=True, capture_output=True)
-
-
-def grab(name):
-    subprocess.run(["import", "-window", "root", os.path.join(OUT, name)], env=env, check=True, capture_output=True)
+# The marker finding, aiming drags and screen grabs of the stage-4 play, on a display of our own.
+spec = importlib.util.spec_from_file_location("play4", os.path.join(ROOT, "scripts", "play-stage4.py"))
+play = importlib.util.module_from_spec(spec)
+spec.loader.exec_module(play)
+play.DISPLAY = f":9{STAGE}"
+play.env = dict(os.environ, DISPLAY=play.DISPLAY)
+play.OUT = OUT
+W, H = play.W, play.H
 
 
 def main():
     os.makedirs(OUT, exist_ok=True)
     data = tempfile.mkdtemp()
-    xvfb = subprocess.Popen(["Xvfb", DISPLAY, "-screen", "0", "1280x720x24", "-nolisten", "tcp"], stderr=subprocess.DEVNULL)
+    xvfb = subprocess.Popen(["Xvfb", play.DISPLAY, "-screen", "0", f"{W}x{H}x24", "-nolisten", "tcp"], stderr=subprocess.DEVNULL)
     time.sleep(1.5)
     log = open(os.path.join(OUT, "game.log"), "w")
-    game = subprocess.Popen(["dotnet", GAME, "--stage", STAGE, "--no-ads", "--data-dir", data], env=env, stdout=log, stderr=log)
+    game = subprocess.Popen(["dotnet", play.GAME, "--stage", STAGE, "--no-ads", "--data-dir", data], env=play.env, stdout=log, stderr=log)
     try:
-        time.sleep(6)   # start-up and the stage intro
-        grab("0-start.png")
-        # Stage 1: look a little up and left, into the sky over the runners; stage 6: at the gunmen's roof.
-        xdo("mousemove", 640, 400, "mousedown", 1)
-        for i in range(10):
-            xdo("mousemove", 640, 400 + 6 * i)
-            time.sleep(0.03)
-        xdo("mouseup", 1)
-        time.sleep(1)
-        xdo("key", "space")
-        for i in range(1, 9):
-            time.sleep(0.5)
-            grab(f"{i}-after-{i * 0.5:.1f}s.png")
+        time.sleep(6)
+        play.grab("0-start.png")
+        view = (60, 110, W - 60, H - 150)
+        pick = lambda ms: min(ms, key=lambda m: (m[0] - W / 2) ** 2 + (m[1] - H / 2) ** 2)
+        if not play.centre_on(pick, view, 0.5, 4):
+            print("no target found on screen")
+        play.xdo("mousedown", 3); time.sleep(0.08); play.xdo("mouseup", 3)   # scope up
+        time.sleep(1.2)
+        for _ in range(8):
+            play.xdo("click", 4); time.sleep(0.05)                           # zoom in
+        time.sleep(0.6)
+        lens = (int(W / 2 - H * 0.42), int(H * 0.08), int(W / 2 + H * 0.42), int(H * 0.92))
+        play.centre_on(pick, lens, 0.25, 3, min_size=10)
+        play.grab("1-scope-before.png")
+        play.drag(0, 8)              # a little over his head: the shot alarms without a kill
+        play.key("space")
+        for i in range(2, 12):
+            time.sleep(0.3)
+            play.grab(f"{i}-after-{(i - 1) * 0.3:.1f}s.png")
+        play.xdo("mousedown", 3); time.sleep(0.08); play.xdo("mouseup", 3)   # scope down
+        time.sleep(2.5)
+        play.grab("14-result.png")
         print("screenshots in", OUT)
     finally:
         game.terminate(); game.wait(10)

@@ -13,8 +13,8 @@ public static class GunmanRifle
     /// <summary>Held low across the chest, muzzle down and to the left (torso space).</summary>
     public static readonly Vector3 LowReadyPosition = new(0.08f, 0.12f, 0.2f);
     public static readonly Vector3 LowReadyAngles = new(35f, -40f, 0f);
-    /// <summary>In the shoulder, at cheek height (torso space).</summary>
-    public static readonly Vector3 ShoulderedPosition = new(0.12f, 0.38f, 0.12f);
+    /// <summary>The grip in the shoulder, a hand's breadth ahead of the right shoulder along the line of fire, at cheek height (torso space).</summary>
+    public static readonly Vector3 ShoulderedPosition = new(0.02f, 0.47f, 0.19f);
 
     static readonly Lazy<Mesh> mesh = new(Build);
 

@@ -13,7 +13,8 @@ public static class HarbourCranes
 
     /// <summary>A quay crane whose middle stands at <paramref name="z"/> on the quay; an idle one
     /// (<paramref name="boomRaised"/>) has the boom's seaward part folded up out of the way.</summary>
-    public static void AddCrane(SceneryChunk harbour, float z, Color frame, float trolleyX, bool boomRaised = false)
+    /// <param name="trolley">Its trolley and spreader belong to the fixed scenery; false leaves them to a moving one.</param>
+    public static void AddCrane(SceneryChunk harbour, float z, Color frame, float trolleyX, bool boomRaised = false, bool trolley = true)
     {
         float deck = HarbourLayout.QuayTop, boomBottom = HarbourLayout.BoomHeight, boomY = boomBottom + BoomDepth / 2;
         foreach (float x in (ReadOnlySpan<float>)[HarbourLayout.LandLeg, HarbourLayout.SeaLeg])
@@ -51,6 +52,7 @@ public static class HarbourCranes
 
         harbour.SolidBox(new Vector3(-18f, boomBottom + BoomDepth + 2.2f, z), new Vector3(12f, 4.4f, BoomWidth + 0.6f), Palette.Metal);
         harbour.Box(new Vector3(-18f, boomBottom + BoomDepth + 4.5f, z), new Vector3(12.4f, 0.3f, BoomWidth + 1f), frame);
+        if (!trolley) return;
         // The trolley, and the driver's cab that rides under it, beside the hoist ropes.
         harbour.Box(new Vector3(trolleyX, boomBottom - 0.8f, z), new Vector3(4f, 1.6f, BoomWidth + 0.4f), Palette.Steel);
         harbour.Box(new Vector3(trolleyX - 3.2f, boomBottom - 1.9f, z + 1.2f), new Vector3(2.6f, 2.6f, 2.4f), Palette.Cream);

@@ -104,21 +104,48 @@ public static class PeopleClips
     }
 
     /// <summary>Side-on behind a shouldered rifle that points 50° left of the body (the shooter turns the
-    /// body 50° right of the line of fire); a kick at each shot.</summary>
+    /// body 50° right of the line of fire): the stock in the right shoulder, the right hand on the grip,
+    /// the left on the fore-end, the cheek on the stock; a kick at each shot.</summary>
     static AnimationClip MakeRifleShoot()
     {
         const float T = 0.5f;
+        var aim = Angles.Euler(0, -50, 0);
+        var line = Vector3.Transform(Vector3.UnitZ, aim);                       // the line of fire, torso space
         var rifle = GunmanRifle.ShoulderedPosition;
-        var kick = rifle + new Vector3(0.03f, 0.02f, -0.07f);
-        var aim = new Vector3(0, -50, 0);
+        var kick = rifle - line * 0.07f + new Vector3(0, 0.02f, 0);
+        var shoulderR = new Vector3(PersonSkeleton.ShoulderHalfWidth, PersonSkeleton.ShoulderRise, 0);
+        var shoulderL = new Vector3(-PersonSkeleton.ShoulderHalfWidth, PersonSkeleton.ShoulderRise, 0);
+        var (armR, foreR) = Reach(shoulderR, rifle + new Vector3(0, -0.06f, 0), elbowOut: new Vector3(0.12f, -0.18f, 0.02f));
+        var (armL, foreL) = Reach(shoulderL, rifle + line * 0.42f + new Vector3(0, -0.04f, 0), elbowOut: new Vector3(-0.1f, -0.16f, 0.12f));
         return new AnimationClip(RifleShoot, T, WrapMode.Loop)
             .Position(RiflePath, (0, kick), (0.08f, rifle), (T, rifle))
-            .EulerRotation(RiflePath, (0, aim + new Vector3(-6, 0, 0)), (0.1f, aim), (T, aim))
+            .Rotation(RiflePath, (0, aim * Angles.Euler(-6, 0, 0)), (0.1f, aim), (T, aim))
             .EulerRotation(Torso, (0, new Vector3(-3, 0, 0)), (0.1f, new Vector3(2, 0, 0)), (T, new Vector3(2, 0, 0)))
-            .EulerRotation(Head, (0, new Vector3(8, -40, 0)), (T, new Vector3(8, -40, 0)))
-            .EulerRotation(ArmR, (0, new Vector3(-45, -30, 30)), (T, new Vector3(-45, -30, 30)))
-            .EulerRotation(ForeR, (0, new Vector3(-95, 0, 0)), (T, new Vector3(-95, 0, 0)))
-            .EulerRotation(ArmL, (0, new Vector3(-80, -55, 0)), (T, new Vector3(-80, -55, 0)))
-            .EulerRotation(ForeL, (0, new Vector3(-25, 0, 0)), (T, new Vector3(-25, 0, 0)));
+            .EulerRotation(Head, (0, new Vector3(10, -42, 0)), (T, new Vector3(10, -42, 0)))
+            .Rotation(ArmR, (0, armR), (T, armR))
+            .Rotation(ForeR, (0, foreR), (T, foreR))
+            .Rotation(ArmL, (0, armL), (T, armL))
+            .Rotation(ForeL, (0, foreL), (T, foreL));
+    }
+
+    /// <summary>The rotations of an upper and a lower arm (each hanging along −Y at rest) that take the hand from
+    /// <paramref name="shoulder"/> to <paramref name="hand"/> (torso space) with the elbow pushed toward <paramref name="elbowOut"/>.</summary>
+    static (Quaternion Upper, Quaternion Lower) Reach(Vector3 shoulder, Vector3 hand, Vector3 elbowOut)
+    {
+        var elbow = shoulder + Vector3.Normalize(elbowOut) * PersonSkeleton.UpperArmLength;
+        var upper = FromDown(elbow - shoulder);
+        var forearm = Vector3.Transform(hand - elbow, Quaternion.Inverse(upper));
+        return (upper, FromDown(forearm));
+    }
+
+    /// <summary>The shortest rotation that turns −Y onto <paramref name="direction"/>.</summary>
+    static Quaternion FromDown(Vector3 direction)
+    {
+        var from = -Vector3.UnitY;
+        var to = Vector3.Normalize(direction);
+        var axis = Vector3.Cross(from, to);
+        float dot = Math.Clamp(Vector3.Dot(from, to), -1f, 1f);
+        if (axis.LengthSquared() < 1e-10f) return dot > 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(dot));
     }
 }

@@ -29,8 +29,11 @@ public static class HarbourBlocks
         Color[] frames = [Palette.CraneRed, Color.FromBytes(40, 96, 160), Palette.CraneRed, Palette.CraneYellow];
         for (int i = 1; i < HarbourLayout.Cranes.Length; i++)
             HarbourCranes.AddCrane(chunk, HarbourLayout.Cranes[i], frames[(i - 1) % frames.Length], trolleyX: 6f + 9f * i,
-                boomRaised: !IsAtTheShip(HarbourLayout.Cranes[i]));
+                boomRaised: !IsAtTheShip(HarbourLayout.Cranes[i]), trolley: i != WorkingCrane);
     }
+
+    /// <summary>The crane whose trolley moves (<see cref="HarbourCraneTrolley"/>).</summary>
+    public const int WorkingCrane = 1;
 
     /// <summary>Cranes alongside the ship work it, booms down; the others stand idle with them raised.</summary>
     static bool IsAtTheShip(float z) => z > HarbourLayout.ShipSouth && z < HarbourLayout.ShipNorth;

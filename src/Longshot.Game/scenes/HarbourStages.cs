@@ -23,6 +23,7 @@ public static class HarbourStages
             StageCast.Build(2, Target(stack, 190f), Bystander(OnQuay(-14f, 150f), 100f), Bystander(OnQuay(-15.2f, 151.4f), 250f)));
         plans[7] = new(eye, new Vector3(3f, 3f, 0), "Long shot: the captain in the red jacket is on the ship's\nbridge wing, far up the quay. Mind the drop.", 5,
             StageCast.Build(7, Target(wing, 200f), Bystander(wing + new Vector3(1.6f, 0, 1.4f), 250f)));
+        HarbourStories.Stage7(plans[7].Content, wing);
         return plans;
     }
 }

@@ -1,5 +1,5 @@
 // The harbour's life in both its stages: lorries and forklifts working the lanes between the crane
-// rails and the container rows, dockers walking the apron, and a few idling on the open quay by the
+// rails and the container rows, a crane unloading the ship, dockers walking the apron, and a few idling on the open quay by the
 // water, kept there by the quay's edge posts and the rails.
 using System.Numerics;
 using Longshot.Engine;
@@ -14,9 +14,10 @@ public static class HarbourTraffic
     public static void Build(GameLoop loop)
     {
         var holder = new SceneObject("Harbour traffic");
-        Drive(holder, new WaypointLoop("Apron lanes", Quay(-14f, 30f), Quay(-14f, 300f), Quay(-28f, 300f), Quay(-28f, 30f)), 8f,
+        // Clear of the parked lorries and machines; the forklifts turn in the lanes across the yard.
+        Drive(holder, new WaypointLoop("Apron lanes", Quay(-16f, 70f), Quay(-16f, 300f), Quay(-30f, 300f), Quay(-30f, 70f)), 8f,
             (VehicleKind.Lorry, Palette.CraneRed), (VehicleKind.Van, Palette.QuayEdge), (VehicleKind.Lorry, Palette.Hull), (VehicleKind.Saloon, Palette.CarPaints[2]));
-        Drive(holder, new WaypointLoop("Between the rows", Quay(-43.7f, 60f), Quay(-43.7f, 220f), Quay(-56.7f, 220f), Quay(-56.7f, 60f)), 4.5f,
+        Drive(holder, new WaypointLoop("Between the rows", Quay(-43.7f, 180.5f), Quay(-43.7f, 253f), Quay(-56.7f, 253f), Quay(-56.7f, 180.5f)), 4.5f,
             (VehicleKind.Forklift, Palette.CraneYellow), (VehicleKind.Forklift, Palette.CraneYellow), (VehicleKind.Forklift, Palette.CraneRed));
 
         var walk = new WaypointLoop("Along the apron", Quay(-19.5f, 40f), Quay(-19.5f, 150f), Quay(-20.3f, 151f), Quay(-20.3f, 39f));
@@ -41,6 +42,7 @@ public static class HarbourTraffic
             docker.Transform.Position = yard + new Vector3(0, 0.02f, -20f + 20f * i);
             docker.Transform.SetParent(holder.Transform, keepWorldPose: true);
         }
+        HarbourCraneTrolley.Build(HarbourLayout.Cranes[HarbourBlocks.WorkingCrane]).Transform.SetParent(holder.Transform, keepWorldPose: true);
         loop.Spawn(holder);
     }
 

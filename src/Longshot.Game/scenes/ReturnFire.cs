@@ -56,7 +56,7 @@ public static class ReturnFire
     {
         bool left = number % 2 == 0;
         var image = PanelKit.Image(canvas, "ScreenBlood", Color.White,
-            r => r.Place(left ? UiAnchor.MiddleLeft : UiAnchor.MiddleRight, new Vector2(left ? -60 : 60, -40 + 90 * (number / 2)), new Vector2(760, 760)),
+            r => r.Place(left ? UiAnchor.MiddleLeft : UiAnchor.MiddleRight, new Vector2(-130, -60 + 120 * (number / 2)), new Vector2(560, 560)),
             texture: splash.Value);
         image.RaycastTarget = false;
         image.Object.SetActive(false);
@@ -82,7 +82,7 @@ public static class ReturnFire
                 float dx = u - x, dy = v - y, k = 1f - MathF.Sqrt(dx * dx + dy * dy) / r;
                 cover = MathF.Max(cover, Math.Clamp(k * 4f, 0f, 1f));
             }
-            return Color.FromBytes(120, 8, 10).WithAlpha(0.78f * cover);
+            return Color.FromBytes(120, 8, 10).WithAlpha(0.62f * cover);
         });
     }
 }
