@@ -14,7 +14,7 @@ public static class PeopleClips
     public const string Shock = "shock", Hit = "hit", RifleShoot = "RifleShoot";
 
     /// <summary>Ground speed (m/s) at which each gait's feet keep their hold on the ground at clip speed 1.</summary>
-    public const float WalkSpeed = 1.4f, RunSpeed = 4.5f;
+    public const float WalkSpeed = 1.25f, RunSpeed = 4.0f;
 
     const string Hips = PersonSkeleton.Hips;
     const string Torso = Hips + "/" + PersonSkeleton.Torso;

@@ -1,40 +1,52 @@
-// The parts of a return-fire flash and their rhythm, shared by both flash classes: the flash mesh,
+// A gunman's muzzle flash that fires back at the player once the shooting has begun: the flash mesh,
 // its gunfire sound, its animation and the blood on the player's screen come on together for 0.3 s
-// and go off for a random time under 0.7 s, again and again, on game time.
+// and go off for a random time under 0.7 s, again and again, on game time. Each class built on it
+// owns its own flag, so a stage can run two independent flashes.
 using System.Collections;
 using Longshot.Engine;
 
 namespace Longshot.Game;
 
-sealed class ReturnFireFlash
+public abstract class ReturnFireFlash<TSelf> : Component where TSelf : ReturnFireFlash<TSelf>
 {
     public const float OnSeconds = 0.3f, MaxOffSeconds = 0.7f;
     static readonly WaitSeconds OnWait = new(OnSeconds);
 
-    readonly Component owner;
+    /// <summary>1 once this class's sequence has started; the stage controller clears it at each stage start.</summary>
+    public static int callOnce = 0;
 
-    public ReturnFireFlash(Component owner) { this.owner = owner; }
+    /// <summary>The blood overlay shown while the flash is on.</summary>
+    public SceneObject? ScreenBlood;
+    /// <summary>The current off-time, seconds.</summary>
+    public float stayTime;
 
-    /// <summary>The overlay, then the mesh, the sound (which starts again when switched on) and the animator.</summary>
-    public void Set(bool on, SceneObject? screenBlood)
+    protected override void OnCreate() => SetFlash(false);
+
+    protected override void Update()
     {
-        screenBlood?.SetActive(on);
-        owner.GetComponent<MeshRenderer>()!.Enabled = on;
-        owner.GetComponent<AudioSource>()!.Enabled = on;
-        owner.GetComponent<Animator>()!.Enabled = on;
+        if (callOnce != 0 || RunBabaRun.Shooted != 1) return;
+        callOnce = 1;
+        StartRoutine(FlashGun());
     }
 
-    /// <summary>Off for a random time, on for 0.3 s, without end; <paramref name="offTime"/> hears each off-time drawn.</summary>
-    public IEnumerator Flicker(Func<SceneObject?> screenBlood, Action<float> offTime)
+    IEnumerator FlashGun()
     {
         while (true)
         {
-            float stay = owner.Random.Range(0f, MaxOffSeconds);
-            offTime(stay);
-            Set(false, screenBlood());
-            yield return new WaitSeconds(stay);
-            Set(true, screenBlood());
+            stayTime = Random.Range(0f, MaxOffSeconds);
+            SetFlash(false);
+            yield return new WaitSeconds(stayTime);
+            SetFlash(true);
             yield return OnWait;
         }
+    }
+
+    /// <summary>The overlay, then the mesh, the sound (which starts again when switched on) and the animator.</summary>
+    void SetFlash(bool on)
+    {
+        ScreenBlood?.SetActive(on);
+        GetComponent<MeshRenderer>()!.Enabled = on;
+        GetComponent<AudioSource>()!.Enabled = on;
+        GetComponent<Animator>()!.Enabled = on;
     }
 }

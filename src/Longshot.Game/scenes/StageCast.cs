@@ -46,6 +46,7 @@ public static class StageCast
         foreach (var zone in person.GetComponentsInChildren<AS_BulletHiter>(includeInactive: true)) zone.RootObject = person;
         if (target) AddMarker(person);
         else person.GetComponent<DamageManager>()!.DontShootMe = true;
+        person.AddComponent<FarFigure>();
         return person;
     }
 

@@ -90,18 +90,6 @@ public partial class UnParentMe
     public static UnParentMe? instance;
 }
 
-public partial class GunFlashLigten
-{
-    /// <summary>1 once this class's return-fire flash sequence has started; cleared at each stage start.</summary>
-    public static int callOnce = 0;
-}
-
-public partial class GunFlashLigten1
-{
-    /// <summary>1 once this class's return-fire flash sequence has started; cleared at each stage start.</summary>
-    public static int callOnce = 0;
-}
-
 public partial class AdController
 {
     /// <summary>The one ad controller, kept across scene loads.</summary>

@@ -1,0 +1,83 @@
+// Far away a person is a few pixels tall, and drawing a dozen parts for him costs as much as drawing
+// him close up. Below a height on screen one merged mesh of the whole figure, in its rest pose, stands
+// in for the parts; through the scope, or closer, the parts come back. Shots, zones and poses are
+// untouched: only which renderers draw changes.
+using System.Collections.Concurrent;
+using System.Numerics;
+using Longshot.Engine;
+
+namespace Longshot.Game;
+
+public sealed class FarFigure : Component
+{
+    /// <summary>Below this many pixels tall (in the most magnified view that shows people) the merged figure draws.</summary>
+    public float MinPixels = 10f;
+    const float FigureHeight = 1.8f;
+
+    static readonly ConcurrentDictionary<string, Mesh> merged = new();
+    static readonly Material Plain = new(Color.White);
+
+    readonly List<MeshRenderer> parts = new();
+    MeshRenderer? whole;
+    bool far;
+
+    protected override void Start()
+    {
+        var root = Transform.LocalToWorld;
+        Matrix4x4.Invert(root, out var toRoot);
+        var builder = new MeshBuilder();
+        var key = new System.Text.StringBuilder();
+        foreach (var renderer in Object.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            // Markers and flashes are effects of their own; only the figure's parts merge.
+            if (renderer.Mesh is null || renderer.Object.Layer == Layers.Effects) continue;
+            parts.Add(renderer);
+            builder.Add(renderer.Mesh, renderer.Transform.LocalToWorld * toRoot, renderer.Material.Color);
+            key.Append(renderer.Mesh.Name).Append('|');
+        }
+        if (parts.Count == 0) return;
+        var obj = new SceneObject("Far figure") { Layer = Layers.Characters };
+        whole = obj.AddComponent<MeshRenderer>().Set(merged.GetOrAdd(key.ToString(), _ => builder.BuildOne("far figure")), Plain);
+        whole.Enabled = false;
+        Loop.Spawn(obj, Transform.Position, Transform.Rotation, Transform);
+    }
+
+    protected override void Update()
+    {
+        if (whole is null) return;
+        bool nowFar = FarViews.PixelsTall(Loop, Transform.Position, FigureHeight) < MinPixels;
+        if (nowFar == far) return;
+        far = nowFar;
+        whole.Enabled = far;
+        foreach (var part in parts) part.Enabled = !far;
+    }
+}
+
+/// <summary>The enabled cameras that show people, gathered once per frame.</summary>
+static class FarViews
+{
+    static readonly List<Camera> cameras = new();
+    static GameLoop? gatheredFor;
+    static int gatheredAt = -1;
+
+    /// <summary>How many pixels tall a thing of <paramref name="height"/> metres at <paramref name="point"/> stands in the view that shows it largest.</summary>
+    public static float PixelsTall(GameLoop loop, Vector3 point, float height)
+    {
+        if (gatheredFor != loop || gatheredAt != loop.Time.FrameCount)
+        {
+            cameras.Clear();
+            Camera.CollectEnabled(loop, cameras);
+            gatheredFor = loop;
+            gatheredAt = loop.Time.FrameCount;
+        }
+        float largest = 0;
+        foreach (var camera in cameras)
+        {
+            if (!camera.SeesLayer(Layers.Characters)) continue;
+            float distance = MathF.Max(Vector3.Distance(camera.Transform.Position, point), 0.1f);
+            float tanHalf = MathF.Tan(camera.FieldOfView * 0.5f * Angles.Deg2Rad);
+            largest = MathF.Max(largest, height / (distance * tanHalf) * 0.5f * camera.PixelRect.Height);
+        }
+        return largest;
+    }
+}
