@@ -99,6 +99,25 @@ public class StoryStageTests
     }
 
     [Fact]
+    public void StageSixIsClearedByTwoQuickShotsBeforeTheCountdownEnds()
+    {
+        var play = new StagePlay(6);
+        foreach (var gunman in play.Loop.FindObjectsOfType<LookAtMeAndShoot>())
+        {
+            var follower = gunman.GetComponent<PAthFollow>()!;
+            var head = StagePlay.Head(gunman.GetComponentInChildren<DamageManager>()!);
+            // The first is still pacing: lead him by his walk over the bullet's flight; the second has stopped to fire.
+            float flight = Vector3.Distance(play.Player.Transform.Position, head) / 790f + 2 * GameTestWorld.Frame;
+            var lead = follower.Enabled && follower.nowMove ? follower.Transform.Forward * follower.speed * flight : Vector3.Zero;
+            play.AimAt(head + lead);
+            play.Fire();
+        }
+        play.World.Seconds(1.5f);
+        Assert.True(play.CompletePanel.ActiveSelf);
+        Assert.False(play.FailPanel.ActiveSelf);
+    }
+
+    [Fact]
     public void ARestartOfStageSixFiresBackAgain()
     {
         var play = new StagePlay(6);
