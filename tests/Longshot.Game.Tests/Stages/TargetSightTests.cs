@@ -1,0 +1,30 @@
+// Every target of every stage can be seen from where the stage starts: the line from the scope camera
+// to his head meets him before anything else a shot would stop at (glass and water let it through).
+using System.Numerics;
+using Longshot.Engine;
+
+namespace Longshot.Game.Tests.Stages;
+
+public class TargetSightTests
+{
+    [Theory]
+    [InlineData(0)] [InlineData(1)] [InlineData(2)] [InlineData(3)]
+    [InlineData(4)] [InlineData(5)] [InlineData(6)] [InlineData(7)]
+    public void EveryTargetIsInSightFromTheStart(int stage)
+    {
+        var play = new StagePlay(stage);
+        var eye = play.Rifle.FPScamera!.Transform.Position;
+        Assert.NotEmpty(play.Targets);
+        foreach (var target in play.Targets)
+        {
+            var head = StagePlay.Head(target);
+            var hits = play.Loop.Physics.RaycastAll(eye, head - eye, Vector3.Distance(eye, head) + 0.5f, AS_Bullet.ignoreWalkThru)
+                .Where(h => !h.Collider.Object.CompareTag("Player") && !h.Collider.IsTrigger)
+                .OrderBy(h => h.Distance).ToList();
+            Assert.NotEmpty(hits);
+            var first = hits[0].Collider.Object;
+            Assert.True(first.GetComponentInParent<DamageManager>() == target,
+                $"stage {stage}: '{first.Name}' stands between the start and the target at {target.Transform.Position}");
+        }
+    }
+}
