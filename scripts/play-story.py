@@ -38,17 +38,23 @@ def main():
             print("no target found on screen")
         play.xdo("mousedown", 3); time.sleep(0.08); play.xdo("mouseup", 3)   # scope up
         time.sleep(1.2)
-        for _ in range(8):
-            play.xdo("click", 4); time.sleep(0.05)                           # zoom in
+        # Zoom in, not all the way: the runners will move, and both gunmen should stay in the lens.
+        for _ in range(5 if STAGE == "1" else 2):
+            play.xdo("click", 4); time.sleep(0.05)
         time.sleep(0.6)
         lens = (int(W / 2 - H * 0.42), int(H * 0.08), int(W / 2 + H * 0.42), int(H * 0.92))
         play.centre_on(pick, lens, 0.25, 3, min_size=10)
         play.grab("1-scope-before.png")
         play.drag(0, 8)              # a little over his head: the shot alarms without a kill
         play.key("space")
-        for i in range(2, 12):
+        for i in range(2, 4):
             time.sleep(0.3)
             play.grab(f"{i}-after-{(i - 1) * 0.3:.1f}s.png")
+        if STAGE == "1":
+            play.centre_on(pick, lens, 0.25, 8, tries=3, min_size=6)   # back on him after the kick
+        for i in range(4, 12):
+            play.grab(f"{i}-following.png")
+            time.sleep(0.25)
         play.xdo("mousedown", 3); time.sleep(0.08); play.xdo("mouseup", 3)   # scope down
         time.sleep(2.5)
         play.grab("14-result.png")
