@@ -23,6 +23,10 @@ public sealed class LaunchOptions
     /// <summary>Start straight in this stage (0..7) instead of the menu; null opens the menu.</summary>
     public int? Stage { get; private set; }
     public bool Help { get; private set; }
+    /// <summary>Print when the first frame showed and the frame times of the run's second half.</summary>
+    public bool FrameTimes { get; private set; }
+    /// <summary>Key, wheel and click taps played in at given frames (for measuring and screenshots).</summary>
+    public ScriptedTaps? Taps { get; private set; }
 
     /// <summary>Why the command line was refused; null when it was fine.</summary>
     public string? Error { get; private set; }
@@ -39,6 +43,8 @@ public sealed class LaunchOptions
         new("--uncapped", null, "ignore the requested frame rate", (o, _) => o.Uncapped = true),
         new("--no-ads", null, "show no adverts", (o, _) => o.NoAds = true),
         new("--stage", "N", "start in stage N (0..7) instead of the menu", (o, v) => o.Stage = StageIndex(v)),
+        new("--frame-times", null, "print the first frame's time and frame times at exit", (o, _) => o.FrameTimes = true),
+        new("--taps", "LIST", "taps played in, e.g. 30:E,60:wheel+3 (frame:key)", (o, v) => o.Taps = ScriptedTaps.Parse(v)),
         new("--help", null, "show this help", (o, _) => o.Help = true),
     ];
 

@@ -27,6 +27,7 @@ static class WindowRunner
         var world = new WorldRenderer(textures);
         var gui = new GuiRenderer(textures, fonts);
         var input = new DeviceInput();
+        var times = options.FrameTimes ? new FrameTimes(options.Frames ?? 100_000) : null;
         try
         {
             var clock = Stopwatch.StartNew();
@@ -41,6 +42,7 @@ static class WindowRunner
                 loop.Screen.Width = Raylib.GetScreenWidth();
                 loop.Screen.Height = Raylib.GetScreenHeight();
                 input.Feed(loop.Input, loop.Screen.Height);
+                options.Taps?.Feed(loop.Input, frame);
                 double now = clock.Elapsed.TotalSeconds;
                 loop.Frame((float)(now - lastFrameStart));
                 lastFrameStart = now;
@@ -53,11 +55,13 @@ static class WindowRunner
                 gui.Draw(loop.Gui);
                 if (last && options.ScreenshotPath is { } path && !SaveScreenshot(path)) exitCode = 1;
                 Raylib.EndDrawing();
+                times?.FramePresented();
                 if (last) break;
             }
         }
         finally
         {
+            if (times is not null) Console.WriteLine(times.Report());
             world.Dispose();
             fonts.Dispose();
             textures.Dispose();
