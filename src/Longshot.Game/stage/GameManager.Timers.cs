@@ -21,8 +21,18 @@ public sealed partial class GameManager
             deltaTime = (deltaTime + Time.DeltaTime) * 0.5f;
             if (deltaTime <= 0) continue;
             fpsCounter = 1f / deltaTime;
-            SetText(FPSText, "FPS : " + fpsCounter.ToString("F1", CultureInfo.InvariantCulture));
+            SetText(FPSText, FpsReadout(fpsCounter));
         }
+    }
+
+    // The last readout, so an unchanged reading builds no new text.
+    (float Fps, string? Text) fpsReadout;
+
+    string FpsReadout(float fps)
+    {
+        if (fpsReadout.Text is null || fpsReadout.Fps != fps)
+            fpsReadout = (fps, "FPS : " + fps.ToString("F1", CultureInfo.InvariantCulture));
+        return fpsReadout.Text;
     }
 
     IEnumerator StartHealthCounter()
