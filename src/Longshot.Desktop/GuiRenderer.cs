@@ -1,5 +1,5 @@
 // Draws the frame's GUI commands over the world, in order: rectangles (optionally rounded),
-// textures (uv rectangle, tint, rotation about the centre), text and filled circles. Coordinates
+// textures (uv rectangle, tint, rotation about the centre), text, filled circles and portholes. Coordinates
 // are window pixels with the origin at the top-left, as the commands give them.
 using System.Numerics;
 using Longshot.Engine;
@@ -30,6 +30,9 @@ sealed class GuiRenderer
         if (r.Width <= 0 && r.Height <= 0 && c.Kind != GuiCommandKind.Text) return;
         switch (c.Kind)
         {
+            case GuiCommandKind.Porthole:
+                PortholePainter.Draw(r, c.Color, c.Vignette, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                break;
             case GuiCommandKind.Rect:
                 var rec = new Rectangle(r.X, r.Y, r.Width, r.Height);
                 float shortSide = MathF.Min(r.Width, r.Height);

@@ -36,16 +36,51 @@ sealed class WorldRenderer : IDisposable
         var look = loop.Scenes.Active?.Lighting ?? NoScene;
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        foreach (var camera in list.Cameras) DrawCamera(camera, look, loop.Time.Time, width, height);
+        var visible = VisiblePart(loop, width, height);
+        foreach (var camera in list.Cameras) DrawCamera(camera, look, loop.Time.Time, width, height, visible);
     }
 
-    void DrawCamera(Camera camera, RenderSettings look, double gameSeconds, int width, int height)
+    /// <summary>The part of the framebuffer (pixels, origin bottom-left) the GUI leaves uncovered: all of it,
+    /// or the square around a porthole (a scope's lens), outside which the GUI paints everything over.</summary>
+    static Rect VisiblePart(GameLoop loop, int width, int height)
+    {
+        if (loop.Gui.PortholeBounds is not { } hole) return new Rect(0, 0, width, height);
+        float sx = width / (float)Math.Max(1, loop.Screen.Width), sy = height / (float)Math.Max(1, loop.Screen.Height);
+        int x0 = Math.Max(0, (int)MathF.Floor(hole.X * sx)), x1 = Math.Min(width, (int)MathF.Ceiling(hole.XMax * sx));
+        int top = Math.Max(0, (int)MathF.Floor(hole.Y * sy)), bottom = Math.Min(height, (int)MathF.Ceiling(hole.YMax * sy));
+        return new Rect(x0, height - bottom, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
+    }
+
+    void DrawCamera(Camera camera, RenderSettings look, double gameSeconds, int width, int height, Rect visible)
     {
         var vp = camera.Viewport;
         int x = (int)MathF.Round(vp.X * width), y = (int)MathF.Round(vp.Y * height);
         int w = Math.Max(1, (int)MathF.Round(vp.Width * width)), h = Math.Max(1, (int)MathF.Round(vp.Height * height));
         var pixels = new Rect(x, y, w, h);
-        Clear(camera, look, pixels, width, height);
+        var clip = Intersect(pixels, visible);
+        if (clip.Width <= 0 || clip.Height <= 0) return;
+        bool clipped = clip.X > 0 || clip.Y > 0 || clip.Width < width || clip.Height < height;
+        Rlgl.DrawRenderBatchActive();
+        if (clipped)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor((int)clip.X, (int)clip.Y, (int)clip.Width, (int)clip.Height);
+        }
+        DrawCameraPasses(camera, look, gameSeconds, pixels);
+        Rlgl.DrawRenderBatchActive();
+        if (clipped) Rlgl.DisableScissorTest();
+        Rlgl.Viewport(0, 0, width, height);
+    }
+
+    static Rect Intersect(Rect a, Rect b)
+    {
+        float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y), x1 = MathF.Min(a.XMax, b.XMax), y1 = MathF.Min(a.YMax, b.YMax);
+        return new Rect(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
+    }
+
+    void DrawCameraPasses(Camera camera, RenderSettings look, double gameSeconds, Rect pixels)
+    {
+        Clear(camera, look);
 
         Begin3D(camera, pixels);
         lit.Begin(look, GlSpace.Flip(camera.Transform.Position));
@@ -73,20 +108,13 @@ sealed class WorldRenderer : IDisposable
         }
         effects.Draw(list, camera, look, gameSeconds);
         Raylib.EndMode3D();
-        Rlgl.Viewport(0, 0, width, height);
     }
 
-    void Clear(Camera camera, RenderSettings look, Rect pixels, int width, int height)
+    /// <summary>Clears the camera's part of the screen (the scissor already limits it).</summary>
+    static void Clear(Camera camera, RenderSettings look)
     {
         if (camera.ClearMode == CameraClearMode.Nothing) return;
-        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
-        bool partial = pixels.X > 0 || pixels.Y > 0 || pixels.Width < width || pixels.Height < height;
-        if (partial)
-        {
-            Rlgl.EnableScissorTest();
-            Rlgl.Scissor((int)pixels.X, (int)pixels.Y, (int)pixels.Width, (int)pixels.Height);
-        }
         switch (camera.ClearMode)
         {
             case CameraClearMode.Sky:   // the sky itself is painted behind the world, see DrawCamera
@@ -102,7 +130,6 @@ sealed class WorldRenderer : IDisposable
                 Rlgl.ColorMask(true, true, true, true);
                 break;
         }
-        if (partial) Rlgl.DisableScissorTest();
     }
 
     static void Begin3D(Camera camera, Rect pixels)
