@@ -20,7 +20,6 @@ sealed class WorldRenderer : IDisposable
     readonly EffectsRenderer effects = new();
     readonly GpuTextures textures;
     readonly RenderList list = new();
-    readonly uint whiteTexture = Rlgl.GetTextureIdDefault();
     (float Distance, MeshRenderer Renderer)[] transparent = new (float, MeshRenderer)[64];
 
     public WorldRenderer(GpuTextures textures) { this.textures = textures; }
@@ -154,7 +153,7 @@ sealed class WorldRenderer : IDisposable
     {
         if (!meshes.TryGet(renderer.Mesh!, out var gpu)) return;
         var m = renderer.Material;
-        uint texture = m.Texture is null ? whiteTexture : textures.Get(m.Texture).Id;
+        uint texture = m.Texture is null ? 0 : textures.Get(m.Texture).Id;
         lit.Draw(gpu, renderer.Transform.LocalToWorld, m, texture);
         DrawCalls++;
     }
