@@ -65,10 +65,12 @@ public sealed class CharacterController : Collider
             return CollisionFlags.None;
         }
         var physics = Loop.Physics;
-        physics.SyncForQuery();
         Capsule(out float r, out float half, out var offset);
         float dt = Time.DeltaTime;
         var start = Transform.Position + offset;
+        // Only what may lie within the move's reach must be in place for its sweeps.
+        var reach = new Vector3(r, r + half, r) + new Vector3(4f * skinWidth + stepOffset + 0.1f);
+        physics.SyncForQuery(Vector3.Min(start, start + motion) - reach, Vector3.Max(start, start + motion) + reach);
         var pos = physics.PushOutOfOverlaps(r, half, start, skinWidth, Transform);
         var flags = CollisionFlags.None;
         float cosLimit = MathF.Cos(slopeLimit * Angles.Deg2Rad);
