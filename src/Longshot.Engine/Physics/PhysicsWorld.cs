@@ -6,6 +6,7 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Longshot.Engine;
 
@@ -196,6 +197,26 @@ public sealed partial class PhysicsWorld
         foreach (var body in rigidBodies) body.CatchUp();
     }
 
+    /// <summary>Whether anything in the region may be moving: a moved collider not yet in line that may
+    /// reach it, or a shape there (not of <paramref name="self"/>) on an awake dynamic body or a kinematic
+    /// body with a velocity.</summary>
+    internal bool AnythingMovingIn(Vector3 regionMin, Vector3 regionMax, Transform self)
+    {
+        foreach (var t in moved)
+            if (MayReach(t, regionMin, regionMax)) return true;
+        candidates.Clear();
+        world.DynamicTree.Query(candidates, new JBoundingBox(regionMin, regionMax));
+        foreach (var p in candidates)
+        {
+            if (p is not ColliderShape shape || shape.Collider.Transform.IsChildOf(self)) continue;
+            var body = shape.RigidBody;
+            if (body.MotionType == MotionType.Dynamic ? body.IsActive
+                : body.MotionType == MotionType.Kinematic && ((Vector3)body.Velocity != Vector3.Zero || (Vector3)body.AngularVelocity != Vector3.Zero))
+                return true;
+        }
+        return false;
+    }
+
     internal void NoteMoved(Transform t)
     {
         if (t.MovedForPhysics) return;
@@ -309,8 +330,12 @@ public sealed partial class PhysicsWorld
         return null;
     }
 
+    /// <summary>Counts shapes joining and leaving the world.</summary>
+    internal int StructureChanges { get; private set; }
+
     void Attach(Collider c, PhysicsBody? owner)
     {
+        StructureChanges++;
         if (owner is null)
         {
             var own = new PhysicsBody(world, c.Transform, null, c.IsCharacter);
@@ -333,6 +358,7 @@ public sealed partial class PhysicsWorld
     {
         var body = c.Body;
         if (body is null) return;
+        StructureChanges++;
         WakeBodiesAround(c.Shape!);
         body.RemoveCollider(c);
         if (body.Component is null)
