@@ -20,7 +20,9 @@ sealed class WorldRenderer : IDisposable
     readonly EffectsRenderer effects = new();
     readonly GpuTextures textures;
     readonly RenderList list = new();
+    readonly GlDepthRange depthRange = new();
     (float Distance, MeshRenderer Renderer)[] transparent = new (float, MeshRenderer)[64];
+    int transparentCount;
 
     public WorldRenderer(GpuTextures textures) { this.textures = textures; }
 
@@ -36,8 +38,21 @@ sealed class WorldRenderer : IDisposable
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         var visible = VisiblePart(loop, width, height);
-        foreach (var camera in list.Cameras) DrawCamera(camera, look, loop.Time.Time, width, height, visible);
+        var cameras = list.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var overlay = i + 1 < cameras.Count && Overlays(cameras[i], cameras[i + 1]) ? cameras[i + 1] : null;
+            DrawCamera(cameras[i], overlay, look, loop.Time.Time, width, height, visible);
+            if (overlay is not null) i++;
+        }
     }
+
+    /// <summary>Whether <paramref name="next"/> only draws over <paramref name="camera"/>'s picture (it clears
+    /// depth alone, on the same part of the screen): then its solid meshes go first, nearest in the depth
+    /// buffer, so the world hidden behind them (the rifle) is never shaded.</summary>
+    bool Overlays(Camera camera, Camera next) =>
+        depthRange.Available && camera.ClearMode is CameraClearMode.Sky or CameraClearMode.SolidColor
+        && next.ClearMode == CameraClearMode.DepthOnly && camera.Viewport == next.Viewport;
 
     /// <summary>The part of the framebuffer (pixels, origin bottom-left) the GUI leaves uncovered: all of it,
     /// or the square around a porthole (a scope's lens), outside which the GUI paints everything over.</summary>
@@ -50,7 +65,7 @@ sealed class WorldRenderer : IDisposable
         return new Rect(x0, height - bottom, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
     }
 
-    void DrawCamera(Camera camera, RenderSettings look, double gameSeconds, int width, int height, Rect visible)
+    void DrawCamera(Camera camera, Camera? overlay, RenderSettings look, double gameSeconds, int width, int height, Rect visible)
     {
         var vp = camera.Viewport;
         int x = (int)MathF.Round(vp.X * width), y = (int)MathF.Round(vp.Y * height);
@@ -65,7 +80,8 @@ sealed class WorldRenderer : IDisposable
             Rlgl.EnableScissorTest();
             Rlgl.Scissor((int)clip.X, (int)clip.Y, (int)clip.Width, (int)clip.Height);
         }
-        DrawCameraPasses(camera, look, gameSeconds, pixels);
+        if (overlay is null) DrawCameraPasses(camera, look, gameSeconds, pixels);
+        else DrawWithOverlay(camera, overlay, look, gameSeconds, pixels);
         Rlgl.DrawRenderBatchActive();
         if (clipped) Rlgl.DisableScissorTest();
         Rlgl.Viewport(0, 0, width, height);
@@ -80,20 +96,61 @@ sealed class WorldRenderer : IDisposable
     void DrawCameraPasses(Camera camera, RenderSettings look, double gameSeconds, Rect pixels)
     {
         Clear(camera, look);
+        DrawOpaque(camera, look, pixels, gatherTransparent: true);
+        DrawRest(camera, look, gameSeconds, pixels, gatherTransparent: false);
+    }
 
+    /// <summary>The camera and the overlay in one go: the overlay's solid meshes in the front tenth of the
+    /// depth range, the camera's world behind them, then each one's sky, see-through meshes and effects in
+    /// the usual order. The picture is the one the two passes make one after the other.</summary>
+    void DrawWithOverlay(Camera camera, Camera overlay, RenderSettings look, double gameSeconds, Rect pixels)
+    {
+        Clear(camera, look);
+        depthRange.Set(0, OverlayDepthShare);
+        DrawOpaque(overlay, look, pixels, gatherTransparent: false);
+        depthRange.Set(OverlayDepthShare, 1);
+        DrawOpaque(camera, look, pixels, gatherTransparent: true);
+        DrawRest(camera, look, gameSeconds, pixels, gatherTransparent: false);
+        depthRange.Set(0, OverlayDepthShare);
+        DrawRest(overlay, look, gameSeconds, pixels, gatherTransparent: true);
+        depthRange.Set(0, 1);
+    }
+
+    const double OverlayDepthShare = 0.1;
+
+    /// <summary>The camera's solid meshes; its see-through ones are noted for <see cref="DrawRest"/>.</summary>
+    void DrawOpaque(Camera camera, RenderSettings look, Rect pixels, bool gatherTransparent)
+    {
         Begin3D(camera, pixels);
         lit.Begin(look, GlSpace.Flip(camera.Transform.Position));
-        int transparentCount = 0;
+        transparentCount = 0;
         foreach (var renderer in list.Meshes)
         {
             if (!camera.SeesLayer(renderer.Object.Layer)) continue;
             var (centre, radius) = renderer.WorldBoundingSphere;
             if (!camera.CanSee(centre, radius)) continue;
             if (!renderer.Material.Transparent) { DrawRenderer(renderer); continue; }
-            if (transparentCount == transparent.Length) Array.Resize(ref transparent, transparent.Length * 2);
-            transparent[transparentCount++] = (Vector3.DistanceSquared(centre, camera.Transform.Position), renderer);
+            if (gatherTransparent) Note(renderer, centre, camera);
         }
         lit.End();
+        Raylib.EndMode3D();
+    }
+
+    /// <summary>Sky behind the world, see-through meshes back to front, particles and trails. With
+    /// <paramref name="gatherTransparent"/> the see-through meshes are looked up here (the solid pass did not).</summary>
+    void DrawRest(Camera camera, RenderSettings look, double gameSeconds, Rect pixels, bool gatherTransparent)
+    {
+        Begin3D(camera, pixels);
+        if (gatherTransparent)
+        {
+            transparentCount = 0;
+            foreach (var renderer in list.Meshes)
+            {
+                if (!renderer.Material.Transparent || !camera.SeesLayer(renderer.Object.Layer)) continue;
+                var (centre, radius) = renderer.WorldBoundingSphere;
+                if (camera.CanSee(centre, radius)) Note(renderer, centre, camera);
+            }
+        }
         if (camera.ClearMode == CameraClearMode.Sky) sky.DrawBehindWorld(camera, look, pixels);
         if (transparentCount > 0)
         {
@@ -104,9 +161,16 @@ sealed class WorldRenderer : IDisposable
             Rlgl.EnableDepthMask();
             lit.End();
             transparent.AsSpan(0, transparentCount).Clear();
+            transparentCount = 0;
         }
         effects.Draw(list, camera, look, gameSeconds);
         Raylib.EndMode3D();
+    }
+
+    void Note(MeshRenderer renderer, Vector3 centre, Camera camera)
+    {
+        if (transparentCount == transparent.Length) Array.Resize(ref transparent, transparent.Length * 2);
+        transparent[transparentCount++] = (Vector3.DistanceSquared(centre, camera.Transform.Position), renderer);
     }
 
     /// <summary>Clears the camera's part of the screen (the scissor already limits it).</summary>
