@@ -35,16 +35,18 @@ sealed unsafe class LitShader : IDisposable
         int Location(string name) => Raylib.GetShaderLocation(Shader, name);
     }
 
-    readonly Program plain, textured;
+    readonly string vertexSource = ShaderSource.Read("world.vert");
+    readonly Program plain;
+    Program? textured;   // compiled on the first textured draw: software GL compiles slowly, and many scenes have none
     Program? bound;
     Matrix4x4 viewProjection;
     uint lastTexture;
+    RenderSettings look = new();
+    Vector3 eyeGl;
 
     public LitShader()
     {
-        string vertex = ShaderSource.Read("world.vert");
-        plain = new Program(vertex, ShaderSource.Read("world-plain.frag"), "plain");
-        textured = new Program(vertex, ShaderSource.Read("world-textured.frag"), "textured");
+        plain = new Program(vertexSource, ShaderSource.Read("world-plain.frag"), "plain");
     }
 
     /// <summary>The untextured program (for drawing with the library's own calls).</summary>
@@ -56,30 +58,44 @@ sealed unsafe class LitShader : IDisposable
     {
         // The library keeps its matrices transposed; back in System.Numerics layout v * M * V * P is the clip position.
         viewProjection = Matrix4x4.Transpose(Rlgl.GetMatrixModelview()) * Matrix4x4.Transpose(Rlgl.GetMatrixProjection());
-        var sun = look.SunDirection.LengthSquared() > 1e-12f ? Vector3.Normalize(look.SunDirection) : -Vector3.UnitY;
-        foreach (var p in (ReadOnlySpan<Program>)[textured, plain])
-        {
-            Rlgl.EnableShader(p.Shader.Id);
-            Set(p.SunDir, GlSpace.Flip(sun));
-            Set(p.SunColor, GlSpace.Rgb(look.SunColor));
-            Set(p.AmbientColor, GlSpace.Rgb(look.AmbientColor));
-            Set(p.ViewPos, eyeGl);
-            Set(p.FogColor, GlSpace.Rgb(look.FogColor));
-            Set(p.FogDensity, MathF.Max(0, look.FogDensity));
-            p.LastOffset = Vector2.Zero; Set(p.TexOffset, p.LastOffset);
-            p.LastScale = Vector2.One; Set(p.TexScale, p.LastScale);
-            p.LastUnlit = 0; Set(p.Unlit, p.LastUnlit);
-        }
-        bound = plain;   // the last one enabled above
+        this.look = look;
+        this.eyeGl = eyeGl;
+        if (textured is not null) Prepare(textured);
+        Prepare(plain);
         lastTexture = 0;
         Rlgl.ActiveTextureSlot(0);
+    }
+
+    /// <summary>Binds the program and gives it the pass's light and fog.</summary>
+    void Prepare(Program p)
+    {
+        Rlgl.EnableShader(p.Shader.Id);
+        bound = p;
+        var sun = look.SunDirection.LengthSquared() > 1e-12f ? Vector3.Normalize(look.SunDirection) : -Vector3.UnitY;
+        Set(p.SunDir, GlSpace.Flip(sun));
+        Set(p.SunColor, GlSpace.Rgb(look.SunColor));
+        Set(p.AmbientColor, GlSpace.Rgb(look.AmbientColor));
+        Set(p.ViewPos, eyeGl);
+        Set(p.FogColor, GlSpace.Rgb(look.FogColor));
+        Set(p.FogDensity, MathF.Max(0, look.FogDensity));
+        p.LastOffset = Vector2.Zero; Set(p.TexOffset, p.LastOffset);
+        p.LastScale = Vector2.One; Set(p.TexScale, p.LastScale);
+        p.LastUnlit = 0; Set(p.Unlit, p.LastUnlit);
     }
 
     /// <summary>Draws one uploaded mesh at an engine local-to-world matrix with a material's look;
     /// a texture id of 0 means the material has no texture.</summary>
     public void Draw(RlMesh mesh, in Matrix4x4 world, Longshot.Engine.Material material, uint textureId)
     {
-        var p = textureId == 0 ? plain : textured;
+        Program p;
+        if (textureId == 0) p = plain;
+        else if (textured is null)
+        {
+            textured = new Program(vertexSource, ShaderSource.Read("world-textured.frag"), "textured");
+            Prepare(textured);
+            p = textured;
+        }
+        else p = textured;
         if (p != bound) { Rlgl.EnableShader(p.Shader.Id); bound = p; }
         var model = GlSpace.FlipZ(world);
         Rlgl.SetUniformMatrix(p.Mvp, Matrix4x4.Transpose(model * viewProjection));
@@ -116,6 +132,6 @@ sealed unsafe class LitShader : IDisposable
     public void Dispose()
     {
         Raylib.UnloadShader(plain.Shader);
-        Raylib.UnloadShader(textured.Shader);
+        if (textured is not null) Raylib.UnloadShader(textured.Shader);
     }
 }

@@ -28,8 +28,16 @@ static class Program
                 Console.Error.WriteLine($"Longshot needs a graphical display ({reason}); use --headless to run without a window.");
                 return NoDisplay;
             }
-            var loop = GameStartup.CreateLoop(options);
-            return options.Headless ? HeadlessRunner.Run(loop, options) : WindowRunner.Run(loop, options);
+            if (options.Headless) return HeadlessRunner.Run(GameStartup.CreateLoop(options), options);
+            // The first scene is built while the window opens and the shaders compile: neither waits for the other.
+            var loop = Task.Run(() => GameStartup.CreateLoop(options));
+            return WindowRunner.Run(loop, options);
+        }
+        catch (AggregateException e) when (e.InnerExceptions.Count == 1)
+        {
+            var inner = e.InnerExceptions[0];
+            Console.Error.WriteLine($"Longshot stopped on an unexpected error: {inner.GetType().Name}: {inner.Message.ReplaceLineEndings(" ")}");
+            return InternalError;
         }
         catch (Exception e)
         {

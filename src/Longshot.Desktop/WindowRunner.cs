@@ -13,7 +13,7 @@ static class WindowRunner
     const int DefaultFrameRate = 60;
 
     /// <summary>Runs until the window closes, the game quits or --frames is reached; returns the exit code.</summary>
-    public static int Run(GameLoop loop, LaunchOptions options)
+    public static int Run(Task<GameLoop> building, LaunchOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -30,6 +30,7 @@ static class WindowRunner
         var times = options.FrameTimes ? new FrameTimes(options.Frames ?? 100_000) : null;
         try
         {
+            var loop = building.Result;   // built meanwhile on another thread
             var clock = Stopwatch.StartNew();
             double lastFrameStart = 0;
             int appliedFrameRate = int.MinValue;
