@@ -1,7 +1,7 @@
 #!/usr/bin/env python3
 """Measures frame times in a virtual display, in alternating rounds: the game's stage 1, stage 2, the
-menu, stage 1 with the scope up and zoomed, the raw-library baseline replaying stage 1's draw list,
-stage 3 headless, and the first frame's time after start. With --before DIR it runs an older
+menu, stage 1 with the scope up and zoomed, stage 1 in the seconds after a shot, the raw-library
+baseline replaying stage 1's draw list, stages 1 and 3 headless, and the first frame's time after start. With --before DIR it runs an older
 checkout's Release build (built in DIR) in the same rounds and prints the ratios after / before.
 
 Needs: xvfb (xvfb-run), xauth, a Release build of src/Longshot.Desktop and bench/Longshot.RaylibBaseline.
@@ -13,13 +13,16 @@ ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 GAME = "src/Longshot.Desktop/bin/Release/net10.0/Longshot.dll"
 BASELINE = "bench/Longshot.RaylibBaseline/bin/Release/net10.0/Longshot.RaylibBaseline.dll"
 SCOPE_TAPS = "60:E,120:wheel+3"   # open the scope, then zoom in three levels
+SHOT_TAPS = "240:Space"          # fire from the hip just before the measured half of the run
 
 CASES = [
     ("stage 1", ["--stage", "1"], "window"),
     ("stage 2", ["--stage", "2"], "window"),
     ("menu", [], "window"),
     ("stage 1 scoped+zoomed", ["--stage", "1", "--taps", SCOPE_TAPS], "window"),
+    ("stage 1 after a shot", ["--stage", "1", "--taps", SHOT_TAPS], "window"),
     ("raw baseline, stage 1 list", None, "baseline"),
+    ("stage 1 headless", ["--stage", "1", "--headless"], "headless"),
     ("stage 3 headless", ["--stage", "3", "--headless"], "headless"),
 ]
 LINE = re.compile(r"first frame ([\d.]+) s after start; frames \S+: median ([\d.]+) ms, mean ([\d.]+) ms, slowest ([\d.]+) ms")
@@ -32,6 +35,8 @@ def run(build, case, frames):
         cmd = ["dotnet", os.path.join(build, BASELINE), "--stage", "1", "--frames", str(frames)]
     else:
         n = frames * 10 if kind == "headless" else frames
+        if "--taps" in args and SHOT_TAPS in args:
+            n = 480   # the measured second half starts at frame 241, just after the shot
         cmd = ["dotnet", os.path.join(build, GAME), *args, "--frames", str(n), "--frame-times", "--data-dir", data]
         if kind == "window":
             cmd.append("--uncapped")
