@@ -21,20 +21,12 @@ static class PortholePainter
         float far = (MathF.Max(centre.X, width - centre.X) + MathF.Max(centre.Y, height - centre.Y) + radius) * 2f;
         byte r = GlSpace.Byte(color.R), g = GlSpace.Byte(color.G), b = GlSpace.Byte(color.B), a = GlSpace.Byte(color.A);
 
+        Rlgl.Color4ub(r, g, b, a);
+        Outside(centre, radius, far, depth: null);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(r, g, b, a);
-        for (int i = 0; i < Segments; i++)
-        {
-            var d0 = Direction(i);
-            var d1 = Direction(i + 1);
-            Vertex(centre + d0 * radius);
-            Vertex(centre + d0 * far);
-            Vertex(centre + d1 * far);
-            Vertex(centre + d1 * radius);
-        }
         float start = Math.Clamp(vignette.Start, 0f, 1f);
         if (vignette.Depth > 0f && start < 1f)
             for (int band = 0; band < Bands; band++)
@@ -58,6 +50,29 @@ static class PortholePainter
         Rlgl.EnableBackfaceCulling();
     }
 
+    /// <summary>Everything outside the circle, out to <paramref name="far"/> from its centre, as quads in the
+    /// current colour; at a given depth (for masking the world out), else at the window library's 2D depth.</summary>
+    public static void Outside(Vector2 centre, float radius, float far, float? depth)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        for (int i = 0; i < Segments; i++)
+        {
+            var d0 = Direction(i);
+            var d1 = Direction(i + 1);
+            Vertex(centre + d0 * radius, depth);
+            Vertex(centre + d0 * far, depth);
+            Vertex(centre + d1 * far, depth);
+            Vertex(centre + d1 * radius, depth);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
     static Vector2 Direction(int i)
     {
         float angle = i * MathF.Tau / Segments;
@@ -65,4 +80,10 @@ static class PortholePainter
     }
 
     static void Vertex(Vector2 p) => Rlgl.Vertex2f(p.X, p.Y);
+
+    static void Vertex(Vector2 p, float? depth)
+    {
+        if (depth is { } z) Rlgl.Vertex3f(p.X, p.Y, z);
+        else Rlgl.Vertex2f(p.X, p.Y);
+    }
 }

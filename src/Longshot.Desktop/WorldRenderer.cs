@@ -23,6 +23,7 @@ sealed class WorldRenderer : IDisposable
     readonly GlDepthRange depthRange = new();
     (float Distance, MeshRenderer Renderer)[] transparent = new (float, MeshRenderer)[64];
     int transparentCount;
+    (Vector2 Centre, float Radius)? lens;
 
     public WorldRenderer(GpuTextures textures) { this.textures = textures; }
 
@@ -38,6 +39,7 @@ sealed class WorldRenderer : IDisposable
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         var visible = VisiblePart(loop, width, height);
+        lens = Lens(loop, height);
         var cameras = list.Cameras;
         for (int i = 0; i < cameras.Count; i++)
         {
@@ -63,6 +65,39 @@ sealed class WorldRenderer : IDisposable
         int x0 = Math.Max(0, (int)MathF.Floor(hole.X * sx)), x1 = Math.Min(width, (int)MathF.Ceiling(hole.XMax * sx));
         int top = Math.Max(0, (int)MathF.Floor(hole.Y * sy)), bottom = Math.Min(height, (int)MathF.Ceiling(hole.YMax * sy));
         return new Rect(x0, height - bottom, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
+    }
+
+    /// <summary>The porthole's circle in framebuffer pixels (origin bottom-left): centre and radius.</summary>
+    static (Vector2 Centre, float Radius)? Lens(GameLoop loop, int height)
+    {
+        if (loop.Gui.PortholeBounds is not { } hole) return null;
+        float scale = height / (float)Math.Max(1, loop.Screen.Height);
+        return (new Vector2(hole.Center.X * scale, height - hole.Center.Y * scale), hole.Width / 2 * scale);
+    }
+
+    /// <summary>Fills the depth buffer in front of everything outside the lens's circle, so no world or
+    /// sky pixel is shaded in the corners of its square that the GUI paints black anyway.</summary>
+    void MaskOutsideLens(Rect pixels)
+    {
+        if (lens is not { } circle) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport((int)pixels.X, (int)pixels.Y, (int)pixels.Width, (int)pixels.Height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(pixels.X, pixels.X + pixels.Width, pixels.Y, pixels.Y + pixels.Height, -1, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);   // the library shares one stack for both: push only the projection
+        Rlgl.LoadIdentity();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.ColorMask(false, false, false, false);
+        PortholePainter.Outside(circle.Centre, circle.Radius, (pixels.Width + pixels.Height) * 2, depth: 1f);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
     }
 
     void DrawCamera(Camera camera, Camera? overlay, RenderSettings look, double gameSeconds, int width, int height, Rect visible)
@@ -96,6 +131,7 @@ sealed class WorldRenderer : IDisposable
     void DrawCameraPasses(Camera camera, RenderSettings look, double gameSeconds, Rect pixels)
     {
         Clear(camera, look);
+        MaskOutsideLens(pixels);
         DrawOpaque(camera, look, pixels, gatherTransparent: true);
         DrawRest(camera, look, gameSeconds, pixels, gatherTransparent: false);
     }
@@ -106,6 +142,7 @@ sealed class WorldRenderer : IDisposable
     void DrawWithOverlay(Camera camera, Camera overlay, RenderSettings look, double gameSeconds, Rect pixels)
     {
         Clear(camera, look);
+        MaskOutsideLens(pixels);
         depthRange.Set(0, OverlayDepthShare);
         DrawOpaque(overlay, look, pixels, gatherTransparent: false);
         depthRange.Set(OverlayDepthShare, 1);
