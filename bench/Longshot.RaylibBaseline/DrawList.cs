@@ -1,6 +1,6 @@
 // A stage frame's draw list taken from the game itself: the stage is built and run headless for a
 // while, then every camera's visible meshes are written down with their world matrix and colour,
-// chosen by the same layer and view tests the game's renderer uses.
+// chosen by the same layer and view tests the game's renderer uses, and the frame's GUI commands.
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game;
@@ -9,12 +9,12 @@ namespace Longshot.RaylibBaseline;
 
 sealed record DrawItem(Mesh Mesh, Matrix4x4 World, Color Color);
 
-sealed record CameraPass(Vector3 Position, Vector3 Forward, Vector3 Up, float FieldOfView, float Near, float Far,
+sealed record CameraPass(Camera Camera, Vector3 Position, Vector3 Forward, Vector3 Up, float FieldOfView, float Near, float Far,
     CameraClearMode Clear, Color Background, List<DrawItem> Draws);
 
 static class DrawList
 {
-    public static (List<CameraPass> Passes, RenderSettings Look) Export(int stage, int settleFrames, int width, int height)
+    public static (List<CameraPass> Passes, RenderSettings Look, GuiDrawList Gui) Export(int stage, int settleFrames, int width, int height)
     {
         Log.Enabled = false;
         MenuManager.CheckStage = stage;
@@ -38,9 +38,11 @@ static class DrawList
                 if (camera.CanSee(centre, radius)) draws.Add(new DrawItem(r.Mesh, r.Transform.LocalToWorld, r.Material.Color));
             }
             var t = camera.Transform;
-            passes.Add(new CameraPass(t.Position, t.Forward, t.Up, camera.FieldOfView, camera.NearClip, camera.SafeFarClip,
+            passes.Add(new CameraPass(camera, t.Position, t.Forward, t.Up, camera.FieldOfView, camera.NearClip, camera.SafeFarClip,
                 camera.ClearMode, camera.BackgroundColor, draws));
         }
-        return (passes, loop.Scenes.Active?.Lighting ?? new RenderSettings());
+        var gui = new GuiDrawList();
+        foreach (var command in loop.Gui.Commands) gui.Add(command);
+        return (passes, loop.Scenes.Active?.Lighting ?? new RenderSettings(), gui);
     }
 }

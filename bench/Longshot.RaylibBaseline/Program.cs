@@ -1,6 +1,7 @@
 // The raw-library baseline: replays a real stage frame's draw list with the window library's own
-// calls (BeginMode3D, DrawMesh with a default material carrying the world shader) and prints its
-// frame times the way the game's --frame-times does, so the two compare one to one.
+// calls (BeginMode3D, DrawMesh with a default material carrying the world shader, the sky behind,
+// then the frame's GUI commands) and prints its frame times the way the game's --frame-times does,
+// so the two compare one to one.
 // Usage: Longshot.RaylibBaseline [--stage N] [--frames N] [--screenshot PATH]
 using System.Numerics;
 using Longshot.Desktop;
@@ -17,13 +18,17 @@ for (int i = 0; i + 1 < args.Length; i += 2)
     else if (args[i] == "--screenshot") screenshot = args[i + 1];
 }
 const int Width = 1280, Height = 720;
-var (passes, look) = DrawList.Export(stage, settleFrames: 120, Width, Height);
+var (passes, look, guiCommands) = DrawList.Export(stage, settleFrames: 120, Width, Height);
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.InitWindow(Width, Height, "Longshot baseline");
 Raylib.SetTargetFPS(0);
 var meshes = new GpuMeshes();
 var lit = new LitShader();
+var sky = new SkyShader();
+var textures = new GpuTextures();
+var fonts = new FontBands(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
+var gui = new GuiRenderer(textures, fonts);
 var material = Raylib.LoadMaterialDefault();
 material.Shader = lit.Shader;
 SetLook(lit.Shader, look);
@@ -32,9 +37,12 @@ for (int frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
 {
     meshes.BeginFrame();
     Raylib.BeginDrawing();
+    textures.BeginFrame();
     foreach (var pass in passes) Draw(pass);
+    gui.Draw(guiCommands);
     if (frame == frames - 1 && screenshot is not null)
     {
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         Raylib.ExportImage(image, screenshot);
         Raylib.UnloadImage(image);
@@ -44,6 +52,9 @@ for (int frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
 }
 Console.WriteLine(times.Report());
 lit.Dispose();
+sky.Dispose();
+fonts.Dispose();
+textures.Dispose();
 meshes.Dispose();
 Raylib.CloseWindow();
 
@@ -71,6 +82,7 @@ void Draw(CameraPass pass)
         unsafe { material.Maps[(int)MaterialMapIndex.Albedo].Color = GlSpace.ToRl(d.Color); }
         Raylib.DrawMesh(gpu, material, Matrix4x4.Transpose(GlSpace.FlipZ(d.World)));
     }
+    if (pass.Clear == CameraClearMode.Sky) sky.DrawBehindWorld(pass.Camera, look, new Rect(0, 0, Width, Height));
     Raylib.EndMode3D();
 }
 
