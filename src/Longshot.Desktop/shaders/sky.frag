@@ -13,6 +13,10 @@ void main() {
     vec3 below = horizon * mix(1.0, 0.86, clamp(-up * 3.0, 0.0, 1.0));
     vec3 c = up >= 0.0 ? sky : below;
     float toSun = max(dot(dir, -sunDir), 0.0);
-    c += sunColor * (pow(toSun, 400.0) * 0.9 + pow(toSun, 24.0) * 0.18 + pow(toSun, 4.0) * 0.06);
+    // The sun's glows as powers of toSun (^4, ^24, ^400), by squaring: far cheaper per pixel than pow().
+    float s2 = toSun * toSun, s4 = s2 * s2, s8 = s4 * s4, s16 = s8 * s8, s24 = s16 * s8;
+    float s128 = s16 * s16; s128 *= s128; s128 *= s128;   // ^32, ^64, ^128
+    float s400 = s128 * s128 * s128 * s16;
+    c += sunColor * (s400 * 0.9 + s24 * 0.18 + s4 * 0.06);
     finalColor = vec4(c, 1.0);
 }
