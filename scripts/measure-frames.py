@@ -68,22 +68,24 @@ def main():
                 print(f"round {r + 1} {label:6} {case[0]:28} {m:7.2f} ms/frame, first frame {f:.3f} s", flush=True)
 
     med = lambda xs: statistics.median(xs)
+    # The load of a shared machine drifts; runs next to each other in a round see the same load, so
+    # the ratio is the median of the rounds' own ratios, not a ratio of medians.
     print()
-    head = f"{'case':28} {'after ms':>9}" + (f" {'before ms':>10} {'ratio':>6}" if a.before else "") + f" {'first frame after':>18}" + (f" {'before':>7}" if a.before else "")
+    head = f"{'case':28} {'after ms':>9}" + (f" {'before ms':>10} {'ratio':>6}  {'per round':<18}" if a.before else "") + f" {'first frame':>12}" + (f" {'before':>7}" if a.before else "")
     print(head)
     for case in CASES:
         n = case[0]
         line = f"{n:28} {med(ms[('after', n)]):9.2f}"
         if a.before:
-            line += f" {med(ms[('before', n)]):10.2f} {med(ms[('after', n)]) / med(ms[('before', n)]):6.2f}"
-        line += f" {med(first[('after', n)]):17.3f}s"
+            ratios = [x / y for x, y in zip(ms[('after', n)], ms[('before', n)])]
+            line += f" {med(ms[('before', n)]):10.2f} {med(ratios):6.2f}  {' '.join(f'{r:.2f}' for r in ratios):<18}"
+        line += f" {med(first[('after', n)]):11.3f}s"
         if a.before:
             line += f" {med(first[('before', n)]):6.3f}s"
         print(line)
     for label, _ in builds:
-        game, base = med(ms[(label, "stage 1")]), med(ms[(label, "raw baseline, stage 1 list")])
-        print(f"{label}: stage 1 game frame / raw baseline on its draw list = {game / base:.2f}")
-
+        ratios = [g / b for g, b in zip(ms[(label, "stage 1")], ms[(label, "raw baseline, stage 1 list")])]
+        print(f"{label}: stage 1 game frame / raw baseline on its draw list = {med(ratios):.2f} (rounds: {' '.join(f'{r:.2f}' for r in ratios)})")
 
 if __name__ == "__main__":
     main()
