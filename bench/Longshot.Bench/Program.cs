@@ -12,17 +12,19 @@ if (args.Contains("--quick"))
     for (int i = 0; i < 600; i++) loop.Frame(1f / 60f);
     Measure($"{BenchScene.Objects} objects, {BenchScene.Bodies} bodies", 3000, () => loop.Frame(1f / 60f));
 
-    var s1 = StageRun.Start(1, settleSeconds: 10f);
+    // Steady play: 40 s in, the FPS readout has settled on its reading.
+    const float Settle = 40f;
+    var s1 = StageRun.Start(1, Settle);
     Measure("stage 1 idle", 3000, s1.Frame);
-    var scoped = StageRun.Start(1).Scoped();
+    var scoped = StageRun.Start(1, Settle).Scoped();
     scoped.Play(8f);
     Measure("stage 1 scoped", 3000, scoped.Frame);
-    var zoomed = StageRun.Start(1).Zoomed();
+    var zoomed = StageRun.Start(1, Settle).Zoomed();
     zoomed.Play(8f);
     Measure("stage 1 zoomed", 3000, zoomed.Frame);
-    var s3 = StageRun.Start(3, settleSeconds: 10f);
+    var s3 = StageRun.Start(3, Settle);
     Measure("stage 3 idle (moving people)", 3000, s3.Frame);
-    QuickShot();
+    QuickShot(Settle);
     return;
 }
 BenchmarkSwitcher.FromAssembly(typeof(FrameBenchmarks).Assembly).Run(args);
@@ -38,9 +40,9 @@ static void Measure(string what, int frames, Action frame)
 }
 
 // A shot: bytes of its first second (bullet, shell, effects, hits) and of the frames after, after a warm-up shot.
-static void QuickShot()
+static void QuickShot(float settle)
 {
-    var run = StageRun.Start(1).Zoomed();
+    var run = StageRun.Start(1, settle).Zoomed();
     run.Fire();
     run.Play(5f);
     for (int shot = 0; shot < 2; shot++)
