@@ -1,4 +1,5 @@
-// The pictures on the hint cards: arrows that point at the control a hint is about (right, down, up)
+// The pictures on the hint cards and small buttons: arrows that point at the control a hint is about
+// (right, left, down, up)
 // and a hand with its finger raised that shows a drag.
 using System.Numerics;
 using Longshot.Engine;
@@ -8,11 +9,13 @@ namespace Longshot.Game;
 public static partial class PanelIcons
 {
     static readonly Lazy<Texture> arrowRight = White("arrow-right", p => ArrowShape(p));
+    static readonly Lazy<Texture> arrowLeft = White("arrow-left", p => ArrowShape(Rotate(p, MathF.PI)));
     static readonly Lazy<Texture> arrowDown = White("arrow-down", p => ArrowShape(Rotate(p, -MathF.PI / 2)));
     static readonly Lazy<Texture> arrowUp = White("arrow-up", p => ArrowShape(Rotate(p, MathF.PI / 2)));
     static readonly Lazy<Texture> hand = White("hand", HandShape);
 
     public static Texture ArrowRight => arrowRight.Value;
+    public static Texture ArrowLeft => arrowLeft.Value;
     public static Texture ArrowDown => arrowDown.Value;
     public static Texture ArrowUp => arrowUp.Value;
     public static Texture Hand => hand.Value;
