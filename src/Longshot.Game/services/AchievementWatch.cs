@@ -47,8 +47,11 @@ public sealed class AchievementWatch : Component
     {
         if (bullet.Loop != Loop || zone.RootObject?.GetComponent<DamageManager>() is not { hp: > 0, DontShootMe: false } target) return;
         hitTargets.Add(bullet);
-        lastHit[target] = (zone is Hit_Head, Vector3.Distance(bullet.initialPosition, hit.Point));
+        lastHit[target] = (IsHeadZone(zone), Vector3.Distance(bullet.initialPosition, hit.Point));
     }
+
+    /// <summary>A head zone, or a body zone that pays the head-shot bonus (one hit sound), as the people's heads are.</summary>
+    static bool IsHeadZone(AS_BulletHiter zone) => zone is Hit_Head || zone is Hit_Body { Sounds.Count: 1 };
 
     void OnDied(DamageManager target)
     {
