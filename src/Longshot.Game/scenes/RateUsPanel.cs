@@ -40,11 +40,11 @@ public static class RateUsPanel
         return panel;
     }
 
-    /// <summary>Each time the line shows it flashes red for a moment and settles to its quiet colour
+    /// <summary>Each time the line shows it flashes red three times and settles to its quiet colour
     /// (real seconds, so it flashes whatever the time scale).</summary>
     sealed class WarningFlash : Component
     {
-        const float Seconds = 0.9f;
+        const float Seconds = 1.2f, Flashes = 3;
         UiText text = null!;
         float shownAt;
 
@@ -55,8 +55,8 @@ public static class RateUsPanel
         protected override void Update()
         {
             float t = Math.Clamp((Time.RealtimeSinceStartup - shownAt) / Seconds, 0f, 1f);
-            float blink = t < 1f ? 0.5f + 0.5f * MathF.Cos(t * MathF.PI * 6f) : 0f;   // three flashes
-            text.Color = Color.Lerp(Palette.TextDim, Palette.Danger, blink);
+            bool red = t < 1f && (int)(t * Flashes * 2) % 2 == 0;
+            text.Color = red ? Palette.Danger : Palette.TextDim;
         }
     }
 }

@@ -14,7 +14,7 @@ public static class ServicesMenu
     public static GameServices Build(GameLoop loop, SceneObject? buttonParent = null)
     {
         var root = new SceneObject("Game Services");
-        root.AddComponent<Canvas>().SortOrder = 15;
+        root.AddComponent<Canvas>().SortOrder = Canvas.AboveImmediateGui;   // over the menu's own drawing, under the adverts
         root.AddComponent<UiRect>().Stretch();
         var services = root.AddComponent<GameServices>();
         var row = buttonParent ?? PanelKit.Node(root, "Services Buttons", r => r.Place(UiAnchor.BottomCenter, new Vector2(0, 40), new Vector2(640, 76)));

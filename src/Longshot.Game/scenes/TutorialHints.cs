@@ -34,7 +34,7 @@ public static class TutorialHints
             r => r.Place(UiAnchor.TopCenter, new Vector2(0, 100), new Vector2(430, Height)));
         // Left of the scope button, level with its middle.
         var scopeArea = OnScreenControls.ScopeArea;
-        var scopeInset = new Vector2(-scopeArea.X + 12, -scopeArea.Y + scopeArea.Height / 2 - Height / 2);
+        var scopeInset = new Vector2(-scopeArea.X + scopeArea.Width + 12, -scopeArea.Y + scopeArea.Height / 2 - Height / 2);
         var scope = Card(aim, "ScopeHint", ScopeText, PanelIcons.ArrowRight, IconSide.Right,
             r => r.Place(UiAnchor.BottomRight, scopeInset, new Vector2(270, Height)));
 

@@ -29,7 +29,7 @@ public sealed class ServiceToasts : Component
     {
         if (overlays.TryGetValue(loop, out var live) && !live.IsRemoved) return live;
         var root = new SceneObject("Service Toasts");
-        root.AddComponent<Canvas>().SortOrder = 20;   // over the stage's panels, under the adverts
+        root.AddComponent<Canvas>().SortOrder = Canvas.AboveImmediateGui + 10;   // over every panel, under the adverts
         var toasts = root.AddComponent<ServiceToasts>();
         toasts.Build(root);
         loop.Spawn(root);
@@ -81,7 +81,7 @@ public sealed class ServiceToasts : Component
     void Build(SceneObject root)
     {
         root.AddComponent<UiRect>().Stretch();
-        edge = PanelKit.Image(root, "Toast", Palette.Amber, r => r.Place(UiAnchor.TopLeft, new Vector2(20, 96), new Vector2(380, 66)), cornerRadius: 16);
+        edge = PanelKit.Image(root, "Toast", Palette.Amber, r => r.Place(UiAnchor.TopLeft, new Vector2(20, 96), new Vector2(300, 66)), cornerRadius: 16);
         edge.RaycastTarget = false;
         card = edge.Object;
         face = PanelKit.Image(card, "Card", Palette.Card, r => r.Stretch(left: 2, top: 2, right: 2, bottom: 2), cornerRadius: 14);
