@@ -60,6 +60,29 @@ def press_drag(start, end, steps=20):
     xdo("mouseup", 1)
 
 
+def steady_aim():
+    """Centres the nearest target in the lens, and checks it is still there after a moment."""
+    for attempt in range(4):
+        if centre_on(nearest, LENS, 0.25, 2, min_size=25) and (time.sleep(0.3) or centre_on(nearest, LENS, 0.25, 2, tries=1, min_size=25)):
+            return
+
+
+def shoot_until_down(fire, first_hit=None):
+    """Aims and fires until no target is left in the lens (five bullets at most); a miss is followed up."""
+    for shot in range(5):
+        steady_aim()
+        fire()
+        time.sleep(0.45)
+        if first_hit and shot == 0:
+            grab(first_hit)
+        time.sleep(0.6)
+        if not markers(grab(), LENS, 25):
+            return True
+        print("  missed: again", flush=True)
+        time.sleep(1.4)                               # the bolt cycles
+    return False
+
+
 def nearest(found):
     return min(found, key=lambda m: (m[0] - W / 2) ** 2 + (m[1] - H / 2) ** 2)
 
@@ -90,13 +113,7 @@ def play_stage0(data):
         time.sleep(0.6)
         grab("05-shoot-hint-fire-buttons.png")
         xdo("keydown", "shift"); time.sleep(0.8)      # steady: the sway fades
-        for attempt in range(3):
-            if centre_on(nearest, LENS, 0.25, 2, min_size=25) and (time.sleep(0.3) or centre_on(nearest, LENS, 0.25, 2, tries=1, min_size=25)):
-                break
-        click(*FIRE_BUTTON)                           # the fire button the shoot hint points at
-        time.sleep(0.45)
-        grab("06-hit.png")
-        time.sleep(0.6)
+        shoot_until_down(lambda: click(*FIRE_BUTTON), "06-hit.png")   # the fire button the shoot hint points at
         grab("07-first-kill-toast.png")
         xdo("keyup", "shift")
         time.sleep(2.5)
@@ -122,25 +139,17 @@ def play_stage1(data):
         time.sleep(6)
         grab("11-stage1.png")
         view = (60, 110, W - 60, H - 150)
-        for shot in range(4):
-            if not markers(grab(), view):
+        for attempt in range(3):                      # a fresh start each time the centring stalls
+            if centre_on(nearest, view, 0.5, 4):
                 break
-            centre_on(nearest, view, 0.5, 4)
-            xdo("mousedown", 3); time.sleep(0.08); xdo("mouseup", 3)   # scope up
-            time.sleep(1.2)
-            for _ in range(12):
-                xdo("click", 4); time.sleep(0.05)                      # zoom in with the wheel
-            time.sleep(0.6)
-            xdo("keydown", "shift"); time.sleep(0.8)
-            for attempt in range(3):
-                if centre_on(nearest, LENS, 0.25, 2, min_size=25) and (time.sleep(0.3) or centre_on(nearest, LENS, 0.25, 2, tries=1, min_size=25)):
-                    break
-            key("space")
-            time.sleep(1.2)
-            xdo("keyup", "shift")
-            time.sleep(1.6)
-            xdo("mousedown", 3); time.sleep(0.08); xdo("mouseup", 3)   # scope down
-            time.sleep(1.5)
+        xdo("mousedown", 3); time.sleep(0.08); xdo("mouseup", 3)   # scope up
+        time.sleep(1.2)
+        for _ in range(12):
+            xdo("click", 4); time.sleep(0.05)                      # zoom in with the wheel
+        time.sleep(0.6)
+        xdo("keydown", "shift"); time.sleep(0.8)
+        shoot_until_down(lambda: key("space"))
+        xdo("keyup", "shift")
         time.sleep(1.5)
         grab("12-rate-us.png")
         click(640, 490)                               # submit without a star: the warning flashes

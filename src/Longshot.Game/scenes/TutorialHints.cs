@@ -3,7 +3,8 @@
 // open the scope; the rifle hides them all while the scope is up and shows what was shown when it
 // closes. Beside them the slider hint with an arrow to the zoom slider, and the shoot hint with an
 // arrow to the fire buttons. Each card is short, carries a hand or an arrow toward its control, and
-// sits beside what it points at, clear of the middle of the view where the target is.
+// sits beside what it points at or low over the player's own roof, clear of the middle of the view
+// where the target is.
 using System.Numerics;
 using Longshot.Engine;
 
@@ -12,7 +13,7 @@ namespace Longshot.Game;
 public static class TutorialHints
 {
     public const string DragText = "Drag to look around";
-    public const string FindText = "Find the target named up here";
+    public const string FindText = "Your target is named at the top";
     public const string ScopeText = "Open the scope";
     public const string SliderText = "Drag the slider up to zoom";
     public const string ShootText = "Target in sight? Fire!";
@@ -29,9 +30,9 @@ public static class TutorialHints
         var aim = PanelKit.Fill(panel, "AimPanel");
         var drag = Card(aim, "DragHint", DragText, PanelIcons.Hand, IconSide.Left,
             r => r.Place(UiAnchor.BottomCenter, new Vector2(0, 150), new Vector2(380, Height)));
-        // Just under the hint strip, its arrow up at the target's description.
+        // Where the drag hint was, low over the player's own roof: the targets are out in the city.
         var find = Card(aim, "FindHint", FindText, PanelIcons.ArrowUp, IconSide.Left,
-            r => r.Place(UiAnchor.TopCenter, new Vector2(0, 100), new Vector2(430, Height)));
+            r => r.Place(UiAnchor.BottomCenter, new Vector2(0, 150), new Vector2(440, Height)));
         // Left of the scope button, level with its middle.
         var scopeArea = OnScreenControls.ScopeArea;
         var scopeInset = new Vector2(-scopeArea.X + scopeArea.Width + 12, -scopeArea.Y + scopeArea.Height / 2 - Height / 2);
