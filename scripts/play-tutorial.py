@@ -67,19 +67,36 @@ def steady_aim():
             return
 
 
+def result_shown():
+    """The complete card (or the rate-us card over it) is up: its amber title fills the top of the card."""
+    w, h, px = grab()
+    amber = sum(1 for y in range(160, 260, 2) for x in range(340, 940, 2) if s4.is_marker(*px[(y * w + x) * 3:(y * w + x) * 3 + 3]))
+    return amber > 150
+
+
+def wheel(button, notches=12):
+    for _ in range(notches):
+        xdo("click", button); time.sleep(0.05)
+    time.sleep(0.5)
+
+
 def shoot_until_down(fire, first_hit=None):
-    """Aims and fires until no target is left in the lens (five bullets at most); a miss is followed up."""
+    """Aims and fires until the stage is cleared (five bullets at most). A miss is followed up; when the
+    kick of the shot has thrown the target out of the lens, the zoom opens wide to find it again."""
     for shot in range(5):
         steady_aim()
         fire()
         time.sleep(0.45)
         if first_hit and shot == 0:
             grab(first_hit)
-        time.sleep(0.6)
-        if not markers(grab(), LENS, 25):
+        time.sleep(1.3)
+        if result_shown():
             return True
         print("  missed: again", flush=True)
-        time.sleep(1.4)                               # the bolt cycles
+        if not markers(grab(), LENS, 25):
+            wheel(5)                                  # zoom out through the slider
+            centre_on(nearest, LENS, 0.4, 4)
+            wheel(4)                                  # and in again
     return False
 
 
