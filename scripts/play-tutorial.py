@@ -170,7 +170,7 @@ def play_stage1(data):
         time.sleep(1.5)
         grab("12-rate-us.png")
         click(640, 490)                               # submit without a star: the warning flashes
-        time.sleep(0.03)
+        time.sleep(0.15)
         grab("13-rate-us-warning.png")
         time.sleep(1.0)
         click(640 + 76, 152 + 32 + 160)               # the fourth star

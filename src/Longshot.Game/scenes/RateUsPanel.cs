@@ -40,11 +40,11 @@ public static class RateUsPanel
         return panel;
     }
 
-    /// <summary>Each time the line shows it flashes red three times and settles to its quiet colour
-    /// (real seconds, so it flashes whatever the time scale).</summary>
+    /// <summary>Each time the line shows it turns red for half a second, blinks red once more and settles
+    /// to its quiet colour (real seconds, so it flashes whatever the time scale).</summary>
     sealed class WarningFlash : Component
     {
-        const float Seconds = 1.2f, Flashes = 3;
+        const float RedSeconds = 0.5f, GapSeconds = 0.2f, BlinkSeconds = 0.2f;
         UiText text = null!;
         float shownAt;
 
@@ -54,8 +54,8 @@ public static class RateUsPanel
 
         protected override void Update()
         {
-            float t = Math.Clamp((Time.RealtimeSinceStartup - shownAt) / Seconds, 0f, 1f);
-            bool red = t < 1f && (int)(t * Flashes * 2) % 2 == 0;
+            float t = Time.RealtimeSinceStartup - shownAt;
+            bool red = t < RedSeconds || (t >= RedSeconds + GapSeconds && t < RedSeconds + GapSeconds + BlinkSeconds);
             text.Color = red ? Palette.Danger : Palette.TextDim;
         }
     }
