@@ -1,6 +1,5 @@
 // The pictures on the hint cards and small buttons: arrows that point at the control a hint is about
-// (right, left, down, up)
-// and a hand with its finger raised that shows a drag.
+// (right, left, down, up), a hand with its finger raised that shows a drag, and the leaderboard's podium.
 using System.Numerics;
 using Longshot.Engine;
 
@@ -13,12 +12,16 @@ public static partial class PanelIcons
     static readonly Lazy<Texture> arrowDown = White("arrow-down", p => ArrowShape(Rotate(p, -MathF.PI / 2)));
     static readonly Lazy<Texture> arrowUp = White("arrow-up", p => ArrowShape(Rotate(p, MathF.PI / 2)));
     static readonly Lazy<Texture> hand = White("hand", HandShape);
+    static readonly Lazy<Texture> podium = White("podium", p => MathF.Min(Box(p - new Vector2(0, 0.12f), new Vector2(0.13f, 0.3f)),
+        MathF.Min(Box(p - new Vector2(-0.29f, 0.22f), new Vector2(0.13f, 0.2f)), Box(p - new Vector2(0.29f, 0.28f), new Vector2(0.13f, 0.14f)))));
 
     public static Texture ArrowRight => arrowRight.Value;
     public static Texture ArrowLeft => arrowLeft.Value;
     public static Texture ArrowDown => arrowDown.Value;
     public static Texture ArrowUp => arrowUp.Value;
     public static Texture Hand => hand.Value;
+    /// <summary>Three steps of a winners' podium, the middle one highest: the leaderboard.</summary>
+    public static Texture Podium => podium.Value;
 
     /// <summary>A thick arrow pointing to +x: a shaft and a wide head.</summary>
     static float ArrowShape(Vector2 p)

@@ -29,7 +29,7 @@ public static class ServicesMenu
     /// <summary>The two buttons side by side, filling <paramref name="row"/>.</summary>
     public static void AddButtons(SceneObject row, GameServices services)
     {
-        PanelKit.Button(row, "Leaderboard Button", LeaderboardText, PanelIcons.Next, Palette.ButtonFace, services.ShowLeaderboard,
+        PanelKit.Button(row, "Leaderboard Button", LeaderboardText, PanelIcons.Podium, Palette.ButtonFace, services.ShowLeaderboard,
             r => r.Stretch(right: 330));
         PanelKit.Button(row, "Achievements Button", AchievementsText, PanelIcons.Star, Palette.ButtonFace, services.ShowAchievements,
             r => r.Stretch(left: 330));
