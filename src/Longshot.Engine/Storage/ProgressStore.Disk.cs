@@ -21,11 +21,7 @@ public sealed partial class ProgressStore
     void Load()
     {
         var folder = Folder!;
-        try
-        {
-            probe?.Invoke("create", folder);
-            Directory.CreateDirectory(folder);
-        }
+        try { MakeFolder(); }
         catch (Exception e) when (DurableFile.IsDiskTrouble(e))
         {
             FailWrite($"the folder {folder} could not be made ({e.Message})", $"the folder {folder} could not be made");
@@ -88,6 +84,13 @@ public sealed partial class ProgressStore
         if (reading.Values.Count > 0 && !damagedFileInTheWay) Save();   // the good lines are on disk again at once
     }
 
+    void MakeFolder()
+    {
+        if (Directory.Exists(Folder)) return;
+        probe?.Invoke("create", Folder!);
+        Directory.CreateDirectory(Folder!);
+    }
+
     static byte[] ReadAtMost(string path, long limit)
     {
         using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
@@ -136,8 +139,7 @@ public sealed partial class ProgressStore
         }
         try
         {
-            probe?.Invoke("create", Folder);
-            Directory.CreateDirectory(Folder);
+            MakeFolder();
             DurableFile.Write(FilePath!, ProgressFile.Write(values), probe);
         }
         catch (Exception e) when (DurableFile.IsDiskTrouble(e))
