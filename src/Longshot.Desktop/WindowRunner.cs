@@ -46,7 +46,7 @@ static class WindowRunner
                 lastFrameStart = now;
                 audio.Sync(loop.Audio);
 
-                bool last = closing || loop.QuitRequested || frame >= options.Frames;
+                bool last = closing || loop.QuitRequested || QuitSignals.Requested || frame >= options.Frames;
                 Raylib.BeginDrawing();
                 textures.BeginFrame();
                 world.Draw(loop);
@@ -58,6 +58,7 @@ static class WindowRunner
         }
         finally
         {
+            GameStartup.EndRun(loop);
             world.Dispose();
             fonts.Dispose();
             textures.Dispose();

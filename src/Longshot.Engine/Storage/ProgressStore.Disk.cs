@@ -21,12 +21,7 @@ public sealed partial class ProgressStore
     void Load()
     {
         var folder = Folder!;
-        try { MakeFolder(); }
-        catch (Exception e) when (DurableFile.IsDiskTrouble(e))
-        {
-            FailWrite($"the folder {folder} could not be made ({e.Message})", $"the folder {folder} could not be made");
-            return;
-        }
+        if (!TryMakeFolder()) return;
         TakeFolder(folder);
         if (folderLock is not null) DurableFile.RemoveStaleTemporaries(folder, FileName);
         ReadFile();
@@ -84,11 +79,20 @@ public sealed partial class ProgressStore
         if (reading.Values.Count > 0 && !damagedFileInTheWay) Save();   // the good lines are on disk again at once
     }
 
-    void MakeFolder()
+    bool TryMakeFolder()
     {
-        if (Directory.Exists(Folder)) return;
-        probe?.Invoke("create", Folder!);
-        Directory.CreateDirectory(Folder!);
+        if (Directory.Exists(Folder)) return true;
+        try
+        {
+            probe?.Invoke("create", Folder!);
+            Directory.CreateDirectory(Folder!);
+            return true;
+        }
+        catch (Exception e) when (DurableFile.IsDiskTrouble(e))
+        {
+            FailWrite($"the folder {Folder} could not be made ({e.Message})", $"the data folder {Folder} cannot be made");
+            return false;
+        }
     }
 
     static byte[] ReadAtMost(string path, long limit)
@@ -137,9 +141,9 @@ public sealed partial class ProgressStore
                 return;
             }
         }
+        if (!TryMakeFolder()) return;
         try
         {
-            MakeFolder();
             DurableFile.Write(FilePath!, ProgressFile.Write(values), probe);
         }
         catch (Exception e) when (DurableFile.IsDiskTrouble(e))
