@@ -1,4 +1,4 @@
-// The player's notice that progress is not reaching the disk: a small strip at the top of the window,
+// The player's notice that progress is not reaching the disk: a small strip near the top of the window,
 // over every scene, that says "Progress can't be saved: <reason>" for as long as the store cannot
 // save, and goes once a save succeeds. It catches no clicks, so play goes on under it.
 using Longshot.Engine;
@@ -33,8 +33,9 @@ public sealed class SaveNotice : Component
         if (problem is null) return;
         var gui = Loop.Gui;
         var ui = Loop.Ui.Immediate;
-        float width = MathF.Min(Loop.Screen.Width - ui.Scaled(24), ui.Scaled(1100)), height = ui.Scaled(40);
-        var strip = new Rect((Loop.Screen.Width - width) / 2, ui.Scaled(10), width, height);
+        // Under the stage's hint card and clear of the corner buttons, away from the scope's middle.
+        float width = MathF.Min(Loop.Screen.Width - ui.Scaled(300), ui.Scaled(900)), height = ui.Scaled(38);
+        var strip = new Rect((Loop.Screen.Width - width) / 2, ui.Scaled(100), width, height);
         gui.DrawRect(strip, Palette.Strip.WithAlpha(0.88f), cornerRadius: ui.Scaled(8));
         gui.DrawRect(strip with { Width = ui.Scaled(6) }, Palette.Danger, cornerRadius: ui.Scaled(3));
         gui.DrawText(strip with { X = strip.X + ui.Scaled(16), Width = strip.Width - ui.Scaled(24) }, TextFor(problem), ui.Scaled(19), Palette.Text, TextAlign.MiddleLeft);
