@@ -26,7 +26,8 @@ static class WindowRunner
         var fonts = new FontBands(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
         var world = new WorldRenderer(textures);
         var gui = new GuiRenderer(textures, fonts);
-        var input = new DeviceInput();
+        var quickClicks = QuickClicks.Open();
+        var input = new DeviceInput(quickClicks);
         try
         {
             var clock = Stopwatch.StartNew();
@@ -63,6 +64,7 @@ static class WindowRunner
             fonts.Dispose();
             textures.Dispose();
             audio.Dispose();
+            quickClicks?.Dispose();
             Raylib.CloseWindow();
         }
         return exitCode;
