@@ -8,13 +8,7 @@ namespace Longshot.Game.Tests.Input;
 
 public class QuickClickTests
 {
-    static StagePlay Stage()
-    {
-        var play = new StagePlay(1);
-        play.AimAtSky();
-        play.World.Frames(2);
-        return play;
-    }
+    static StagePlay Stage() => DesktopOnStageTests.StageWithDesktopControls();
 
     /// <summary>The mouse goes to the middle of <paramref name="topLeft"/>, then down and up before the next frame.</summary>
     static void QuickClick(StagePlay play, System.Numerics.Vector2 topLeft)
