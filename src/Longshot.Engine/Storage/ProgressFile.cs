@@ -45,10 +45,9 @@ internal static class ProgressFile
         var values = new Dictionary<string, int>(StringComparer.Ordinal);
         var dropped = new List<int>();
         var lines = SplitLines(bytes, out bool endsWithNewline);
-        string header = lines.Count == 0 ? "" : (lines[0] ?? "").TrimStart('\uFEFF');
         if (lines.Count == 0) return new Reading(values, dropped, "it is empty");
-        if (lines[0] is null) return new Reading(values, dropped, "it is not text");
-        if (!TryReadHeader(header, out var headerProblem)) return new Reading(values, dropped, headerProblem);
+        if (lines[0] is not { } header) return new Reading(values, dropped, "it is not text");
+        if (!TryReadHeader(header.TrimStart('\uFEFF'), out var headerProblem)) return new Reading(values, dropped, headerProblem);
 
         int? endCount = null;
         int last = lines.Count - 1;
@@ -69,15 +68,6 @@ internal static class ProgressFile
             : endCount != values.Count + dropped.Count ? $"it should hold {endCount} entries but holds {values.Count + dropped.Count}"
             : null;
         return new Reading(values, dropped, problem);
-    }
-
-    /// <summary>Reads a whole file; on any damage says why in words a player could pass on.</summary>
-    public static bool TryRead(byte[] bytes, out Dictionary<string, int> values, out string problem)
-    {
-        var reading = Read(bytes);
-        values = reading.Values;
-        problem = reading.Describe();
-        return reading.IsWhole;
     }
 
     /// <summary>Lines split at '\n', each decoded on its own (null for one that is not text), without a trailing '\r'.</summary>

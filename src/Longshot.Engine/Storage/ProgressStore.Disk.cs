@@ -112,6 +112,14 @@ public sealed partial class ProgressStore
     void SetAside(string reason, int kept = 0)
     {
         string outcome = kept > 0 ? $"The other {kept} value(s) are kept" : "The game starts fresh";
+        if (IsReadOnly)
+        {
+            // Another copy holds the folder (or we may not write): its file is not ours to move.
+            damagedFileInTheWay = false;
+            setAsideProblem = $"The saved progress in {FilePath} could not be read whole ({reason}). {outcome}; this copy leaves the file alone.";
+            Log.Warning("progress: " + setAsideProblem);
+            return;
+        }
         try
         {
             string target = DurableFile.SetAside(FilePath!, probe);

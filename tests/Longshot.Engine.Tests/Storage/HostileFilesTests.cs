@@ -131,6 +131,10 @@ public class HostileFilesTests
         }
         first.SetInt("stage", 2);
         Assert.Equal((500, 2), OnDisk(folder));
+
+        File.AppendAllText(folder.File(ProgressStore.FileName), "a damaged line\n");
+        using (var third = ProgressStore.Open(folder.Path)) Assert.Equal(500, third.GetInt("coins"));
+        Assert.Empty(Directory.GetFiles(folder.Path, "progress.broken-*"));   // the first copy's file is not moved
     }
 
     [Fact]
