@@ -17,11 +17,15 @@ static class QuitSignals
         if (registrations.Count > 0) return;
         foreach (var signal in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
         {
-            registrations.Add(PosixSignalRegistration.Create(signal, context =>
+            try
             {
-                context.Cancel = true;   // no abrupt end: the loop quits cleanly
-                requested = true;
-            }));
+                registrations.Add(PosixSignalRegistration.Create(signal, context =>
+                {
+                    context.Cancel = true;   // no abrupt end: the loop quits cleanly
+                    requested = true;
+                }));
+            }
+            catch (PlatformNotSupportedException) { /* this system has no such signal: nothing to catch */ }
         }
     }
 }
