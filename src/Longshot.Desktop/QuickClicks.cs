@@ -31,9 +31,7 @@ sealed partial class QuickClicks : IDisposable
     readonly IntPtr display;
     readonly int opcode;
     readonly IntPtr eventBuffer = Marshal.AllocHGlobal(192);   // an XEvent: 24 longs
-    readonly bool[] rawDown = new bool[ButtonCount];
-    readonly bool[] librarySawIt = new bool[ButtonCount];
-    readonly bool[] missed = new bool[ButtonCount];
+    readonly MissedClicks tracker = new(ButtonCount);
 
     QuickClicks(IntPtr display, int opcode) { this.display = display; this.opcode = opcode; }
 
@@ -66,8 +64,7 @@ sealed partial class QuickClicks : IDisposable
     /// window library ever seeing the button held; <paramref name="heldByLibrary"/> is its held state now.</summary>
     public ReadOnlySpan<bool> MissedClicks(Func<int, bool> heldByLibrary)
     {
-        Array.Clear(missed);
-        for (int i = 0; i < ButtonCount; i++) if (rawDown[i] && heldByLibrary(i)) librarySawIt[i] = true;
+        tracker.BeginFrame(heldByLibrary);
         while (XPending(display) > 0)
         {
             XNextEvent(display, eventBuffer);
@@ -79,18 +76,10 @@ sealed partial class QuickClicks : IDisposable
             XFreeEventData(display, eventBuffer);
             int button = detail switch { 1 => 0, 3 => 1, 2 => 2, _ => -1 };   // X left, middle, right → engine left, right, middle
             if (button < 0) continue;
-            if (kind == RawButtonPress)
-            {
-                rawDown[button] = true;
-                librarySawIt[button] = false;
-            }
-            else if (rawDown[button])
-            {
-                rawDown[button] = false;
-                if (!librarySawIt[button]) missed[button] = true;
-            }
+            if (kind == RawButtonPress) tracker.Press(button);
+            else tracker.Release(button);
         }
-        return missed;
+        return tracker.Missed;
     }
 
     public void Dispose()
