@@ -1,11 +1,36 @@
-// A save that fails is never silent: the error reaches the log's sink even after the ad controller
-// switched the debug log off, and the player sees the notice over the stage until a save succeeds.
+// Saving from a stage: clearing it pays and unlocks in one write, and a save that fails is never
+// silent (the error reaches the log's sink even after the ad controller switched the debug log off,
+// and the player sees the notice over the stage until a save succeeds).
 using Longshot.Engine;
 
 namespace Longshot.Game.Tests.Stages;
 
 public class SaveNoticeTests
 {
+    [Fact]
+    public void ClearingAStagePaysAndUnlocksInOneWrite()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "longshot-tests", Guid.NewGuid().ToString("N"));
+        var written = new List<string>();   // each write's whole file, as it stands just before its rename
+        string? temporary = null;
+        void Watch(string step, string path)
+        {
+            if (step == "write") temporary = path;
+            else if (step == "rename" && temporary is not null) written.Add(File.ReadAllText(temporary));
+        }
+        try
+        {
+            using var store = ProgressStore.Open(folder, Watch);
+            var play = new StagePlay(1, storedStage: 1, store: store);
+            play.HeadShots(play.Targets);
+            play.World.Until(() => play.CompletePanel.ActiveSelf, maxSeconds: 3f);
+
+            var paid = written.First(w => !w.Contains("TotalCoins=0\n") && w.Contains("TotalCoins="));
+            Assert.Contains("Stage=2\n", paid);   // the coins never reach the disk without the unlock
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
+
     [Fact]
     public void AFailedSaveShowsTheNoticeUntilASaveSucceeds()
     {
