@@ -6,7 +6,7 @@ namespace Longshot.Engine;
 
 public enum FileKind { Missing, Regular, Directory, Other }
 
-public static partial class FileKinds
+public static class FileKinds
 {
     // The runtime's own portable stat: its mode carries the file type bits on every Unix.
     [DllImport("libSystem.Native", EntryPoint = "SystemNative_Stat", CharSet = CharSet.Ansi)]
