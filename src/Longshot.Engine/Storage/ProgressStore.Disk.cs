@@ -170,7 +170,9 @@ public sealed partial class ProgressStore
         if (IsSaved || Folder is null) return true;
         if (blockedReason is null) Save();
         if (IsSaved) return true;
-        Log.Error($"progress: the last try to save at quit failed ({SaveProblem}); the changes of this run that were not saved are lost");
+        Log.Error(blockedReason is not null
+            ? $"progress: this run saved nothing ({blockedReason}); its changes are lost"
+            : $"progress: the last try to save at quit failed ({SaveProblem}); the changes of this run that were not saved are lost");
         return false;
     }
 
