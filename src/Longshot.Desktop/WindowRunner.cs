@@ -26,11 +26,13 @@ static class WindowRunner
         var fonts = new FontBands(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
         var world = new WorldRenderer(textures);
         var gui = new GuiRenderer(textures, fonts);
-        var input = new DeviceInput();
+        var quickClicks = QuickClicks.Open();
+        var input = new DeviceInput(quickClicks);
         var times = options.FrameTimes ? new FrameTimes(options.Frames ?? 100_000) : null;
+        GameLoop? loop = null;
         try
         {
-            var loop = building.Result;   // built meanwhile on another thread
+            loop = building.Result;   // built meanwhile on another thread
             var clock = Stopwatch.StartNew();
             double lastFrameStart = 0;
             int appliedFrameRate = int.MinValue;
@@ -49,7 +51,7 @@ static class WindowRunner
                 lastFrameStart = now;
                 audio.Sync(loop.Audio);
 
-                bool last = closing || loop.QuitRequested || frame >= options.Frames;
+                bool last = closing || loop.QuitRequested || QuitSignals.Requested || frame >= options.Frames;
                 Raylib.BeginDrawing();
                 textures.BeginFrame();
                 world.Draw(loop);
@@ -63,10 +65,12 @@ static class WindowRunner
         finally
         {
             if (times is not null) Console.WriteLine(times.Report());
+            if (loop is not null) GameStartup.EndRun(loop);
             world.Dispose();
             fonts.Dispose();
             textures.Dispose();
             audio.Dispose();
+            quickClicks?.Dispose();
             Raylib.CloseWindow();
         }
         return exitCode;

@@ -50,13 +50,13 @@ public sealed partial class AS_Bullet
     /// arguments are not used, and this path tests neither tags nor the bullet itself.</summary>
     public bool RayPrediction(Vector3 lastpos, Vector3 currentpos, Vector3 initialPosition, float delta)
     {
-        int count = Physics.RaycastNonAlloc(lastpos, currentpos - lastpos, RayHits, 1f);
+        int count = Physics.RaycastNonAlloc(lastpos, currentpos - lastpos, rayHits, 1f);
         for (int i = 0; i < count; i++)
         {
-            var zone = RayHits[i].Collider.Object.GetComponent<AS_BulletHiter>();
+            var zone = rayHits[i].Collider.Object.GetComponent<AS_BulletHiter>();
             if (zone is not null && actionPreset is not null && !firsthited)
             {
-                actionPreset.FirstDetected(this, zone, RayHits[i].Point);
+                actionPreset.FirstDetected(this, zone, rayHits[i].Point);
                 return true;
             }
         }
@@ -66,15 +66,15 @@ public sealed partial class AS_Bullet
     /// <summary>Look-ahead detection in flight, <see cref="RunningRaylength"/> metres along the launch direction.</summary>
     public void RunningDetectTarget()
     {
-        int count = Physics.RaycastNonAlloc(Transform.Position, Transform.Forward, RayHits, RunningRaylength);
+        int count = Physics.RaycastNonAlloc(Transform.Position, Transform.Forward, rayHits, RunningRaylength);
         for (int i = 0; i < count; i++)
         {
-            var zone = ZoneOf(RayHits[i]);
+            var zone = ZoneOf(rayHits[i]);
             if (zone is null || actionPreset is null || firsthited || targetdetected) continue;
-            actionPreset.TargetDetected(this, zone, RayHits[i].Point);
+            actionPreset.TargetDetected(this, zone, rayHits[i].Point);
             if (stopCalling)
             {
-                StartRoutine(ShowCloseSlomo(RayHits[i], null));
+                StartRoutine(ShowCloseSlomo(rayHits[i], null));
                 stopCalling = false;
             }
         }

@@ -27,9 +27,7 @@ public sealed partial class AS_Bullet
 
     static readonly Comparison<casthit> NearestFirst = (a, b) => a.distance.CompareTo(b.distance);
 
-    // One buffer for every bullet of the thread's loop: each ray fills it and reads it before the next.
-    [ThreadStatic] static RaycastHit[]? rayHitsBuffer;
-    static RaycastHit[] RayHits => rayHitsBuffer ??= new RaycastHit[RayHitCapacity];
+    readonly RaycastHit[] rayHits = new RaycastHit[RayHitCapacity];
     readonly List<casthit> candidates = new();
 
     /// <summary>Casts one hit ray and processes its hits; true when at least one hit was processed.
@@ -41,13 +39,15 @@ public sealed partial class AS_Bullet
         var origin = first ? initialPosition : Transform.Position - direction * length;
         if (lineRenderer is not null) DrawDebugLine(origin, direction, length);
 
-        int count = Physics.RaycastNonAlloc(origin, direction, RayHits, length, ignoreWalkThru);
+        int count = Physics.RaycastNonAlloc(origin, direction, rayHits, length, ignoreWalkThru);
         CollectCandidates(count);
 
         int processed = 0;
         for (int c = 0; c < candidates.Count && hitcount < HitCountMax; c++)
         {
-            ProcessHit(RayHits[candidates[c].index], direction, first);
+            // A target killed by an earlier hit of this ray is hidden: its other zones take no more hits.
+            if (!rayHits[candidates[c].index].Collider.Object.ActiveInHierarchy) continue;
+            ProcessHit(rayHits[candidates[c].index], direction, first);
             processed++;
         }
 
@@ -73,7 +73,7 @@ public sealed partial class AS_Bullet
         candidates.Clear();
         for (int i = 0; i < count; i++)
         {
-            var hit = RayHits[i];
+            var hit = rayHits[i];
             var collider = hit.Collider;
             if (collider is null) continue;
             if (!(Vector3.Dot(Vector3.Normalize(hit.Point - initialPosition), initialDirection) > 0.5f)) continue;   // NaN at the origin fails too
