@@ -103,7 +103,10 @@ public sealed partial class AS_Bullet
             if (actionPreset is not null && !firsthited) actionPreset.TargetHited(this, zone, hit.Point);
             impactLife = zone.ParticleLifeTime;
             flowLife = zone.ParticleParticleFlowLifeTime;
+            var receiver = ShotLog.ReceiverOf(zone);
+            bool receiverWasAlive = receiver is { hp: >= 1 };
             zone.OnHit(hit, this);
+            ShotLog.ZoneHit(this, zone, hit.Point, receiverWasAlive, Time.Time);
         }
         else if (ParticleHit is not null) impact = Instantiate(ParticleHit, hit.Point, hitRotation);
 
