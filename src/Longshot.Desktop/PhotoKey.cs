@@ -49,20 +49,27 @@ sealed class PhotoKey
     {
         Rlgl.DrawRenderBatchActive();   // batched draws must reach the picture first
         string place = loop.Scenes.Active is { BuildIndex: > 0 } ? $"stage {MenuManager.CheckStage}" : "menu";
+        var image = Raylib.LoadImageFromScreen();
         try
         {
-            string target = folder();
-            Directory.CreateDirectory(target);
-            string path = PhotoFolder.NewFile(target, place, DateTime.Now);
-            var image = Raylib.LoadImageFromScreen();
-            bool ok = Raylib.ExportImage(image, path);
-            Raylib.UnloadImage(image);
-            Say(ok ? $"Photo saved: {path}" : $"Photo could not be saved to {path}", !ok, now);
+            string path = Write(image, folder(), place, DateTime.Now);
+            Say($"Photo saved: {path}", false, now);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Say($"Photo could not be saved: {e.Message}", true, now);
         }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    /// <summary>Writes <paramref name="image"/> as a new PNG in <paramref name="folder"/> (made when missing),
+    /// named for <paramref name="place"/> and <paramref name="when"/>; returns its path.</summary>
+    public static string Write(Image image, string folder, string place, DateTime when)
+    {
+        Directory.CreateDirectory(folder);
+        string path = PhotoFolder.NewFile(folder, place, when);
+        if (!Raylib.ExportImage(image, path)) throw new IOException($"the picture could not be written to '{path}'");
+        return path;
     }
 
     void Say(string text, bool failed, double now)

@@ -43,6 +43,9 @@ public static class ShotLog
         _ => null,
     };
 
+    /// <summary>A head zone, or a body zone that pays the head-shot bonus (its hit-sound list holds one clip).</summary>
+    static bool IsHead(AS_BulletHiter zone) => zone is Hit_Head || zone is Hit_Body { Sounds.Count: 1 };
+
     /// <summary>A bullet's hit on <paramref name="zone"/> at <paramref name="point"/> was processed;
     /// <paramref name="receiverWasAlive"/>: the zone's receiver had health left before the hit.</summary>
     public static void ZoneHit(AS_Bullet bullet, AS_BulletHiter zone, Vector3 point, bool receiverWasAlive, float time)
@@ -50,7 +53,7 @@ public static class ShotLog
         var receiver = ReceiverOf(zone);
         if (receiver is null) return;
         if (hitBullet != bullet) { hitBullet = bullet; hits++; }
-        if (zone is Hit_Head && headBullet != bullet) { headBullet = bullet; headShots++; }
+        if (IsHead(zone) && headBullet != bullet) { headBullet = bullet; headShots++; }
         if (!receiverWasAlive || receiver.hp >= 1 || receiver.DontShootMe) return;
         longestKill = MathF.Max(longestKill, Vector3.Distance(bullet.initialPosition, point));
         lastKill = time;
