@@ -1,0 +1,28 @@
+// Dust and the bullet hole of a hit on scenery grow with the distance beyond 100 m, so they still show
+// through the scope at 250 m; near ones keep their size.
+using Longshot.Engine;
+
+namespace Longshot.Game.Tests.ShotCraft;
+
+public class ImpactAtRangeTests
+{
+    [Theory]
+    [InlineData(50f, 1f)]
+    [InlineData(250f, 2.5f)]
+    [InlineData(800f, ReadableAtRange.MaxScale)]
+    public void AnImpactOnAWallGrowsWithItsDistance(float metres, float scale)
+    {
+        var near = Effects.Dust();
+        float baseSize = near.GetComponent<ParticleEmitter>()!.StartSize;
+        float baseHole = near.Transform.FindDeep("Bullet Hole")!.LocalScale.X;
+        var scope = new ScopeAidFixture();
+        scope.Wall(metres);
+
+        scope.Play.Fire();
+
+        var dust = scope.Play.Loop.Find("Dust")!;
+        Assert.Equal(baseSize * scale, dust.GetComponent<ParticleEmitter>()!.StartSize, 0.02f * scale);
+        var hole = scope.Play.Loop.Find("Bullet Hole")!;
+        Assert.Equal(baseHole * scale, hole.Transform.LocalScale.X, 0.02f * scale);
+    }
+}
