@@ -77,7 +77,7 @@ def scope_on_target(clicks):
     time.sleep(0.8)
     lens = (int(W / 2 - H * 0.42), int(H * 0.08), int(W / 2 + H * 0.42), int(H * 0.92))
     play4.xdo("keydown", "shift"); time.sleep(0.8)
-    play4.centre_on(nearest, lens, 0.25, 3, min_size=25)
+    play4.centre_on(nearest, lens, 0.25, 3, min_size=6)
     time.sleep(0.4)
 
 
@@ -100,6 +100,9 @@ def scope_shots():
 
 def fail_shots():
     with Game(2, tempfile.mkdtemp(), "stage2-fail"):
+        play4.key("Escape"); time.sleep(1.0)
+        play4.grab("5a-pause-card-with-aid-settings.png")
+        play4.key("Escape"); time.sleep(0.5)
         play4.drag(0, 260)   # look up into the sky: every shot a miss
         for _ in range(4):
             play4.key("space"); time.sleep(2.2)

@@ -38,19 +38,22 @@ public sealed class ScopeAssists : Component
     (int Number, bool Yards, string? Text) rangeReadout;
     (int Sector, int Tenths, string? Text) windReadout;
     Vector2 markOffset;
-    float sceneFog = -1f;
+    RenderSettings? thinned;
+    float sceneFog;
 
     protected override void OnEnable()
     {
-        if (Loop.Scenes.Active?.Lighting is not { } look) return;
-        sceneFog = look.FogDensity;
-        look.FogDensity = sceneFog * FogInScope;
+        thinned = Loop.Scenes.Active?.Lighting;
+        if (thinned is null) return;
+        sceneFog = thinned.FogDensity;
+        thinned.FogDensity = sceneFog * FogInScope;
     }
 
     protected override void OnDisable()
     {
-        if (sceneFog >= 0f && Loop.Scenes.Active?.Lighting is { } look) look.FogDensity = sceneFog;
-        sceneFog = -1f;
+        // The look that was thinned, even when a scene load is what closes the scope.
+        if (thinned is not null) thinned.FogDensity = sceneFog;
+        thinned = null;
         MarkPoint = null;
     }
 

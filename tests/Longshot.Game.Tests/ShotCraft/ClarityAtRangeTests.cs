@@ -1,11 +1,25 @@
-// Dust and the bullet hole of a hit on scenery grow with the distance beyond 100 m, so they still show
-// through the scope at 250 m; near ones keep their size.
+// Clarity at range: the lens thins the scene's fog while the scope is up, and the dust and the bullet
+// hole of a hit on scenery grow with the distance beyond 100 m, so they still show at 250 m.
 using Longshot.Engine;
 
 namespace Longshot.Game.Tests.ShotCraft;
 
-public class ImpactAtRangeTests
+public class ClarityAtRangeTests
 {
+    [Fact]
+    public void TheLensThinsTheFogUntilTheScopeCloses()
+    {
+        var scope = new ScopeAidFixture(stage: 7);
+        var look = scope.Play.Loop.Scenes.Active!.Lighting;
+        float inLens = look.FogDensity;
+
+        scope.Play.Gun.Zoom();
+        scope.Play.World.Frames(3);
+
+        Assert.Equal(look.FogDensity * ScopeAssists.FogInScope, inLens, 1e-6f);
+        Assert.False(scope.Play.Gun.SniperAim!.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(50f, 1f)]
     [InlineData(250f, 2.5f)]
