@@ -27,9 +27,14 @@ def start_display():
     os.close(write)
     number = os.read(read, 16).decode().strip()
     os.close(read)
-    if not number:
-        sys.exit("could not start a virtual display (is Xvfb installed?)")
-    return xvfb, ":" + number
+    display = ":" + number
+    for _ in range(50):   # answering, not only numbered
+        if number and subprocess.run(["xdotool", "getdisplaygeometry"], env=dict(os.environ, DISPLAY=display),
+                                     capture_output=True).returncode == 0:
+            return xvfb, display
+        time.sleep(0.1)
+    xvfb.terminate()
+    sys.exit("could not start a virtual display (are Xvfb and xdotool installed?)")
 
 
 def seeded_data(**keys):
@@ -95,6 +100,13 @@ def scope_shots():
         play4.grab("3-stage7-scope-full-zoom.png")
         play4.key("F12"); time.sleep(0.5)
         play4.grab("4-stage7-photo-toast.png")
+        play4.drag(-120, 40, at=(W // 2 + 100, H // 2 + 100))   # off the captain, onto the bridge's white wall
+        play4.xdo("keydown", "shift"); time.sleep(0.8)
+        play4.grab("4a-stage7-before-impact.png")
+        play4.key("space"); time.sleep(0.35)
+        play4.grab("4b-stage7-impact-dust.png")
+        time.sleep(1.6)
+        play4.grab("4c-stage7-bullet-hole.png")
         play4.xdo("keyup", "shift")
 
 
@@ -103,13 +115,13 @@ def fail_shots():
         play4.key("Escape"); time.sleep(1.0)
         play4.grab("5a-pause-card-with-aid-settings.png")
         play4.key("Escape"); time.sleep(0.5)
-        play4.drag(0, 260)   # look up into the sky: every shot a miss
+        play4.drag(0, -260)   # look up into the sky: every shot a miss
         for _ in range(4):
             play4.key("space"); time.sleep(2.2)
         time.sleep(1.0)
         play4.grab("5-fail-out-of-bullets.png")
     with Game(6, tempfile.mkdtemp(), "stage6-fail"):
-        play4.drag(0, 260)
+        play4.drag(0, -260)
         play4.key("space"); time.sleep(5.0)
         play4.grab("6-fail-time-ran-out.png")
 

@@ -36,11 +36,11 @@ public static class ScopeAssistArt
 
     static UiRect Mark(SceneObject lens)
     {
-        var node = PanelKit.Node(lens, MarkName, r => r.Place(UiAnchor.Center, Vector2.Zero, new Vector2(44, 14)));
-        Piece(node, "Wings Outline", Outline, new Vector2(44, 6), UiShape.Rectangle);
-        Piece(node, "Wings", Palette.Amber, new Vector2(40, 2), UiShape.Rectangle);
-        Piece(node, "Dot Outline", Outline, new Vector2(12, 12), UiShape.Circle);
-        Piece(node, "Dot", Palette.Amber, new Vector2(8, 8), UiShape.Circle);
+        var node = PanelKit.Node(lens, MarkName, r => r.Place(UiAnchor.Center, Vector2.Zero, new Vector2(30, 10)));
+        Piece(node, "Wings Outline", Outline, new Vector2(30, 5), UiShape.Rectangle);
+        Piece(node, "Wings", Palette.Amber, new Vector2(27, 2), UiShape.Rectangle);
+        Piece(node, "Dot Outline", Outline, new Vector2(10, 10), UiShape.Circle);
+        Piece(node, "Dot", Palette.Amber, new Vector2(6, 6), UiShape.Circle);
         node.SetActive(false);
         return node.GetComponent<UiRect>()!;
     }
