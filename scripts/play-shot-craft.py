@@ -100,12 +100,17 @@ def scope_shots():
         play4.grab("3-stage7-scope-full-zoom.png")
         play4.key("F12"); time.sleep(0.5)
         play4.grab("4-stage7-photo-toast.png")
-        play4.drag(-120, 40, at=(W // 2 + 100, H // 2 + 100))   # off the captain, onto the bridge's white wall
-        play4.xdo("keydown", "shift"); time.sleep(0.8)
+        play4.xdo("keyup", "shift")
+    with Game(7, tempfile.mkdtemp(), "stage7-impact"):   # aim assist off (stage 7's default): the hole shows bare
+        play4.drag(-14, 62)   # down from the horizon onto the quay, about 230 m out
+        right_click(); time.sleep(1.2)
+        for _ in range(14):
+            play4.xdo("click", 4); time.sleep(0.05)
+        play4.xdo("keydown", "shift"); time.sleep(1.2)
         play4.grab("4a-stage7-before-impact.png")
-        play4.key("space"); time.sleep(0.35)
+        play4.key("space"); time.sleep(0.7)
         play4.grab("4b-stage7-impact-dust.png")
-        time.sleep(1.6)
+        time.sleep(2.5)
         play4.grab("4c-stage7-bullet-hole.png")
         play4.xdo("keyup", "shift")
 

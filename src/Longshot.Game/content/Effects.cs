@@ -10,7 +10,7 @@ public static class Effects
 {
     static readonly Color Blood = Color.FromBytes(168, 12, 14);
     static readonly Color DarkBlood = Color.FromBytes(96, 6, 8);
-    static readonly Color DustColour = Color.FromBytes(132, 114, 92);
+    static readonly Color DustColour = Color.FromBytes(190, 170, 140);   // light, so it reads on asphalt, quay and roofs
     /// <summary>Seconds a bullet hole stays after the dust around it has gone.</summary>
     const float HoleSeconds = 20f;
 

@@ -1,6 +1,6 @@
 // Impacts that still read through the scope far away: an effect struck beyond ReferenceMetres from the
 // player's camera grows with the distance (up to MaxScale), so the dust and the hole cover about as
-// many pixels at 250 m as at 100 m. Runs once, when the effect starts, before its burst.
+// many pixels at 250 m as at 70 m. Runs once, when the effect starts, before its burst.
 using System.Numerics;
 using Longshot.Engine;
 
@@ -8,7 +8,7 @@ namespace Longshot.Game;
 
 public sealed class ReadableAtRange : Component
 {
-    public const float ReferenceMetres = 100f, MaxScale = 4f;
+    public const float ReferenceMetres = 70f, MaxScale = 4f;
 
     /// <summary>The bullet hole that outlasts the effect; grown with it.</summary>
     public Transform? Hole;
@@ -22,8 +22,9 @@ public sealed class ReadableAtRange : Component
         {
             emitter.StartSize *= scale;
             emitter.EndSize *= scale;
-            emitter.SpeedMin *= scale;
-            emitter.SpeedMax *= scale;
+            // The puff spreads less than it grows, so it stays one dense cloud around the hole.
+            emitter.SpeedMin *= MathF.Sqrt(scale);
+            emitter.SpeedMax *= MathF.Sqrt(scale);
         }
         if (Hole is not null) Hole.LocalScale *= scale;
     }

@@ -1,5 +1,5 @@
 // Clarity at range: the lens thins the scene's fog while the scope is up, and the dust and the bullet
-// hole of a hit on scenery grow with the distance beyond 100 m, so they still show at 250 m.
+// hole of a hit on scenery grow with the distance beyond 70 m, so they still show at 250 m.
 using Longshot.Engine;
 
 namespace Longshot.Game.Tests.ShotCraft;
@@ -22,7 +22,7 @@ public class ClarityAtRangeTests
 
     [Theory]
     [InlineData(50f, 1f)]
-    [InlineData(250f, 2.5f)]
+    [InlineData(250f, 250f / ReadableAtRange.ReferenceMetres)]
     [InlineData(800f, ReadableAtRange.MaxScale)]
     public void AnImpactOnAWallGrowsWithItsDistance(float metres, float scale)
     {
