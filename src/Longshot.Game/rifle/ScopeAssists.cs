@@ -114,19 +114,16 @@ public sealed class ScopeAssists : Component
     void WriteWind(Camera camera)
     {
         var wind = AS_SniperKit.Environment?.WindSpeed ?? Vector3.Zero;
-        var flat = new Vector2(wind.X, wind.Z);
-        int tenths = (int)MathF.Round(flat.Length() * 10f);
-        int sector = -1;
-        if (flat.Length() >= CalmWind)
+        float strength = new Vector2(wind.X, wind.Z).Length();
+        int sector = -1, tenths = 0;
+        if (strength >= CalmWind)
         {
+            // Headings clockwise from +z seen from above; the view's is the camera's (the rifle never rolls).
             var forward = camera.Transform.Forward;
-            var right = camera.Transform.Right;
-            float along = Vector2.Dot(flat, Vector2.Normalize(new Vector2(forward.X, forward.Z) + new Vector2(1e-6f, 0)));
-            float across = Vector2.Dot(flat, Vector2.Normalize(new Vector2(right.X, right.Z) + new Vector2(0, 1e-6f)));
-            float turn = MathF.Atan2(across, along) * Angles.Rad2Deg;   // clockwise from downrange
+            float turn = (MathF.Atan2(wind.X, wind.Z) - MathF.Atan2(forward.X, forward.Z)) * Angles.Rad2Deg;
             sector = ((int)MathF.Round(turn / 45f) % 8 + 8) % 8;
+            tenths = (int)MathF.Round(strength * 10f);
         }
-        else tenths = 0;
         if (windReadout.Text is null || windReadout.Sector != sector || windReadout.Tenths != tenths)
             windReadout = (sector, tenths, sector < 0 ? "WIND calm"
                 : string.Create(CultureInfo.InvariantCulture, $"WIND {Arrows[sector]} {tenths / 10f:0.0}"));

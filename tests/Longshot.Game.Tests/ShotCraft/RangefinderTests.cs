@@ -48,14 +48,18 @@ public class RangefinderTests
     }
 
     [Theory]
-    [InlineData(0f, 0f, "WIND calm")]
-    [InlineData(0.8f, 0f, "WIND → 0.8")]     // the view looks along +z: wind toward +x blows left to right
-    [InlineData(-0.5f, 0f, "WIND ← 0.5")]
-    [InlineData(0f, 1.2f, "WIND ↑ 1.2")]      // downrange
-    [InlineData(0.6f, -0.6f, "WIND ↘ 0.8")]
-    public void TheWindReadoutShowsTheWindHoldersWindAsSeenThroughTheScope(float x, float z, string shown)
+    [InlineData(0f, 0f, 0f, "WIND calm")]
+    [InlineData(0.8f, 0f, 0f, "WIND → 0.8")]     // looking along +z, wind toward +x blows left to right
+    [InlineData(-0.5f, 0f, 0f, "WIND ← 0.5")]
+    [InlineData(0f, 1.2f, 0f, "WIND ↑ 1.2")]      // downrange
+    [InlineData(0.6f, -0.6f, 0f, "WIND ↘ 0.8")]
+    [InlineData(0.8f, 0f, 90f, "WIND ↑ 0.8")]     // turned to look along +x: the same wind blows downrange
+    [InlineData(0.8f, 0f, 180f, "WIND ← 0.8")]
+    public void TheWindReadoutShowsTheWindHoldersWindAsSeenThroughTheScope(float x, float z, float yaw, string shown)
     {
         var scope = new ScopeAidFixture();
+        var eye = scope.Eye.Transform.Position;
+        scope.Play.AimStraightAt(eye + System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitZ, Angles.Euler(-40f, yaw, 0)) * 100f);
         AS_SniperKit.Environment!.WindSpeed = new System.Numerics.Vector3(x, 0, z);
 
         scope.Play.World.Frames(2);
