@@ -23,6 +23,7 @@ public sealed partial class GameManager
         if (MenuManager.CheckStage == store.GetInt(ProgressKeys.Stage))
             store.SetInt(ProgressKeys.Stage, store.GetInt(ProgressKeys.Stage) + 1);
         CloseShotReport(store);
+        GameServices.StageComplete(Loop, MenuManager.CheckStage, MissionReward + headShot);
         SetActive(GamePanel, false);
 
         yield return new WaitSeconds(0.8f);
