@@ -1,6 +1,6 @@
 // The windowed run: opens the 1280 × 720 window, then each frame feeds device input, runs the
 // game's frame on the measured real time, plays its audio and draws the world and the GUI.
-// Escape belongs to the game (it does not close the window); F11 toggles full screen.
+// Escape belongs to the game (it does not close the window); F11 toggles full screen; F12 takes a photo.
 using System.Diagnostics;
 using Longshot.Engine;
 using Raylib_cs;
@@ -28,6 +28,7 @@ static class WindowRunner
         var gui = new GuiRenderer(textures, fonts);
         var quickClicks = QuickClicks.Open();
         var input = new DeviceInput(quickClicks);
+        var photos = new PhotoKey(PhotoFolder.Default);
         try
         {
             var clock = Stopwatch.StartNew();
@@ -50,8 +51,9 @@ static class WindowRunner
                 bool last = closing || loop.QuitRequested || QuitSignals.Requested || frame >= options.Frames;
                 Raylib.BeginDrawing();
                 textures.BeginFrame();
+                bool photo = photos.Wanted;
                 world.Draw(loop);
-                gui.Draw(loop.Gui);
+                photos.DrawGui(gui, loop, photo, clock.Elapsed.TotalSeconds);
                 if (last && options.ScreenshotPath is { } path && !SaveScreenshot(path)) exitCode = 1;
                 Raylib.EndDrawing();
                 if (last) break;
