@@ -1,5 +1,6 @@
 // Builds the game's loop the same way for the window and for headless runs: the scene catalogue,
-// the seed, the progress store, and the first scene (the menu, or the stage scene that --stage names).
+// the seed, the progress store, the player's settings, the developer keys, and the first scene (the
+// menu, or the stage scene that --stage names).
 using Longshot.Engine;
 using Longshot.Game;
 
@@ -14,6 +15,8 @@ static class GameStartup
         var loop = new GameLoop(SceneCatalog.Create(), options.Seed);
         loop.Store = ProgressStore.Open(options.DataDirectory ?? ProgressStore.DefaultFolder());
         AdMediation.Install(loop, new LocalAdMediation(loop) { AdvertsOn = !options.NoAds });
+        PlayerSettings.ApplyAll(loop);
+        MenuManager.DeveloperKeys = options.Dev;
         int first = FirstScene;
         if (options.Stage is int stage)
         {

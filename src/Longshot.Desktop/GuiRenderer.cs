@@ -1,22 +1,26 @@
 // Draws the frame's GUI commands over the world, in order: rectangles (optionally rounded),
 // textures (uv rectangle, tint, rotation about the centre), text and filled circles. Coordinates
-// are window pixels with the origin at the top-left, as the commands give them.
+// are window pixels with the origin at the top-left, as the commands give them; shaded rectangles
+// go to their shader's effect (the backdrop blur).
 using System.Numerics;
 using Longshot.Engine;
 using Raylib_cs;
 
 namespace Longshot.Desktop;
 
-sealed class GuiRenderer
+sealed class GuiRenderer : IDisposable
 {
     readonly GpuTextures textures;
     readonly TextPainter text;
+    readonly BackdropBlur blur = new();
 
     public GuiRenderer(GpuTextures textures, FontBands fonts)
     {
         this.textures = textures;
         text = new TextPainter(fonts);
     }
+
+    public void Dispose() => blur.Dispose();
 
     public void Draw(GuiDrawList gui)
     {
@@ -47,6 +51,9 @@ sealed class GuiRenderer
                 break;
             case GuiCommandKind.Text when c.Text is not null:
                 text.Draw(c.Text, r, c.FontSize, c.Color, c.Align, c.Bold);
+                break;
+            case GuiCommandKind.Shaded when c.Material?.Shader is { Effect: ShaderEffect.BackdropBlur }:
+                blur.Draw(r, c.Material, c.Color);
                 break;
             case GuiCommandKind.Circle:
                 var centre = r.Center;

@@ -36,6 +36,8 @@ public class LaunchOptionsTests
     {
         Assert.True(LaunchOptions.Parse(["--headless", "--frames", "600"]).Headless);
         Assert.True(LaunchOptions.Parse(["--help"]).Help);
+        Assert.True(LaunchOptions.Parse(["--dev"]).Dev);
+        Assert.False(LaunchOptions.Parse([]).Dev);   // the developer keys stay off unless asked for
     }
 
     [Theory]
