@@ -44,6 +44,7 @@ public sealed class MenuFixture
     /// <summary>Clicks the middle of the active object named <paramref name="name"/> (under <paramref name="within"/> when given).</summary>
     public void Click(string name, SceneObject? within = null)
     {
+        World.Frames(1);   // lays out a panel that was only just opened
         var target = within is null ? Loop.Find(name) : within.Transform.FindDeep(name)?.Object;
         Assert.True(target is { ActiveInHierarchy: true }, $"no active '{name}' to click");
         ClickAt(target!.GetComponent<UiRect>()!.Rect.Center);
