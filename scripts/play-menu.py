@@ -124,14 +124,14 @@ def main():
         click(790, 642)                      # next rifle
         time.sleep(1)
         grab("12-shop-rifle-2.png")
-        xdo("mousemove", 800, 360); time.sleep(0.1)
+        xdo("mousemove", 800, 260); time.sleep(0.1)
         xdo("mousedown", 1); time.sleep(0.1)
         for i in range(20):
-            xdo("mousemove", 800 + i * 6, 360 - i * 2); time.sleep(0.03)
+            xdo("mousemove", 800 + i * 6, 260 - i * 2); time.sleep(0.03)
         time.sleep(0.3)
         grab("13-shop-dragged.png")
         xdo("mouseup", 1); time.sleep(0.5)
-        click(230, 483)                      # BUY
+        click(220, 320)                      # BUY
         time.sleep(0.5)
         grab("14-shop-bought.png")
     finally:

@@ -20,18 +20,18 @@ public static class MenuShopPanel
         kit.Button(panel, "Back Button", "", PanelIcons.Back, Palette.ButtonFace, actions.Back, r => r.Place(UiAnchor.TopLeft, new Vector2(40, 18), new Vector2(76, 64)));
         PanelKit.Text(panel, "Title", "RIFLE SHOP", PanelKit.TitleSize, Palette.Text, r => r.Place(UiAnchor.TopCenter, new Vector2(0, 16), new Vector2(700, 68)), bold: true).RaycastTarget = false;
 
-        var info = MenuKit.Blur(panel, "Info Card", r => r.Place(UiAnchor.MiddleLeft, new Vector2(40, 30), new Vector2(380, 330)), cornerRadius: 22).Object;
+        var info = MenuKit.Blur(panel, "Info Card", r => r.Place(UiAnchor.TopLeft, new Vector2(40, 118), new Vector2(360, 268)), cornerRadius: 22).Object;
         PanelKit.Image(info, "Shade", Palette.Card.WithAlpha(0.5f), r => r.Stretch(), cornerRadius: 22).RaycastTarget = false;
-        PanelKit.Image(info, "Accent", Palette.Amber, r => r.Place(UiAnchor.TopCenter, Vector2.Zero, new Vector2(332, 6)), cornerRadius: 3);
-        var name = PanelKit.Text(info, "GunName", "", 34, Palette.Text, r => r.Place(UiAnchor.TopCenter, new Vector2(0, 30), new Vector2(340, 50)), bold: true);
-        var priceRow = PanelKit.Node(info, "Price", r => r.Place(UiAnchor.TopCenter, new Vector2(0, 100), new Vector2(300, 56)));
+        PanelKit.Image(info, "Accent", Palette.Amber, r => r.Place(UiAnchor.TopCenter, Vector2.Zero, new Vector2(312, 6)), cornerRadius: 3);
+        var name = PanelKit.Text(info, "GunName", "", 32, Palette.Text, r => r.Place(UiAnchor.TopCenter, new Vector2(0, 24), new Vector2(330, 48)), bold: true);
+        var priceRow = PanelKit.Node(info, "Price", r => r.Place(UiAnchor.TopCenter, new Vector2(0, 82), new Vector2(290, 56)));
         var coin = PanelKit.Image(priceRow, "Coin", Color.White, r => r.Place(UiAnchor.MiddleLeft, Vector2.Zero, new Vector2(44, 44)), texture: PanelIcons.Coin);
         var price = PanelKit.Text(priceRow, "GunPriceText", "", 40, Palette.Amber, r => r.Stretch(left: 56), TextAlign.MiddleLeft, bold: true);
         coin.Object.AddComponent<ShownWhileTextSet>().Watched = price;
 
         var buy = kit.Button(info, "BuyButton", "BUY", PanelIcons.Coin, Palette.Go, actions.Buy,
-            r => r.Place(UiAnchor.BottomCenter, new Vector2(0, 34), new Vector2(300, 76))).Object;
-        var owned = PanelKit.Image(info, "Owned", Palette.ButtonFace.WithAlpha(0.8f), r => r.Place(UiAnchor.BottomCenter, new Vector2(0, 34), new Vector2(300, 76)), cornerRadius: 20).Object;
+            r => r.Place(UiAnchor.BottomCenter, new Vector2(0, 28), new Vector2(290, 76))).Object;
+        var owned = PanelKit.Image(info, "Owned", Palette.ButtonFace.WithAlpha(0.8f), r => r.Place(UiAnchor.BottomCenter, new Vector2(0, 28), new Vector2(290, 76)), cornerRadius: 20).Object;
         PanelKit.Image(owned, "Tick", Palette.Go, r => r.Place(UiAnchor.MiddleLeft, new Vector2(22, 0), new Vector2(40, 40)), texture: PanelIcons.Tick).RaycastTarget = false;
         PanelKit.Text(owned, "Label", "OWNED", PanelKit.BodySize, Palette.Text, r => r.Stretch(left: 70, right: 14), TextAlign.MiddleLeft, bold: true);
         owned.AddComponent<ShownWhileHidden>().Watched = buy;

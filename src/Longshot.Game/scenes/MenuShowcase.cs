@@ -9,7 +9,7 @@ namespace Longshot.Game;
 public static class MenuShowcase
 {
     /// <summary>Where the rifles lie: on the player's roof, behind the menu camera's view.</summary>
-    public static readonly Vector3 RestPoint = new(-20f, MenuCity.RoofHeight + 1.06f, 2f);
+    public static readonly Vector3 RestPoint = new(-25f, MenuCity.RoofHeight + 1.06f, 2f);
     /// <summary>The models' origin sits at the trigger and most of a rifle lies ahead of it: this brings their middle onto the rest point.</summary>
     const float MiddleOfRifle = 0.16f;
 
@@ -79,9 +79,9 @@ public static class MenuShowcase
     {
         var eye = new SceneObject("Showcase Camera");
         var rotation = Angles.Euler(14f, -15f, 0f);
-        eye.Transform.SetPositionAndRotation(target.Position + Vector3.Transform(new Vector3(0, 0, -1.5f), rotation), rotation);
+        eye.Transform.SetPositionAndRotation(target.Position + new Vector3(0, 0.16f, 0) + Vector3.Transform(new Vector3(0, 0, -1.5f), rotation), rotation);
         var lens = eye.AddComponent<Camera>();
-        lens.FieldOfView = 34f;
+        lens.FieldOfView = 40f;
         lens.NearClip = 0.05f;
         lens.Depth = 1;
         var orbit = eye.AddComponent<WaterCar_CameraMove>();
@@ -89,6 +89,7 @@ public static class MenuShowcase
         orbit.target = target;
         orbit.distance = 1.5f;
         orbit.minDistance = 0.8f;
+        orbit.yOffset = 0.16f;   // looks a little above the rifle: it sits in the lower half, clear of the info card
         return (eye, orbit);
     }
 }
