@@ -1,6 +1,10 @@
 // The backdrop blur of UI images: copies what the window holds so far (the world and the GUI drawn
-// before the image), shrinks it to a quarter, blurs it in a horizontal and a vertical pass spread by
-// the material's "_Distortion", and draws the part behind the image tinted by its "_Color".
+// before the image) at half size, blurs it into a quarter-size target in one pass of 25 taps spread
+// by the material's "_Distortion", and draws the part behind the image tinted by its "_Color".
+// NOTE: reading the window makes software GL finish what it has binned so far, a wait of many
+// milliseconds on a busy machine. What lies behind a backdrop changes slowly and is blurred anyway, so
+// each backdrop (by its place in the frame's order) grabs afresh only every few frames, or at once when
+// it moved, was new, or the window changed size; in between it draws its last blur.
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Longshot.Engine;
@@ -12,22 +16,24 @@ sealed class BackdropBlur : IDisposable
 {
     public const string DistortionProperty = "_Distortion";
     public const string ColorProperty = "_Color";
-    const int Shrink = 4;   // the blur runs at a quarter of the window's size: 16 times fewer pixels to shade
+    const int Shrink = 4;   // the blur lands at a quarter of the window's size: 16 times fewer pixels to shade
     const int ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40, ColorBufferBit = 0x4000;
 
     const string BlurSource = """
         #version 330
         in vec2 fragTexCoord; in vec4 fragColor;
-        uniform sampler2D texture0; uniform vec4 colDiffuse; uniform vec2 texelDir;
+        uniform sampler2D texture0; uniform vec4 colDiffuse; uniform vec2 spread;   // one step, in texture units
         out vec4 finalColor;
         void main() {
-            float w[5] = float[](0.227027, 0.1945946, 0.1216216, 0.054054, 0.016216);
-            vec3 c = texture(texture0, fragTexCoord).rgb * w[0];
-            for (int i = 1; i < 5; i++) {
-                c += texture(texture0, fragTexCoord + texelDir * float(i)).rgb * w[i];
-                c += texture(texture0, fragTexCoord - texelDir * float(i)).rgb * w[i];
+            vec3 c = vec3(0.0); float total = 0.0;
+            for (int y = -2; y <= 2; y++) {
+                for (int x = -2; x <= 2; x++) {
+                    float w = exp(-float(x * x + y * y) / 4.5);
+                    c += texture(texture0, fragTexCoord + spread * vec2(x, y)).rgb * w;
+                    total += w;
+                }
             }
-            finalColor = vec4(c, 1.0);
+            finalColor = vec4(c / total, 1.0);
         }
         """;
 
@@ -36,15 +42,33 @@ sealed class BackdropBlur : IDisposable
     [DllImport("raylib", EntryPoint = "rlBlitFramebuffer", CallingConvention = CallingConvention.Cdecl)]
     static extern void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int bufferMask);
 
+    const int RefreshFrames = 3;   // a backdrop grabs afresh every third frame (20 times a second at 60 fps)
+
+    /// <summary>One backdrop's last blur: the quarter-size picture, where it was drawn, and when it was grabbed.</summary>
+    sealed class Slot
+    {
+        public RenderTexture2D Small;
+        public Rect LastRect;
+        public int LastFrame = int.MinValue / 2;
+    }
+
     readonly Raylib_cs.Shader blur;
-    readonly int texelDir;
-    RenderTexture2D copy, small, spare;
-    int width, height;
+    readonly int spreadLocation;
+    readonly List<Slot> slots = new();
+    RenderTexture2D copy;
+    int width, height, frame, used;
 
     public BackdropBlur()
     {
         blur = Raylib.LoadShaderFromMemory(null!, BlurSource);
-        texelDir = Raylib.GetShaderLocation(blur, "texelDir");
+        spreadLocation = Raylib.GetShaderLocation(blur, "spread");
+    }
+
+    /// <summary>A new frame: backdrops count from the first again.</summary>
+    public void BeginFrame()
+    {
+        frame++;
+        used = 0;
     }
 
     /// <summary>Draws the blurred backdrop into <paramref name="rect"/> (window pixels); <paramref name="tint"/> is the image's colour.</summary>
@@ -53,42 +77,49 @@ sealed class BackdropBlur : IDisposable
         int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
         if (w <= 0 || h <= 0) return;
         Prepare(w, h);
-        float distortion = material.HasFloat(DistortionProperty) ? material.GetFloat(DistortionProperty) : 1.25f;
+        if (used == slots.Count) slots.Add(new Slot { Small = SmallTarget() });
+        var slot = slots[used++];
+        if (frame - slot.LastFrame >= RefreshFrames || slot.LastRect != rect) Grab(slot, material);
+        slot.LastRect = rect;
         var colour = material.HasColor(ColorProperty) ? material.GetColor(ColorProperty) : Longshot.Engine.Color.White;
-
-        Rlgl.DrawRenderBatchActive();   // what lies behind must be in the framebuffer before it is read
-        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
-        Rlgl.BindFramebuffer(DrawFramebuffer, copy.Id);
-        BlitFramebuffer(0, 0, w, h, 0, 0, w, h, ColorBufferBit);
-        Rlgl.BindFramebuffer(Framebuffer, 0);
-
-        int sw = small.Texture.Width, shh = small.Texture.Height;
-        Raylib.BeginTextureMode(small);
-        Raylib.DrawTexturePro(copy.Texture, new Rectangle(0, 0, w, h), new Rectangle(0, 0, sw, shh), Vector2.Zero, 0, Raylib_cs.Color.White);
-        Raylib.EndTextureMode();
-        float spread = Math.Clamp(distortion, 0f, 8f);
-        Pass(small, spare, new Vector2(spread / sw, 0));
-        Pass(spare, small, new Vector2(0, spread / shh));
-        Pass(small, spare, new Vector2(spread * 2f / sw, 0));
-        Pass(spare, small, new Vector2(0, spread * 2f / shh));
-
-        // Each draw into a render target turns the picture upside down (their rows run bottom-up): the copy is
-        // bottom-up, the shrink and the four passes make five turns, so the small target ends top-down.
-        float sx = (float)sw / w, sy = (float)shh / h;
+        var small = slot.Small;
+        float sx = (float)small.Texture.Width / w, sy = (float)small.Texture.Height / h;
         var source = new Rectangle(rect.X * sx, rect.Y * sy, rect.Width * sx, rect.Height * sy);
         Raylib.DrawTexturePro(small.Texture, source, new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), Vector2.Zero, 0,
             GlSpace.ToRl(colour * tint));
     }
 
-    void Pass(RenderTexture2D from, RenderTexture2D to, Vector2 direction)
+    /// <summary>Copies the window at half size and blurs it into the slot's quarter-size picture.</summary>
+    void Grab(Slot slot, Longshot.Engine.Material material)
     {
-        Raylib.BeginTextureMode(to);
+        slot.LastFrame = frame;
+        var small = slot.Small;
+        float distortion = material.HasFloat(DistortionProperty) ? material.GetFloat(DistortionProperty) : 1.25f;
+
+        Rlgl.DrawRenderBatchActive();   // what lies behind must be in the framebuffer before it is read
+        int cw = copy.Texture.Width, ch = copy.Texture.Height;
+        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+        Rlgl.BindFramebuffer(DrawFramebuffer, copy.Id);
+        BlitFramebuffer(0, 0, width, height, 0, 0, cw, ch, ColorBufferBit);
+        Rlgl.BindFramebuffer(Framebuffer, 0);
+
+        // The copy runs bottom-up as the window does; drawing it into a render target turns it once
+        // more, so the small target ends top-down, like any picture.
+        int sw = small.Texture.Width, sh = small.Texture.Height;
+        float step = Math.Clamp(distortion, 0f, 8f) * 1.5f;
+        Raylib.BeginTextureMode(small);
         Raylib.BeginShaderMode(blur);
-        Raylib.SetShaderValue(blur, texelDir, direction, ShaderUniformDataType.Vec2);
-        var size = new Rectangle(0, 0, from.Texture.Width, from.Texture.Height);
-        Raylib.DrawTexturePro(from.Texture, size, size, Vector2.Zero, 0, Raylib_cs.Color.White);
+        Raylib.SetShaderValue(blur, spreadLocation, new Vector2(step / cw, step / ch), ShaderUniformDataType.Vec2);
+        Raylib.DrawTexturePro(copy.Texture, new Rectangle(0, 0, cw, ch), new Rectangle(0, 0, sw, sh), Vector2.Zero, 0, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
         Raylib.EndTextureMode();
+    }
+
+    RenderTexture2D SmallTarget()
+    {
+        var target = Raylib.LoadRenderTexture(Math.Max(1, width / Shrink), Math.Max(1, height / Shrink));
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        return target;
     }
 
     /// <summary>(Re)makes the targets for a window of this size.</summary>
@@ -97,18 +128,16 @@ sealed class BackdropBlur : IDisposable
         if (w == width && h == height) return;
         Release();
         width = w; height = h;
-        copy = Raylib.LoadRenderTexture(w, h);
-        small = Raylib.LoadRenderTexture(Math.Max(1, w / Shrink), Math.Max(1, h / Shrink));
-        spare = Raylib.LoadRenderTexture(Math.Max(1, w / Shrink), Math.Max(1, h / Shrink));
-        foreach (var t in (ReadOnlySpan<RenderTexture2D>)[copy, small, spare]) Raylib.SetTextureFilter(t.Texture, TextureFilter.Bilinear);
+        copy = Raylib.LoadRenderTexture(Math.Max(1, w / 2), Math.Max(1, h / 2));
+        Raylib.SetTextureFilter(copy.Texture, TextureFilter.Bilinear);
     }
 
     void Release()
     {
         if (width == 0) return;
         Raylib.UnloadRenderTexture(copy);
-        Raylib.UnloadRenderTexture(small);
-        Raylib.UnloadRenderTexture(spare);
+        foreach (var slot in slots) Raylib.UnloadRenderTexture(slot.Small);
+        slots.Clear();
         width = height = 0;
     }
 

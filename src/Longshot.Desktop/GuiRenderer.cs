@@ -24,6 +24,7 @@ sealed class GuiRenderer : IDisposable
 
     public void Draw(GuiDrawList gui)
     {
+        blur.BeginFrame();
         var commands = gui.Commands;
         for (int i = 0; i < commands.Count; i++) Draw(commands[i]);
     }

@@ -1,4 +1,4 @@
-// The rifle shop's showcase on the menu's rooftop: a gun case with a felt top and two warm lamps, the
+// The rifle shop's showcase on the menu's rooftop: a gun case with a felt top on a rug, the
 // three rifle models lying on its rest, the detail animation of each (bolt worked, magazine out and
 // in), and the orbit camera that circles the rest. The camera runs only while the shop is open.
 using System.Numerics;
@@ -30,7 +30,6 @@ public static class MenuShowcase
             .BuildOne("gun case");
         stand.AddComponent<MeshRenderer>().Mesh = mesh;
         stand.Transform.Position = new Vector3(RestPoint.X, top, RestPoint.Z);
-        for (int side = -1; side <= 1; side += 2) Lamp(stand, new Vector3(side * 1.0f, 0, 0.45f));
 
         var rest = new SceneObject("Rifle Rest", stand);
         rest.Transform.Position = RestPoint - new Vector3(MiddleOfRifle, 0, 0);
@@ -45,19 +44,6 @@ public static class MenuShowcase
         centre.Transform.Position = RestPoint;
         var (camera, orbit) = OrbitCamera(centre.Transform);
         return new Parts(stand, rest, rifles, detail, camera, orbit);
-    }
-
-    static void Lamp(SceneObject stand, Vector3 foot)
-    {
-        var lamp = new SceneObject("Lamp", stand);
-        lamp.Transform.LocalPosition = foot;
-        lamp.AddComponent<MeshRenderer>().Mesh = new MeshBuilder()
-            .AddBox(new Vector3(0, 0.8f, 0), new Vector3(0.05f, 1.6f, 0.05f), Palette.Steel)
-            .AddBox(new Vector3(0, 0.02f, 0), new Vector3(0.3f, 0.04f, 0.3f), Palette.Steel)
-            .BuildOne("lamp post");
-        var bulb = new SceneObject("Bulb", lamp);
-        bulb.Transform.LocalPosition = new Vector3(0, 1.64f, 0);
-        bulb.AddComponent<MeshRenderer>().Set(Primitives.CreateSphere(0.09f), new Material(Palette.LampGlow) { Unlit = true });
     }
 
     /// <summary>Rifle <paramref name="index"/>'s detail loop: a pause, the bolt worked, a pause, the magazine out and in.</summary>
