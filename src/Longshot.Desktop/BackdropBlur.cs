@@ -1,5 +1,5 @@
 // The backdrop blur of UI images: copies what the window holds so far (the world and the GUI drawn
-// before the image) at half size, blurs it into a quarter-size target in one pass of 25 taps spread
+// before the image) at half size, blurs it into quarter-size targets in two passes of 25 taps spread
 // by the material's "_Distortion", and draws the part behind the image tinted by its "_Color".
 // NOTE: reading the window makes software GL finish what it has binned so far, a wait of many
 // milliseconds on a busy machine. What lies behind a backdrop changes slowly and is blurred anyway, so
@@ -55,7 +55,7 @@ sealed class BackdropBlur : IDisposable
     readonly Raylib_cs.Shader blur;
     readonly int spreadLocation;
     readonly List<Slot> slots = new();
-    RenderTexture2D copy;
+    RenderTexture2D copy, work;
     int width, height, frame, used;
 
     public BackdropBlur()
@@ -82,14 +82,15 @@ sealed class BackdropBlur : IDisposable
         if (frame - slot.LastFrame >= RefreshFrames || slot.LastRect != rect) Grab(slot, material);
         slot.LastRect = rect;
         var colour = material.HasColor(ColorProperty) ? material.GetColor(ColorProperty) : Longshot.Engine.Color.White;
+        // The blur ends bottom-up, as render targets run: the source rectangle is turned over.
         var small = slot.Small;
         float sx = (float)small.Texture.Width / w, sy = (float)small.Texture.Height / h;
-        var source = new Rectangle(rect.X * sx, rect.Y * sy, rect.Width * sx, rect.Height * sy);
+        var source = new Rectangle(rect.X * sx, (h - rect.Y - rect.Height) * sy, rect.Width * sx, -rect.Height * sy);
         Raylib.DrawTexturePro(small.Texture, source, new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), Vector2.Zero, 0,
             GlSpace.ToRl(colour * tint));
     }
 
-    /// <summary>Copies the window at half size and blurs it into the slot's quarter-size picture.</summary>
+    /// <summary>Copies the window at half size and blurs it twice, the second time twice as wide, into the slot's quarter-size picture.</summary>
     void Grab(Slot slot, Longshot.Engine.Material material)
     {
         slot.LastFrame = frame;
@@ -103,14 +104,19 @@ sealed class BackdropBlur : IDisposable
         BlitFramebuffer(0, 0, width, height, 0, 0, cw, ch, ColorBufferBit);
         Rlgl.BindFramebuffer(Framebuffer, 0);
 
-        // The copy runs bottom-up as the window does; drawing it into a render target turns it once
-        // more, so the small target ends top-down, like any picture.
-        int sw = small.Texture.Width, sh = small.Texture.Height;
-        float step = Math.Clamp(distortion, 0f, 8f) * 1.5f;
-        Raylib.BeginTextureMode(small);
+        float step = Math.Clamp(distortion, 0f, 8f) * 2f;
+        Pass(copy, work, step);
+        Pass(work, slot.Small, step);
+    }
+
+    /// <summary>One 25-tap blur from one target into another, <paramref name="step"/> source pixels between taps.</summary>
+    void Pass(RenderTexture2D from, RenderTexture2D to, float step)
+    {
+        int fw = from.Texture.Width, fh = from.Texture.Height;
+        Raylib.BeginTextureMode(to);
         Raylib.BeginShaderMode(blur);
-        Raylib.SetShaderValue(blur, spreadLocation, new Vector2(step / cw, step / ch), ShaderUniformDataType.Vec2);
-        Raylib.DrawTexturePro(copy.Texture, new Rectangle(0, 0, cw, ch), new Rectangle(0, 0, sw, sh), Vector2.Zero, 0, Raylib_cs.Color.White);
+        Raylib.SetShaderValue(blur, spreadLocation, new Vector2(step / fw, step / fh), ShaderUniformDataType.Vec2);
+        Raylib.DrawTexturePro(from.Texture, new Rectangle(0, 0, fw, fh), new Rectangle(0, 0, to.Texture.Width, to.Texture.Height), Vector2.Zero, 0, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
         Raylib.EndTextureMode();
     }
@@ -130,12 +136,14 @@ sealed class BackdropBlur : IDisposable
         width = w; height = h;
         copy = Raylib.LoadRenderTexture(Math.Max(1, w / 2), Math.Max(1, h / 2));
         Raylib.SetTextureFilter(copy.Texture, TextureFilter.Bilinear);
+        work = SmallTarget();
     }
 
     void Release()
     {
         if (width == 0) return;
         Raylib.UnloadRenderTexture(copy);
+        Raylib.UnloadRenderTexture(work);
         foreach (var slot in slots) Raylib.UnloadRenderTexture(slot.Small);
         slots.Clear();
         width = height = 0;
