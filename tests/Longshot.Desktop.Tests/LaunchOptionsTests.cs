@@ -73,7 +73,7 @@ public class LaunchOptionsTests
     [Fact]
     public void UsageListsEveryOption()
     {
-        foreach (var name in new[] { "--frames N", "--screenshot PATH", "--headless", "--data-dir DIR", "--seed N", "--uncapped", "--help" })
+        foreach (var name in new[] { "--frames N", "--screenshot PATH", "--headless", "--data-dir DIR", "--seed N", "--uncapped", "--dev", "--help" })
             Assert.Contains(name, LaunchOptions.Usage);
     }
 }
