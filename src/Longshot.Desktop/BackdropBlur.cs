@@ -3,7 +3,7 @@
 // by the material's "_Distortion", and draws the part behind the image tinted by its "_Color".
 // NOTE: reading the window makes software GL finish what it has binned so far, a wait of many
 // milliseconds on a busy machine. What lies behind a backdrop changes slowly and is blurred anyway, so
-// each backdrop (by its place in the frame's order) grabs afresh only every few frames, or at once when
+// each backdrop (by its place in the frame's order) grabs afresh only every eighth frame, or at once when
 // it moved, was new, or the window changed size; in between it draws its last blur.
 using System.Numerics;
 using System.Runtime.InteropServices;
@@ -42,7 +42,8 @@ sealed class BackdropBlur : IDisposable
     [DllImport("raylib", EntryPoint = "rlBlitFramebuffer", CallingConvention = CallingConvention.Cdecl)]
     static extern void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int bufferMask);
 
-    const int RefreshFrames = 3;   // a backdrop grabs afresh every third frame (20 times a second at 60 fps)
+    const int RefreshFrames = 8;   // a backdrop grabs afresh every eighth frame (7.5 times a second at 60 fps): a grab costs
+                                   // software GL a whole frame of waiting, and a blur hardly shows the steps
 
     /// <summary>One backdrop's last blur: the quarter-size picture, where it was drawn, and when it was grabbed.</summary>
     sealed class Slot
