@@ -13,7 +13,7 @@ public static class MenuShowcase
     /// <summary>The models' origin sits at the trigger and most of a rifle lies ahead of it: this brings their middle onto the rest point.</summary>
     const float MiddleOfRifle = 0.16f;
 
-    public sealed record Parts(SceneObject Case, SceneObject Rest, List<SceneObject> Rifles, Animator Detail, SceneObject Camera, WaterCar_CameraMove Orbit);
+    public sealed record Parts(SceneObject Case, List<SceneObject> Rifles, Animator Detail, SceneObject Camera, WaterCar_CameraMove Orbit);
 
     public static Parts Build()
     {
@@ -43,7 +43,7 @@ public static class MenuShowcase
         var centre = new SceneObject("Showcase Target", stand);
         centre.Transform.Position = RestPoint;
         var (camera, orbit) = OrbitCamera(centre.Transform);
-        return new Parts(stand, rest, rifles, detail, camera, orbit);
+        return new Parts(stand, rifles, detail, camera, orbit);
     }
 
     /// <summary>Rifle <paramref name="index"/>'s detail loop: a pause, the bolt worked, a pause, the magazine out and in.</summary>
