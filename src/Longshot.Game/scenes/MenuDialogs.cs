@@ -13,8 +13,8 @@ public static class MenuDialogs
     public static SceneObject Loading(MenuKit kit, MenuManager menu)
     {
         var (panel, card) = MenuKit.Dialogue(kit.Canvas, "LoadingPanel", new Vector2(760, 330), "LOADING", Palette.Amber);
-        var name = PanelKit.Text(card, "Stage Name", "", 36, Palette.Text, r => r.Place(UiAnchor.TopCenter, new Vector2(0, 96), new Vector2(700, 48)), bold: true);
-        var briefing = PanelKit.Text(card, "Briefing", "", PanelKit.BodySize, Palette.TextDim, r => r.Place(UiAnchor.TopCenter, new Vector2(0, 150), new Vector2(680, 70)));
+        var name = PanelKit.Text(card, "Stage Name", "", 36, Palette.Text, r => r.Place(UiAnchor.TopCenter, new Vector2(0, 106), new Vector2(700, 48)), bold: true);
+        var briefing = PanelKit.Text(card, "Briefing", "", PanelKit.BodySize, Palette.TextDim, r => r.Place(UiAnchor.TopCenter, new Vector2(0, 156), new Vector2(680, 70)));
         PanelKit.Image(card, "Bar Track", Palette.ButtonFace, r => r.Place(UiAnchor.BottomCenter, new Vector2(0, 52), new Vector2(640, 22)), cornerRadius: 11);
         var fill = PanelKit.Image(card, "Bar Fill", Palette.Amber, r => r.Place(UiAnchor.BottomLeft, new Vector2(60, 52), new Vector2(0, 22)), cornerRadius: 11);
         var view = panel.AddComponent<LoadingView>();
@@ -25,7 +25,7 @@ public static class MenuDialogs
     public static SceneObject Exit(MenuKit kit, Action quit)
     {
         var (panel, card) = MenuKit.Dialogue(kit.Canvas, "ExitPanel", new Vector2(580, 300), "LEAVE LONGSHOT?", Palette.Danger);
-        PanelKit.Text(card, "Body", "Your progress is saved.", PanelKit.BodySize, Palette.TextDim, r => r.Place(UiAnchor.TopCenter, new Vector2(0, 104), new Vector2(520, 40)));
+        PanelKit.Text(card, "Body", "Your progress is saved.", PanelKit.BodySize, Palette.TextDim, r => r.Place(UiAnchor.TopCenter, new Vector2(0, 110), new Vector2(520, 40)));
         kit.Button(card, "No Button", "NO", PanelIcons.Back, Palette.ButtonFace, () => panel.SetActive(false),
             r => r.Place(UiAnchor.BottomLeft, new Vector2(40, 36), new Vector2(230, 76)));
         kit.Button(card, "Yes Button", "QUIT", PanelIcons.Close, Palette.Danger, quit, r => r.Place(UiAnchor.BottomRight, new Vector2(40, 36), new Vector2(230, 76)));
@@ -37,7 +37,7 @@ public static class MenuDialogs
     {
         var (panel, card) = MenuKit.Dialogue(kit.Canvas, "PrivacyPanel", new Vector2(640, 380), "YOUR PRIVACY", Palette.Amber);
         PanelKit.Text(card, "Body", "Longshot keeps your progress on this computer only.\nThe adverts in the game are our own cards: nothing\nabout you is collected or sent anywhere.",
-            PanelKit.BodySize - 2, Palette.TextDim, r => r.Place(UiAnchor.TopCenter, new Vector2(0, 98), new Vector2(600, 130)));
+            PanelKit.BodySize - 2, Palette.TextDim, r => r.Place(UiAnchor.TopCenter, new Vector2(0, 108), new Vector2(600, 130)));
         kit.Button(card, "Privacy Link", "PRIVACY POLICY", PanelIcons.Next, Palette.ButtonFace, () => openLink(PrivacyAddress),
             r => r.Place(UiAnchor.BottomLeft, new Vector2(36, 36), new Vector2(310, 76)));
         kit.Button(card, "Close Button", "CLOSE", PanelIcons.Close, Palette.Go, () => panel.SetActive(false),
@@ -48,9 +48,9 @@ public static class MenuDialogs
 
     public static SceneObject NeedsBetterRifle(MenuKit kit, Action openShop)
     {
-        var (panel, card) = MenuKit.Dialogue(kit.Canvas, "SelectHighGun_Panel", new Vector2(700, 360), "A BETTER RIFLE NEEDED", Palette.Amber);
+        var (panel, card) = MenuKit.Dialogue(kit.Canvas, "SelectHighGun_Panel", new Vector2(700, 360), "BETTER RIFLE NEEDED", Palette.Amber);
         PanelKit.Text(card, "Body", $"\"{StageBriefs.Of(5).Name}\" is too far for the starter rifle.\nChoose the {MenuManager.Rifles[1].Name[3..]} or the {MenuManager.Rifles[2].Name[3..]}\nin the rifle shop, then pick the stage again.",
-            PanelKit.BodySize - 2, Palette.TextDim, r => r.Place(UiAnchor.TopCenter, new Vector2(0, 98), new Vector2(640, 120)));
+            PanelKit.BodySize - 2, Palette.TextDim, r => r.Place(UiAnchor.TopCenter, new Vector2(0, 108), new Vector2(640, 120)));
         kit.Button(card, "OK Button", "OK", PanelIcons.Back, Palette.ButtonFace, () => panel.SetActive(false),
             r => r.Place(UiAnchor.BottomLeft, new Vector2(40, 36), new Vector2(200, 76)));
         kit.Button(card, "Shop Button", "RIFLE SHOP", PanelIcons.Scope, Palette.Go, () => { panel.SetActive(false); openShop(); },

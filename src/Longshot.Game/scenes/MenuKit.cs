@@ -9,6 +9,8 @@ public sealed class MenuKit
 {
     /// <summary>The darkening a backdrop's blur is tinted with.</summary>
     public static readonly Color BlurTint = new(0.55f, 0.58f, 0.66f, 1f);
+    /// <summary>The stronger darkening behind a dialogue's card.</summary>
+    public static readonly Color DialogueTint = new(0.42f, 0.45f, 0.52f, 1f);
 
     readonly AudioSource clicks;
 
@@ -58,15 +60,14 @@ public sealed class MenuKit
         onClick();
     };
 
-    /// <summary>A dialogue: a blurred, darkened backdrop that catches every click and a centred card with a title.</summary>
+    /// <summary>A dialogue: the stage panels' card, its backdrop blurred and darkened instead of only darkened.</summary>
     public static (SceneObject Panel, SceneObject Card) Dialogue(SceneObject canvas, string name, Vector2 size, string title, Color accent)
     {
-        var panel = PanelKit.Fill(canvas, name);
-        Blur(panel, "Backdrop", r => r.Stretch(), tint: new Color(0.42f, 0.45f, 0.52f, 1f));
-        PanelKit.Image(panel, "Card Edge", Palette.CardEdge, r => r.Place(UiAnchor.Center, Vector2.Zero, size + new Vector2(4, 4)), cornerRadius: 26);
-        var card = PanelKit.Image(panel, "Card", Palette.Card, r => r.Place(UiAnchor.Center, Vector2.Zero, size), cornerRadius: 24).Object;
-        PanelKit.Image(card, "Accent", accent, r => r.Place(UiAnchor.TopCenter, Vector2.Zero, new Vector2(size.X - 48, 6)), cornerRadius: 3);
-        PanelKit.Text(card, "Title", title, 40, accent, r => r.Place(UiAnchor.TopCenter, new Vector2(0, 28), new Vector2(size.X - 40, 56)), bold: true);
+        var (panel, card) = PanelKit.Card(canvas, name, size, title, accent);
+        var backdrop = panel.Transform.Find("Backdrop")!.Object.GetComponent<UiImage>()!;
+        backdrop.Color = Color.White;
+        backdrop.Material = new Material();
+        backdrop.Object.AddComponent<GrabPass>().color = DialogueTint;
         return (panel, card);
     }
 
