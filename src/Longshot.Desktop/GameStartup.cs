@@ -15,6 +15,7 @@ static class GameStartup
         var loop = new GameLoop(SceneCatalog.Create(), options.Seed);
         loop.Store = ProgressStore.Open(options.DataDirectory ?? ProgressStore.DefaultFolder());
         AdMediation.Install(loop, new LocalAdMediation(loop) { AdvertsOn = !options.NoAds });
+        VideoAdNetwork.Install(loop, new LocalVideoAdNetwork(loop) { AdvertsOn = !options.NoAds });
         PlayerSettings.ApplyAll(loop);
         MenuManager.DeveloperKeys = options.Dev;
         int first = FirstScene;

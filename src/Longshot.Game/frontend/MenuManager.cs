@@ -33,7 +33,7 @@ public sealed partial class MenuManager : Component
     /// <summary>Per value of "Stage" (0..8): only the entry at the stored value shows, the next stage to play.</summary>
     public List<SceneObject> CurrentLevel = new();
     /// <summary>The app's store page, opened by <see cref="RateUs"/>.</summary>
-    public string StorePageAddress = "https://longshot.example.com/store";
+    public string StorePageAddress = StoreLinks.StorePage;
 
     /// <summary>The background load of the chosen stage, once the loading wait is over.</summary>
     public SceneLoad? StageLoad { get; private set; }
@@ -141,9 +141,9 @@ public sealed partial class MenuManager : Component
 
     public void ExitGame() => Loop.Quit();
 
-    public void RateUs() => UrlOpener.Open(StorePageAddress);
+    public void RateUs() => Links.Open(Loop, StorePageAddress);
 
-    public void PrivacyLink(string url) => UrlOpener.Open(url);
+    public void PrivacyLink(string url) => Links.Open(Loop, url);
 
     public void ShowTopCenterad() { }
 

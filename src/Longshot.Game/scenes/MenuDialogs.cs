@@ -8,8 +8,6 @@ namespace Longshot.Game;
 
 public static class MenuDialogs
 {
-    public const string PrivacyAddress = "https://longshot.example.com/privacy";
-
     public static SceneObject Loading(MenuKit kit, MenuManager menu)
     {
         var (panel, card) = MenuKit.Dialogue(kit.Canvas, "LoadingPanel", new Vector2(760, 330), "LOADING", Palette.Amber);
@@ -38,7 +36,7 @@ public static class MenuDialogs
         var (panel, card) = MenuKit.Dialogue(kit.Canvas, "PrivacyPanel", new Vector2(640, 380), "YOUR PRIVACY", Palette.Amber);
         PanelKit.Text(card, "Body", "Longshot keeps your progress on this computer only.\nThe adverts in the game are our own cards: nothing\nabout you is collected or sent anywhere.",
             PanelKit.BodySize - 2, Palette.TextDim, r => r.Place(UiAnchor.TopCenter, new Vector2(0, 108), new Vector2(600, 130)));
-        kit.Button(card, "Privacy Link", "PRIVACY POLICY", PanelIcons.Next, Palette.ButtonFace, () => openLink(PrivacyAddress),
+        kit.Button(card, "Privacy Link", "PRIVACY POLICY", PanelIcons.Next, Palette.ButtonFace, () => openLink(StoreLinks.PrivacyPage),
             r => r.Place(UiAnchor.BottomLeft, new Vector2(36, 36), new Vector2(310, 76)));
         kit.Button(card, "Close Button", "CLOSE", PanelIcons.Close, Palette.Go, () => panel.SetActive(false),
             r => r.Place(UiAnchor.BottomRight, new Vector2(36, 36), new Vector2(220, 76)));

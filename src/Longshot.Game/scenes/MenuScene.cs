@@ -1,5 +1,6 @@
 // The menu scene (build index 0): the city at dusk from the rooftop, the rifle showcase behind the
-// camera, the ad controller (made here, with the first scene, and kept across loads), and the menu's
+// camera, the ad controller (made here, with the first scene, and kept across loads), the game
+// services (their buttons in the main menu's column, their panels on their own canvas), and the menu's
 // canvas in drawing order: main menu, stage list, shop, settings, the coin balance, then the loading
 // panel and the dialogues on top. The menu controller gets every panel and list.
 using System.Numerics;
@@ -32,6 +33,7 @@ public static class MenuScene
         var main = MenuMainPanel.Build(kit, new MenuMainPanel.Actions(
             Play: menu.GotoStagesPanel, Shop: menu.GotoGunPanel, Settings: () => settingsPanel.SetActive(true),
             RateUs: menu.RateUs, Exit: () => exitPanel.SetActive(true)));
+        ServicesMenu.Build(loop, (label, icon, open) => main.Buttons.Add(label, icon, open));
         var stages = MenuStagePanel.Build(kit, menu.LoadGame, menu.BackToMain);
         stagesPanel = stages.Panel;
         var shop = MenuShopPanel.Build(kit, new MenuShopPanel.Actions(menu.BackToMainFromGun, menu.PreviousGun, menu.NextGun, menu.BuyGun));

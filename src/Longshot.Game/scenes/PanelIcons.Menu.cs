@@ -1,5 +1,5 @@
 // The menu's own icons, painted like the stage's: a gear (settings), a padlock, a tick (cleared), a
-// die (random stage), arrows for stepping through the rifles and a back arrow.
+// die (random stage) and a back arrow.
 using System.Numerics;
 using Longshot.Engine;
 
@@ -13,8 +13,6 @@ public static partial class PanelIcons
     static readonly Lazy<Texture> tick = White("tick", p => MathF.Min(Box(Rotate(p - new Vector2(-0.16f, 0.12f), -0.785f), new Vector2(0.18f, 0.07f)),
         Box(Rotate(p - new Vector2(0.1f, -0.02f), 0.93f), new Vector2(0.34f, 0.07f))));
     static readonly Lazy<Texture> die = White("die", DieShape);
-    static readonly Lazy<Texture> arrowLeft = White("arrow-left", p => Triangle(p, new Vector2(0.22f, -0.38f), new Vector2(-0.3f, 0), new Vector2(0.22f, 0.38f)));
-    static readonly Lazy<Texture> arrowRight = White("arrow-right", p => Triangle(p, new Vector2(-0.22f, -0.38f), new Vector2(0.3f, 0), new Vector2(-0.22f, 0.38f)));
     static readonly Lazy<Texture> back = White("back", p => MathF.Min(Triangle(p, new Vector2(-0.02f, -0.34f), new Vector2(-0.42f, 0), new Vector2(-0.02f, 0.34f)),
         Box(p - new Vector2(0.18f, 0), new Vector2(0.22f, 0.09f))));
 
@@ -22,8 +20,6 @@ public static partial class PanelIcons
     public static Texture Lock => padlock.Value;
     public static Texture Tick => tick.Value;
     public static Texture Die => die.Value;
-    public static Texture ArrowLeft => arrowLeft.Value;
-    public static Texture ArrowRight => arrowRight.Value;
     public static Texture Back => back.Value;
 
     /// <summary>A ring with eight teeth round it and a hole in the middle.</summary>

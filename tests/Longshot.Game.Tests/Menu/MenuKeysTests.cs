@@ -1,5 +1,6 @@
-// The menu's keys: Escape opens and closes the exit question, and the developer keys R (erase the
-// store) and P (+500 coins per held frame) do nothing unless the game was started with --dev.
+// The menu's keys and links: Escape opens and closes the exit question, the rate and privacy links
+// open their addresses, and the developer keys R (erase the store) and P (+500 coins per held frame)
+// do nothing unless the game was started with --dev.
 using Longshot.Engine;
 using Longshot.Game.Tests.Input;
 
@@ -64,5 +65,17 @@ public class MenuKeysTests
         Assert.Equal(coins, m.Store.GetInt(ProgressKeys.TotalCoins));
         Assert.Equal(stage, m.Store.GetInt(ProgressKeys.Stage));
         if (developer) Assert.Equal("1600", m.Menu.TotalCoins!.Text);
+    }
+
+    [Fact]
+    public void RateUsOpensTheStorePageAndThePrivacyButtonItsPolicy()
+    {
+        var m = new MenuFixture();
+        var opened = new List<string>();
+        Links.Install(m.Loop, address => { opened.Add(address); return true; });
+        m.Click("Privacy Link");
+        m.Click("Close Button");
+        m.Click("RATE US");
+        Assert.Equal(new[] { StoreLinks.PrivacyPage, StoreLinks.StorePage }, opened);
     }
 }
