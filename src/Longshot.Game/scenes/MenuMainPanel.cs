@@ -1,6 +1,6 @@
 // The main menu: the game's name over the city, and a column of large buttons on a blurred card at the
-// left. The column grows with each button, and has room for two more than it starts with:
-// adding one is a single call, e.g. menu.Buttons.Add("LEADERBOARD", PanelIcons.Star, services.ShowLeaderboard).
+// left, EXIT last. The column grows with each button (room for seven); adding one is a single call,
+// column.Add("LEADERBOARD", PanelIcons.Podium, services.ShowLeaderboard), made in Build's `more`.
 using System.Numerics;
 using Longshot.Engine;
 
@@ -46,7 +46,8 @@ public static class MenuMainPanel
 
     public sealed record Actions(Action Play, Action Shop, Action Settings, Action RateUs, Action Exit);
 
-    public static Parts Build(MenuKit kit, Actions actions)
+    /// <summary>The main menu; <paramref name="more"/> adds buttons of other parts of the game above EXIT.</summary>
+    public static Parts Build(MenuKit kit, Actions actions, Action<MenuButtonColumn>? more = null)
     {
         var panel = PanelKit.Fill(kit.Canvas, "Menupanel");
         var content = PanelKit.Fill(panel, "Content");
@@ -62,6 +63,7 @@ public static class MenuMainPanel
         buttons.Add("RIFLE SHOP", PanelIcons.Scope, actions.Shop);
         buttons.Add("SETTINGS", PanelIcons.Gear, actions.Settings);
         buttons.Add("RATE US", PanelIcons.Star, actions.RateUs);
+        more?.Invoke(buttons);
         buttons.Add("EXIT", PanelIcons.Close, actions.Exit);
         return new Parts(panel, content, buttons);
     }

@@ -32,8 +32,8 @@ public static class MenuScene
         SceneObject settingsPanel = null!, exitPanel = null!, stagesPanel = null!;
         var main = MenuMainPanel.Build(kit, new MenuMainPanel.Actions(
             Play: menu.GotoStagesPanel, Shop: menu.GotoGunPanel, Settings: () => settingsPanel.SetActive(true),
-            RateUs: menu.RateUs, Exit: () => exitPanel.SetActive(true)));
-        ServicesMenu.Build(loop, (label, icon, open) => main.Buttons.Add(label, icon, open));
+            RateUs: menu.RateUs, Exit: () => exitPanel.SetActive(true)),
+            more: column => ServicesMenu.Build(loop, (label, icon, open) => column.Add(label, icon, open)));
         var stages = MenuStagePanel.Build(kit, menu.LoadGame, menu.BackToMain);
         stagesPanel = stages.Panel;
         var shop = MenuShopPanel.Build(kit, new MenuShopPanel.Actions(menu.BackToMainFromGun, menu.PreviousGun, menu.NextGun, menu.BuyGun));
