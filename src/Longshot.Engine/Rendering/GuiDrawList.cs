@@ -4,7 +4,8 @@ using System.Numerics;
 
 namespace Longshot.Engine;
 
-public enum GuiCommandKind { Rect, Texture, Text, Circle }
+/// <summary>Shaded: a rectangle drawn by its material's shader effect (a blurred backdrop reads what lies behind it).</summary>
+public enum GuiCommandKind { Rect, Texture, Text, Circle, Shaded }
 
 public enum TextAlign { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
 
@@ -28,7 +29,8 @@ public readonly record struct GuiCommand(
     TextAlign Align = TextAlign.UpperLeft,
     float Rotation = 0,
     float CornerRadius = 0,
-    bool Bold = false);
+    bool Bold = false,
+    Material? Material = null);
 
 public sealed class GuiDrawList
 {

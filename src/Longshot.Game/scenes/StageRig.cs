@@ -60,6 +60,8 @@ public static class StageRig
         manager.RateUsPanel = panels.RateUsPanel;
         manager.HintText = panels.HintText;
         manager.FPSText = panels.FPSText;
+        panels.FPSText.Object.AddComponent<FrameRateReadout>();
+        PlayerSettings.ApplyLook(player.Player.GetComponent<FPSController>()!, loop.Store);
         manager.MissionRewardCoins = panels.MissionRewardCoins;
         manager.HeadshotCoins = panels.HeadshotCoins;
         manager.TotalCoins = panels.TotalCoins;
