@@ -4,7 +4,9 @@ using System.Numerics;
 
 namespace Longshot.Engine;
 
-public enum GuiCommandKind { Rect, Texture, Text, Circle, Porthole }
+/// <summary>Shaded: a rectangle drawn by its material's shader effect (a blurred backdrop reads what lies behind it).
+/// Porthole: the whole window covered except a round lens (a scope's).</summary>
+public enum GuiCommandKind { Rect, Texture, Text, Circle, Shaded, Porthole }
 
 public enum TextAlign { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
 
@@ -29,6 +31,7 @@ public readonly record struct GuiCommand(
     float Rotation = 0,
     float CornerRadius = 0,
     bool Bold = false,
+    Material? Material = null,
     Vignette Vignette = default);
 
 /// <summary>A porthole's darkening inside its rim: from <paramref name="Start"/> (share of the radius) it
@@ -38,6 +41,7 @@ public readonly record struct Vignette(float Start, float Depth);
 public sealed class GuiDrawList
 {
     readonly List<GuiCommand> commands = new();
+    readonly List<(int SortOrder, int Start)> canvasStarts = new();
 
     public IReadOnlyList<GuiCommand> Commands => commands;
 
@@ -48,7 +52,20 @@ public sealed class GuiDrawList
     public void Clear()
     {
         commands.Clear();
+        canvasStarts.Clear();
         PortholeBounds = null;
+    }
+
+    /// <summary>The commands that follow belong to a canvas of <paramref name="sortOrder"/>.</summary>
+    public void BeginCanvas(int sortOrder) => canvasStarts.Add((sortOrder, commands.Count));
+
+    /// <summary>How many commands come before the first canvas sorted above <paramref name="sortOrder"/>:
+    /// what a picture of the view without the on-screen controls above that layer draws.</summary>
+    public int CountUpToSortOrder(int sortOrder)
+    {
+        foreach (var (order, start) in canvasStarts)
+            if (order > sortOrder) return start;
+        return commands.Count;
     }
 
     public void Add(in GuiCommand command)
