@@ -114,10 +114,9 @@ public class WholeStageTests
         Assert.Equal(stage is 4 or 6 ? 2 : 1, targets.Count);
 
         play.HeadShots(targets);
-        play.World.Seconds(1f);
+        play.World.Until(() => play.CompletePanel.ActiveSelf, maxSeconds: 6f);   // after the close-up
 
         Assert.Empty(play.Targets);
-        Assert.True(play.CompletePanel.ActiveSelf, $"stage {stage} was not cleared");
         Assert.False(play.FailPanel.ActiveSelf);
         Assert.Empty(play.Loop.CallbackErrors);
     }
