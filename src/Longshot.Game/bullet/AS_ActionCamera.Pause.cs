@@ -33,9 +33,17 @@ public partial class AS_ActionCamera
             heldForPause = true;
             Time.TimeScale = 0;
         }
+        if (heldForPause) Time.TimeScale = 0;
         timeTemp += frame;
         slowtimeTemp += frame;
         return true;
+    }
+
+    /// <summary>Sets the time scale now; while paused it becomes the scale the action resumes at.</summary>
+    void SetScaleNow(float scale)
+    {
+        if (heldForPause) heldTimeScale = scale;
+        else Time.TimeScale = scale;
     }
 
     /// <summary>Called by the resume control right after the stage resumes: the action's time scale comes

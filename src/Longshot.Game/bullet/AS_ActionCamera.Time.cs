@@ -27,7 +27,7 @@ public partial class AS_ActionCamera
     public void TimeSetNow(float scale)
     {
         TimeSet(scale);
-        Time.TimeScale = scale;
+        SetScaleNow(scale);
     }
 
     /// <summary>A slow motion that eases in and holds for <paramref name="slowduration"/> real seconds.</summary>
@@ -57,7 +57,7 @@ public partial class AS_ActionCamera
     {
         timeScaleTarget = timescale;
         timeSetByASK = true;
-        Time.TimeScale = timescale;
+        SetScaleNow(timescale);
         SlowTimeDuration = slowduration;
         slowtimeTemp = Time.RealtimeSinceStartup;
         if (!SetSpeedUp) return;
