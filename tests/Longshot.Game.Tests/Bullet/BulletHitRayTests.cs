@@ -24,6 +24,20 @@ public class BulletHitRayTests
         Assert.True(bullet.destroyed);
     }
 
+    [Theory]
+    [InlineData(22f)]
+    [InlineData(33f)]
+    [InlineData(42f)]   // inside the second step of a slow first frame
+    [InlineData(75f)]
+    public void ASlowFrameOfSeveralPhysicsStepsLeavesNoGapInTheHitRays(float distance)
+    {
+        var range = new BulletRange(withPreset: false);
+        var zone = range.Zone("Target", new Vector3(0, 0, distance), new Vector3(1, 2, 0.1f));
+        range.FireAhead();
+        range.World.Frames(6, 0.05f);   // 20 frames a second: two or three physics steps a frame
+        Assert.Equal(1, zone.Hits);
+    }
+
     [Fact]
     public void AColliderIsProcessedOnceThoughLaterRaysCrossItAgain()
     {
