@@ -31,13 +31,10 @@ def shoot(prefix, hold=None):
     if not (scope_on_target(hold=hold) if hold else scope_on_target()):
         print("no target on screen"); return False
     key("space")
-    if wait_for(letterboxed, 3):
-        time.sleep(0.25)
-        grab(f"{prefix}-bullet.png")
-    else:
-        print("the bullet camera did not take the view")
-    time.sleep(1.6)
-    grab(f"{prefix}-flight.png")
+    for i in range(6):                                           # the flight is short: grab what comes
+        grab(f"{prefix}-bullet-{i + 1}.png")
+    time.sleep(1.0)
+    grab(f"{prefix}-hit.png")
     xdo("keyup", "shift")
     return True
 

@@ -168,14 +168,16 @@ def nearest(found):
 def scope_on_target(hold=HOLD_OVER, shot_name=None):
     """Centres the nearest target, opens the scope, zooms in, holds breath (Shift stays down) and
     centres it again in the lens. False when no target is on screen."""
-    if not markers(grab(), VIEW):
-        return False
-    centre_on(nearest, VIEW, 0.5, 4)
+    seen = bool(markers(grab(), VIEW))
+    if seen:
+        centre_on(nearest, VIEW, 0.5, 4)                       # a far target shows only through the scope
     xdo("mousedown", 3); time.sleep(0.08); xdo("mouseup", 3)   # scope up
     time.sleep(1.2)
     for _ in range(12):
         xdo("click", 4); time.sleep(0.05)                      # zoom in
     time.sleep(0.6)
+    if not seen and not markers(grab(), LENS):
+        return False
     if shot_name:
         grab(shot_name)
     xdo("keydown", "shift"); time.sleep(0.8)                   # hold breath: the sway fades

@@ -10,10 +10,19 @@ public partial class AS_ActionCamera
 {
     /// <summary>Metres of clearance the ground ray looks for below the camera, and keeps.</summary>
     const float GroundClearance = 1f;
+    /// <summary>A wall nearer the look-at point than this (metres) holds the point itself (a body the bullet
+    /// just struck): it is not between the point and the camera.</summary>
+    const float InsideWall = 0.05f;
 
     /// <summary>Moves and turns the camera object, and works out the next target position.</summary>
     public void cameraUpdate()
     {
+        // The look-at object is read before the turn, so the camera never looks where the bullet was a
+        // step ago (on a new action, where the last one ended); and a following camera keeps its
+        // distance: the presets ask for the bullet's own position at every step of a detection, which
+        // would otherwise put the camera on the bullet's path.
+        if (ObjectLookAt is { IsLive: true } target) lookAtPosition = target.Transform.Position;
+        if (Follow && lengthCast > 0) cameraPosition = lookAtPosition - Transform.Forward * lengthCast + CameraOffset;
         if (!onWallCollision) Transform.Position += (cameraPosition - Transform.Position) * Math.Clamp(Damping, 0, 1);
         else
         {
@@ -22,7 +31,6 @@ public partial class AS_ActionCamera
         }
         var lookAt = lookAtPosition + LookAtOffset;
         if (Vector3.DistanceSquared(lookAt, Transform.Position) > 1e-10f) Transform.LookAt(lookAt, Vector3.UnitY);
-        if (ObjectLookAt is { IsLive: true } target) lookAtPosition = target.Transform.Position;
         if (Follow) cameraPosition = lookAtPosition - Transform.Forward * lengthCast + CameraOffset;
         lengthCast = Length * LengthMult;
     }
@@ -39,7 +47,7 @@ public partial class AS_ActionCamera
         if (InAction)
         {
             if (Physics.Raycast(from, -Transform.Forward, out var wall, distance + ColliderOffset) && BlocksView(wall)
-                && wall.Collider.GetComponent<AS_BulletHiter>() is null)
+                && wall.Collider.GetComponent<AS_BulletHiter>() is null && wall.Distance > InsideWall)
             {
                 lengthCast = wall.Distance;
                 onWallCollision = true;

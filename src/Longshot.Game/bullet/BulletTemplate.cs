@@ -13,6 +13,7 @@ public static class BulletTemplate
     static readonly Color Glow = Color.FromBytes(255, 236, 170);
     static readonly Color Hot = Color.FromBytes(255, 150, 40);
     static readonly Lazy<Mesh> streak = new(() => Primitives.CreateCapsule(0.5f, 2f, 6, 2));
+    static readonly Lazy<Mesh> glow = new(() => Primitives.CreateSphere(0.5f, slices: 8, rings: 4));
 
     /// <summary>A fresh bullet pointing along +Z; the rifle spawns it at the muzzle, turned along the shot.</summary>
     public static SceneObject Create()
@@ -22,6 +23,10 @@ public static class BulletTemplate
         look.Transform.LocalRotation = Angles.Euler(90, 0, 0);     // the capsule's axis along the flight
         look.Transform.LocalScale = new Vector3(0.045f, 0.14f, 0.045f);   // 4.5 cm across, 28 cm long
         look.AddComponent<MeshRenderer>().Set(streak.Value, new Material(Glow) { Unlit = true });
+
+        var halo = new SceneObject("Halo", bullet) { Layer = Layers.Bullets };   // a glow seen from any side
+        halo.Transform.LocalScale = new Vector3(0.09f, 0.09f, 0.09f);
+        halo.AddComponent<MeshRenderer>().Set(glow.Value, new Material(Glow.WithAlpha(0.45f)) { Unlit = true, Transparent = true });
 
         var trail = bullet.AddComponent<TrailRenderer>();
         trail.TimeSeconds = 0.06f;

@@ -15,6 +15,10 @@ public static class ActionCameraRig
         typeof(AP_BulletFollowPreset), typeof(AP_SlowHitPreset), typeof(AP_FastHit), typeof(AP_HitSlowPreset),
     ];
 
+    /// <summary>Base following distance, metres: close enough that the bullet is the star, seen a metre off
+    /// its line (the presets' side offset) from 1.8 to 3 m back.</summary>
+    const float FollowLength = 6f;
+
     /// <summary>Field of view of the bullet camera and of the close-up, degrees.</summary>
     const float FieldOfView = 55f;
 
@@ -31,6 +35,7 @@ public static class ActionCameraRig
         ears.PitchFollowsTimeScale = true;
         ears.Enabled = false;
         var camera = obj.AddComponent<AS_ActionCamera>();
+        camera.Length = FollowLength;
         obj.AddComponent<ActionSkip>();
 
         var bullet = new SceneObject(Qorvat_BulletCamera.ObjectName, obj);
@@ -120,7 +125,7 @@ public static class ActionCameraRig
         return new AnimationClip("Orbit", seconds).Position("", positions).Rotation("", rotations);
     }
 
-    /// <summary>Thin bars top and bottom and the skip hint in the top-right corner, under the stage's panels.</summary>
+    /// <summary>Thin bars top and bottom and the skip hint in the top-left corner, below the bullets, under the stage's panels.</summary>
     static SceneObject ActionFrameCanvas(AS_ActionCamera camera)
     {
         var root = new SceneObject("Action Frame");
@@ -131,7 +136,7 @@ public static class ActionCameraRig
         PanelKit.Image(bars, "Tint", Color.FromBytes(255, 190, 120, 18), r => r.Stretch()).RaycastTarget = false;
         PanelKit.Image(bars, "Bar Top", ink, r => r.Place(UiAnchor.TopCenter, Vector2.Zero, new Vector2(4000, 30))).RaycastTarget = false;
         PanelKit.Image(bars, "Bar Bottom", ink, r => r.Place(UiAnchor.BottomCenter, Vector2.Zero, new Vector2(4000, 30))).RaycastTarget = false;
-        var hint = PanelKit.Image(root, "Skip Hint", Palette.Strip, r => r.Place(UiAnchor.TopRight, new Vector2(24, 100), new Vector2(236, 40)), cornerRadius: 12);
+        var hint = PanelKit.Image(root, "Skip Hint", Palette.Strip, r => r.Place(UiAnchor.TopLeft, new Vector2(20, 96), new Vector2(236, 40)), cornerRadius: 12);
         hint.RaycastTarget = false;
         PanelKit.Text(hint.Object, "Label", "Enter or click: skip", PanelKit.SmallSize, Palette.Text, r => r.Stretch());
         bars.SetActive(false);
