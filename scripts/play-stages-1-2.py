@@ -14,7 +14,8 @@ from playkit import ROOT, grab, key, letterboxed, scope_on_target, start, stop, 
 OUT = sys.argv[1] if len(sys.argv) > 1 else os.path.join(ROOT, "out", "play-stages-1-2")
 INTRO = {1: 4.0, 2: 5.4}   # game seconds
 PLAY_BUTTON = (640 + 320 - 40 - 115, 360 + 170 - 34 - 38)
-BODY = 1.5   # between marker and jacket top is the head; this far down is the chest
+BODY = 2.6   # between marker and jacket top is the head; this far down is the belly
+HOLD = {1: 0.8, 2: 0.05}   # the harbour shot is long: the bullet drops about half a metre
 
 
 def wait_for(condition, seconds):
@@ -64,7 +65,7 @@ def stage(number, out):
             grab(f"s{number}-4-first-person-back.png")
             time.sleep(3.0)                                            # the bolt cycles
             scope_down()
-        shoot(f"s{number}-5-kill")
+        shoot(f"s{number}-5-kill", hold=HOLD[number])
         for i in range(4):
             time.sleep(1.0)
             grab(f"s{number}-6-close-up-{i + 1}.png")
