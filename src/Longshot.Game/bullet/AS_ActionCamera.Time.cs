@@ -31,22 +31,19 @@ public partial class AS_ActionCamera
     }
 
     /// <summary>A slow motion that eases in and holds for <paramref name="slowduration"/> real seconds.</summary>
-    public void Slowmotion(float timescale, float slowduration)
-    {
-        timeScaleTarget = timescale;
-        timeSetByASK = true;
-        Log.Info("3");
-        SlowTimeDuration = slowduration;
-        slowtimeTemp = Time.RealtimeSinceStartup;
-    }
+    public void Slowmotion(float timescale, float slowduration) => EaseInto(timescale, slowduration, "3");
 
     /// <summary>Like <see cref="Slowmotion"/>, but ignored while the target already is <paramref name="timescale"/>.</summary>
     public void SlowmotionOnce(float timescale, float slowduration)
     {
-        if (timeScaleTarget == timescale) return;
+        if (timeScaleTarget != timescale) EaseInto(timescale, slowduration, "2");
+    }
+
+    void EaseInto(float timescale, float slowduration, string debugLine)
+    {
         timeScaleTarget = timescale;
         timeSetByASK = true;
-        Log.Info("2");
+        Log.Info(debugLine);
         SlowTimeDuration = slowduration;
         slowtimeTemp = Time.RealtimeSinceStartup;
     }
