@@ -92,6 +92,13 @@ public partial class AS_ActionCamera : Component
         if (Time.RealtimeSinceStartup >= timeTemp + TimeDuration) ClearTarget();
     }
 
+    // The fixed step is the engine's, not the scene's: a stage left in slow motion (restart or home from
+    // the pause card) must not hand the next scene a slowed physics step.
+    protected override void OnRemove()
+    {
+        if (Object.Loop is { } loop) loop.Time.FixedDeltaTime = FixedStepFor(1);
+    }
+
     protected override void PhysicsStep()
     {
         cameraUpdate();

@@ -96,6 +96,20 @@ public class ActionOnStageTests
     }
 
     [Fact]
+    public void RestartingFromAPauseDuringAnActionStartsTheStageAtTheNormalPhysicsStep()
+    {
+        var (play, _, _) = ShotUnderWay(1);
+        float normal = AS_ActionCamera.initialFixedTimeStep;
+        Assert.True(play.Loop.Time.FixedDeltaTime < normal);
+        play.Tap(Key.Escape);
+        play.Click(StagePlay.Part(play.PausePanel, "Restart Button"));
+        play.World.Frames(2);
+        Assert.Equal(normal, play.Loop.Time.FixedDeltaTime);
+        Assert.Equal(normal, AS_ActionCamera.initialFixedTimeStep);
+        Assert.Equal(1f, play.Loop.Time.TimeScale);
+    }
+
+    [Fact]
     public void EnterSkipsTheActionAndAClickBringsTheCompletePanelDuringTheCloseUp()
     {
         var (play, cam, _) = ShotUnderWay(1);
