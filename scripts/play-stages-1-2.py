@@ -15,7 +15,7 @@ OUT = sys.argv[1] if len(sys.argv) > 1 else os.path.join(ROOT, "out", "play-stag
 INTRO = {1: 4.0, 2: 5.4}   # game seconds
 PLAY_BUTTON = (640 + 320 - 40 - 115, 360 + 170 - 34 - 38)
 BODY = 2.6   # between marker and jacket top is the head; this far down is the belly
-HOLD = {1: 0.8, 2: 0.05}   # the harbour shot is long: the bullet drops about half a metre
+HOLD = {1: 0.8, 2: 0.6}   # the harbour shot is long: the bullet drops about half a metre, so hold high
 
 
 def wait_for(condition, seconds):
@@ -65,7 +65,12 @@ def stage(number, out):
             grab(f"s{number}-4-first-person-back.png")
             time.sleep(3.0)                                            # the bolt cycles
             scope_down()
-        shoot(f"s{number}-5-kill", hold=HOLD[number])
+        for attempt in range(3 if number == 2 else 1):                # a chest hit at the harbour may only wound
+            if attempt:
+                time.sleep(4.0)                                        # the action ends, the bolt cycles
+                scope_down()
+            if not shoot(f"s{number}-5-kill-{attempt + 1}", hold=HOLD[number]):
+                break
         for i in range(4):
             time.sleep(1.0)
             grab(f"s{number}-6-close-up-{i + 1}.png")
