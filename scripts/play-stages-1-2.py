@@ -5,6 +5,7 @@ first-person view back after a shot that started an action and did not kill (a b
 survives), the death close-up before the complete panel, and the complete panel.
 
 Needs: xvfb (Xvfb), xdotool, imagemagick (import, convert). Usage: scripts/play-stages-1-2.py [OUT_DIR]
+(STAGES="1" plays stage 1 only.)
 """
 import os, sys, time
 
@@ -81,7 +82,7 @@ def stage(number, out):
 
 
 def main():
-    for number in (1, 2):
+    for number in (int(n) for n in os.environ.get("STAGES", "1 2").split()):
         stage(number, OUT)
     print("screenshots in", OUT)
 

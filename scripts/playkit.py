@@ -157,7 +157,7 @@ def key(name, hold=0.08):
 
 
 
-VIEW = (60, 110, W - 60, H - 150)
+VIEW = (60, 95, W - 60, H - 150)
 LENS = (int(W / 2 - H * 0.42), int(H * 0.08), int(W / 2 + H * 0.42), int(H * 0.92))
 
 

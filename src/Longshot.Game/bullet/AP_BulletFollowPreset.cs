@@ -77,11 +77,9 @@ public sealed class AP_BulletFollowPreset : AS_ActionPreset
             cam.SlowmotionNow(0.1f, 1.6f);
             cam.Follow = false;
             if (detected) cam.SetPosition(cam.Transform.Position, cam.Detected);
-            else
-            {
-                cam.SetPosition(point - bullet.Transform.Forward * 5 * ZoomMulti, false);
-                cam.lookAtPosition = point;
-            }
+            else cam.SetPosition(point - bullet.Transform.Forward * 5 * ZoomMulti, false);
+            // The hit is what to watch: by this step the bullet itself may be past the body, in the ground.
+            cam.lookAtPosition = point;
         }
         base.TargetHited(bullet, target, point);
     }

@@ -95,6 +95,20 @@ public class PresetEventTests
     }
 
     [Fact]
+    public void AFollowHitAfterADetectionStopsTheCameraAndWatchesTheHitPoint()
+    {
+        var f = new ActionFixture();
+        var bullet = ActionFixture.Bullet(Muzzle);
+        var follow = f.Preset<AP_BulletFollowPreset>();
+        follow.FirstDetected(bullet, ActionFixture.Zone(ZonePoint), ZonePoint);
+        var stoppedAt = f.Camera.Transform.Position;
+        bullet.Transform.Position = ZonePoint + new Vector3(0, -1, 2);   // already past the body
+        follow.TargetHited(bullet, ActionFixture.Zone(ZonePoint), ZonePoint);
+        Assert.Equal(stoppedAt, f.Camera.cameraPosition);
+        Assert.Equal(ZonePoint, f.Camera.lookAtPosition);
+    }
+
+    [Fact]
     public void AFollowFirstDetectionRidesBesideTheBulletUnlessAnActionRuns()
     {
         var f = new ActionFixture();
