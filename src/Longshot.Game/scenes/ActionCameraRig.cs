@@ -74,7 +74,9 @@ public static class ActionCameraRig
         var (videoCanvas, videoPanel) = WatchVideoCard.Build(camera);
         camera.WatchVideoPanel = videoPanel;
         camera.GetComponent<ActionSkip>()!.CompletePanel = stage.Panels.CompletePanel;
-        rig.Frame.GetComponent<ActionFrame>()!.CompletePanel = stage.Panels.CompletePanel;
+        var frame = rig.Frame.GetComponent<ActionFrame>()!;
+        frame.CompletePanel = stage.Panels.CompletePanel;
+        frame.ScopeReadouts = stage.Panels.ZoomPack.Pack;
         stage.IntroPlayer.SetActive(false);
         loop.Spawn(camera.Object);
         loop.Spawn(rig.DeadCam);

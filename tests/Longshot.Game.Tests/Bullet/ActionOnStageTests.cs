@@ -59,6 +59,34 @@ public class ActionOnStageTests
     }
 
     [Fact]
+    public void TheReplayShowsItsBarsAndHintAndGivesTheScopeReadoutsBack()
+    {
+        var play = new StagePlay(1);
+        var pack = play.Gun.ZoomSliderPack!;
+        play.Rifle.Zoom();
+        play.World.Seconds(1f);
+        Assert.True(pack.ActiveSelf);
+        var gun = play.Gun;
+        play.AimAt(StagePlay.Head(play.Targets[0]) + new Vector3(0, -0.8f, 0));   // the chest: a wound, no kill
+        play.Targets[0].hp = 1000;
+        play.Rifle.Shoot();
+        var cam = play.ActionCamera;
+        var frame = play.Loop.FindObjectOfType<ActionFrame>()!;
+        play.World.Until(() => cam.cameraTemp && !cam.FPSCamera!.ActiveSelf, maxSeconds: 1f);
+        play.World.Frames(1);
+        Assert.True(frame.Letterbox!.ActiveSelf);
+        Assert.True(frame.SkipHint!.ActiveSelf);
+        Assert.False(pack.ActiveSelf);
+
+        play.World.Until(() => !cam.cameraTemp, maxSeconds: 5f);
+        play.World.Frames(1);
+        Assert.False(frame.Letterbox.ActiveSelf);
+        Assert.False(frame.SkipHint.ActiveSelf);
+        Assert.True(pack.ActiveSelf);
+        Assert.True(gun.Zooming);
+    }
+
+    [Fact]
     public void AnActionWhoseClockRunsOutGivesTheViewBackAtNormalSpeed()
     {
         var play = new StagePlay(1);
