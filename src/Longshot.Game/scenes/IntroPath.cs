@@ -28,7 +28,7 @@ public static class IntroPath
         float s = MathF.Max(seconds, 1f);
         var keys = new (float Time, Vector3 Position, Vector3 LookAt)[]
         {
-            (0f, eye - flat * 2.6f + right * 1.1f + up * 0.4f, eye + flat * 4f - up * 0.6f),
+            (0f, eye - flat * 2.4f + right * 1.1f + up * 0.6f, eye + flat * 4f - up * 1.6f),
             (0.24f * s, eye + right * 2.2f + flat * 0.8f - up * 0.1f, eye - up * 0.7f),
             (0.5f * s, target - along * near + up * 3f, target),
             (0.74f * s, target - along * near * 0.8f + right * 3f + up * 2.4f, target),
