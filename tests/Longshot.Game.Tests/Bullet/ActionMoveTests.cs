@@ -23,6 +23,29 @@ public class ActionMoveTests
         Assert.Equal(afterOneStep, cam.Transform.Position.X, 4);
     }
 
+    [Fact]
+    public void AFollowingCameraKeepsItsDistanceThoughThePresetAsksForTheBulletsPositionEachStep()
+    {
+        var f = new ActionFixture();
+        var cam = f.Camera;
+        var bullet = f.Loop.Spawn(new SceneObject("Bullet"));
+        cam.ObjectLookAt = bullet;
+        cam.Follow = true;
+        cam.LengthMult = 0.5f;
+        cam.lengthCast = 7.5f;
+        cam.CameraOffset = new Vector3(1, 0, 0);
+        for (int step = 0; step < 40; step++)
+        {
+            bullet.Transform.Position = new Vector3(0, 10, step * 2f);
+            cam.cameraUpdate();
+            cam.SetPosition(bullet.Transform.Position, blend: true);   // what the follow preset's detection does
+        }
+        float distance = Vector3.Distance(cam.Transform.Position, bullet.Transform.Position);
+        Assert.InRange(distance, 6f, 10f);                   // beside and behind it, not on its path
+        Assert.True(cam.Transform.Position.X > 1f);          // off to the side of the line of flight
+        Assert.True(Vector3.Dot(cam.Transform.Forward, Vector3.Normalize(bullet.Transform.Position - cam.Transform.Position)) > 0.9f);
+    }
+
     public enum Wall { Plain, HitZone, CameraLayer }
 
     [Theory]
