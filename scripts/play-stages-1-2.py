@@ -10,11 +10,10 @@ Needs: xvfb (Xvfb), xdotool, imagemagick (import, convert). Usage: scripts/play-
 import os, sys, time
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from playkit import ROOT, grab, key, letterboxed, scope_on_target, start, stop, video_card_shown, xdo
+from playkit import ROOT, grab, key, letterboxed, scope_on_target, skip_intro, start, stop, xdo
 
 OUT = sys.argv[1] if len(sys.argv) > 1 else os.path.join(ROOT, "out", "play-stages-1-2")
 INTRO = {1: 4.0, 2: 5.4}   # game seconds
-PLAY_BUTTON = (640 + 320 - 40 - 115, 360 + 170 - 34 - 38)
 BODY = 2.6   # between marker and jacket top is the head; this far down is the belly
 HOLD = {1: 0.8, 2: 0.6}   # the harbour shot is long: the bullet drops about half a metre, so hold high
 
@@ -30,7 +29,7 @@ def wait_for(condition, seconds):
 
 def shoot(prefix, hold=None):
     """Aims (at the head, or lower with <hold>), fires, and saves the bullet camera and the hit."""
-    if not (scope_on_target(hold=hold) if hold else scope_on_target()):
+    if not (scope_on_target(hold) if hold else scope_on_target()):
         print("no target on screen"); return False
     key("space")
     for i in range(6):                                           # the flight is short: grab what comes
@@ -51,12 +50,7 @@ def stage(number, out):
     try:
         time.sleep(3.0)
         grab(f"s{number}-1-intro.png")
-        if not wait_for(video_card_shown, INTRO[number] + 15):
-            print("the video card did not show")
-        time.sleep(0.5)
-        grab(f"s{number}-2-video-card.png")
-        xdo("mousemove", *PLAY_BUTTON); time.sleep(0.05)
-        xdo("mousedown", 1); time.sleep(0.1); xdo("mouseup", 1); time.sleep(1.0)
+        skip_intro(f"s{number}-2-video-card.png", INTRO[number] + 15)
         grab(f"s{number}-2-after-card.png")
         if number == 1:
             # A body shot: the action starts, the target lives, the first-person view comes back.

@@ -9,6 +9,8 @@ public static class CrossSceneFlags
     {
         MenuManager.CheckStage = 2;
         MenuManager.CheckGun = 0;
+        MenuManager.TempGun = 0;
+        MenuManager.DeveloperKeys = false;
         GameManager.CheckComplete = 0;
         GameManager.CheckFail = 0;
         GameManager.BulletsForCurrentStage = 1;
@@ -27,6 +29,9 @@ public static class CrossSceneFlags
         GunFlashLigten.callOnce = 0;
         AdController.instance = null;
         MouseLock.mouseLocked = false;
+        TouchScreenVal.SetNextTutPanel = 0;
+        RateUsStars.CountStars = 0;
+        ChangeOffsetOfUIImage.CheckPressed = 0;
     }
 }
 
