@@ -1,6 +1,6 @@
 // What both stage scenes hold besides their scenery: the stage controller with its lists, the start
-// markers and stage objects, the player with the rifle and its controls, the panels, the scope
-// overlay, the shot sound, the wind, the action camera and the ad controller. Spawned in the order
+// markers and stage objects, the player with the rifle and its controls, the panels, the tutorial and
+// the other assists, the scope overlay, the shot sound, the wind, the action camera and the ad controller. Spawned in the order
 // their start steps must run: the stage controller first (it sets the allowance the rifle shows and
 // moves the player).
 using Longshot.Engine;
@@ -14,7 +14,7 @@ public static class StageRig
 
     /// <summary>The parts a test or a scene may want to reach after the build.</summary>
     public sealed record Parts(GameManager Manager, PlayerParts Player, GunHanddle Rifle, StagePanels Panels,
-        OnScreenControls.Parts Controls, SceneObject ScopeOverlay);
+        OnScreenControls.Parts Controls, SceneObject ScopeOverlay, StageAssists.Parts Assists);
 
     public static Parts Build(GameLoop loop, StageSetup setup)
     {
@@ -28,14 +28,19 @@ public static class StageRig
         var gun = rifle.GetComponentInChildren<Gun>(includeInactive: true)!;
         gun.Bullets = BulletTemplate.Create;
 
+        var action = ActionCameraRig.Build(MenuManager.CheckStage);
+        void Resume() { manager.Resume(); action.Camera.ResumeAction(); }   // an action gets its slow motion back at once
         var panels = StagePanels.Build(new PanelActions(
-            Pause: manager.CallPause, Resume: manager.Resume, Restart: manager.Restart, Next: manager.Next, Home: manager.Home),
+            Pause: manager.CallPause, Resume: Resume, Restart: manager.Restart, Next: manager.Next, Home: manager.Home),
             MenuManager.CheckStage);
         gun.BulletsRemaining = panels.BulletsRemaining;
         gun.BulletImage = panels.BulletImage;
         var overlay = ScopeOverlay.Build();
         FitScope(gun, panels, overlay);
+        var scopeUI = new SceneObject("ScopeUI");   // the action camera hides the holder, the rifle the overlay in it
+        overlay.Transform.SetParent(scopeUI.Transform, keepWorldPose: false);
         var controls = OnScreenControls.Build(player.Player, panels.GamePanel, handle);
+        var assists = StageAssists.Build(panels, controls);
 
         var markers = new List<SceneObject>();
         for (int i = 0; i < setup.Stages.Length; i++)
@@ -59,9 +64,13 @@ public static class StageRig
         manager.RateUsPanel = panels.RateUsPanel;
         manager.HintText = panels.HintText;
         manager.FPSText = panels.FPSText;
+        panels.FPSText.Object.AddComponent<FrameRateReadout>();
+        PlayerSettings.ApplyLook(player.Player.GetComponent<FPSController>()!, loop.Store);
         manager.MissionRewardCoins = panels.MissionRewardCoins;
         manager.HeadshotCoins = panels.HeadshotCoins;
         manager.TotalCoins = panels.TotalCoins;
+        manager.FailCauseText = panels.FailCause;
+        manager.ShotReportCard = panels.ShotReport;
         manager.ScopeImage = overlay;
 
         loop.Spawn(managerObject);
@@ -74,17 +83,16 @@ public static class StageRig
         }
         loop.Spawn(player.Player);
         loop.Spawn(panels.Canvas);
-        loop.Spawn(overlay);
+        foreach (var root in assists.Roots) loop.Spawn(root);
+        loop.Spawn(scopeUI);
         loop.Spawn(ReturnFire.Wire(setup.Stages.Select(s => s.Content), player.Player.Transform));
         loop.Spawn(ShootSound());
         loop.Spawn(SniperKit(setup));
-        var actionCamera = new SceneObject(ActionCameraName);
-        actionCamera.AddComponent<AS_ActionCamera>();
-        loop.Spawn(actionCamera);
+        ActionCameraRig.Spawn(loop, action, new ActionCameraRig.Stage(player, panels, scopeUI, StageIntro.Build(setup.Stages, player.Player)));
         var ads = new SceneObject("AdController");
         ads.AddComponent<AdController>();
         loop.Spawn(ads);
-        return new Parts(manager, player, handle, panels, controls, overlay);
+        return new Parts(manager, player, handle, panels, controls, overlay, assists);
     }
 
     /// <summary>The rifle's scope: the overlay, the slider pack with its readouts, stage 0's hints, the
@@ -92,6 +100,7 @@ public static class StageRig
     static void FitScope(Gun gun, StagePanels panels, SceneObject overlay)
     {
         gun.SniperAim = overlay;
+        ScopeAssistArt.Build(overlay, gun);
         gun.ZoomSliderPack = panels.ZoomPack.Pack;
         gun.ZoomSlider = panels.ZoomPack.Slider;
         gun.ZoomText = panels.ZoomPack.ZoomText;
@@ -106,13 +115,12 @@ public static class StageRig
         gun.MouseSensitive = 1f;   // with the feeder's touch multiplier: 300 mouse pixels turn the unzoomed view about 45°
     }
 
-    /// <summary>The shot sound that every bullet restarts by switching its source off and on; off until the first shot.</summary>
+    /// <summary>The source every bullet restarts by switching it off and on. It stays silent: the rifle plays the
+    /// shot itself, pitched with the time scale like its other sounds, and one shot makes one shot sound.</summary>
     static SceneObject ShootSound()
     {
         var obj = new SceneObject(ShootSoundName);
         var source = obj.AddComponent<AudioSource>();
-        source.Clip = SoundBank.Shot;
-        source.PlayOnEnable = true;
         source.Enabled = false;
         return obj;
     }

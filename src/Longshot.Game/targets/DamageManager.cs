@@ -29,12 +29,17 @@ public sealed class DamageManager : Component
     public void Dead(int suffix)
     {
         if (suffix < 0 || deadbody.Count == 0 || suffix >= deadbody.Count) return;
-        if (DontShootMe) GameManager.CheckFail = 1;
+        if (DontShootMe)
+        {
+            GameManager.CheckFail = 1;
+            StageLoss.Report(LossCause.BystanderKilled);
+        }
         else GameManager.CheckComplete -= 1;
         Object.SetActive(false);
         var body = Instantiate(deadbody[suffix], Transform.Position, Transform.Rotation);
         CopyTransformsRecurse(Transform, body.Transform);
         Destroy(Object, 1f);
+        StageEvents.RaiseDied(this);
     }
 
     /// <summary>Poses <paramref name="dst"/> and its descendants like <paramref name="src"/> and its
@@ -65,7 +70,9 @@ public sealed class DamageManager : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Object.CompareTag("FinishLine")) GameManager.CheckFail = 1;
+        if (!other.Object.CompareTag("FinishLine")) return;
+        GameManager.CheckFail = 1;
+        StageLoss.Report(LossCause.TargetEscaped);
     }
 
     IEnumerator RunNowEnemey()

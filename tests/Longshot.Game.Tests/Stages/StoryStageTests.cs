@@ -63,13 +63,9 @@ public class StoryStageTests
         play.World.Seconds(4f);
         Assert.True(Vector3.Distance(at, runner.Transform.Position) > 2f);
         Assert.Equal(0, GameManager.CheckFail);   // no way off that roof
-        // A careful shot leads him by his run over the bullet's flight.
-        var head = StagePlay.Head(play.Targets[0]);
-        float flight = Vector3.Distance(play.Player.Transform.Position, head) / 790f + 2 * GameTestWorld.Frame;
-        play.AimAt(head + follower.Transform.Forward * follower.speed * flight);
+        play.AimAt(play.Leading(play.Targets[0], StagePlay.Head(play.Targets[0])));   // a careful shot leads him
         play.Fire();
-        play.World.Seconds(1.5f);
-        Assert.True(play.CompletePanel.ActiveSelf);
+        play.World.Until(() => play.CompletePanel.ActiveSelf, maxSeconds: 15f);
     }
 
     [Fact]
@@ -104,16 +100,12 @@ public class StoryStageTests
         var play = new StagePlay(6);
         foreach (var gunman in play.Loop.FindObjectsOfType<LookAtMeAndShoot>())
         {
-            var follower = gunman.GetComponent<PAthFollow>()!;
-            var head = StagePlay.Head(gunman.GetComponentInChildren<DamageManager>()!);
-            // The first is still pacing: lead him by his walk over the bullet's flight; the second has stopped to fire.
-            float flight = Vector3.Distance(play.Player.Transform.Position, head) / 790f + 2 * GameTestWorld.Frame;
-            var lead = follower.Enabled && follower.nowMove ? follower.Transform.Forward * follower.speed * flight : Vector3.Zero;
-            play.AimAt(head + lead);
+            // The first is still pacing (the aim leads him); the second has stopped to fire.
+            var target = gunman.GetComponentInChildren<DamageManager>()!;
+            play.AimAt(play.Leading(target, StagePlay.Head(target)));
             play.Fire();
         }
-        play.World.Seconds(1.5f);
-        Assert.True(play.CompletePanel.ActiveSelf);
+        play.World.Until(() => play.CompletePanel.ActiveSelf, maxSeconds: 15f);
         Assert.False(play.FailPanel.ActiveSelf);
     }
 
@@ -126,9 +118,11 @@ public class StoryStageTests
         play.World.Seconds(0.5f);
         Assert.Equal(1, GunFlashLigten.callOnce);
         play.Manager.Restart();
-        play.World.Seconds(0.5f);
+        play.World.Frames(2);
         Assert.Equal(0, GunFlashLigten.callOnce);
         Assert.Equal(0, GunFlashLigten1.callOnce);
+        play.SkipIntro();
+        play.World.Seconds(0.5f);
 
         play.AimAtSky();
         play.Rifle.Shoot();
