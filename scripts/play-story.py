@@ -12,12 +12,10 @@ ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 STAGE = sys.argv[1] if len(sys.argv) > 1 else "1"
 OUT = sys.argv[2] if len(sys.argv) > 2 else os.path.join(ROOT, "out", f"play-story{STAGE}")
 
-# The marker finding, aiming drags and screen grabs of the stage-4 play, on a display of our own.
+# The display start, intro skip, marker finding, aiming drags and screen grabs of the stage-4 play.
 spec = importlib.util.spec_from_file_location("play4", os.path.join(ROOT, "scripts", "play-stage4.py"))
 play = importlib.util.module_from_spec(spec)
 spec.loader.exec_module(play)
-play.DISPLAY = f":9{STAGE}"
-play.env = dict(os.environ, DISPLAY=play.DISPLAY)
 play.OUT = OUT
 W, H = play.W, play.H
 
@@ -25,12 +23,12 @@ W, H = play.W, play.H
 def main():
     os.makedirs(OUT, exist_ok=True)
     data = tempfile.mkdtemp()
-    xvfb = subprocess.Popen(["Xvfb", play.DISPLAY, "-screen", "0", f"{W}x{H}x24", "-nolisten", "tcp"], stderr=subprocess.DEVNULL)
-    time.sleep(1.5)
+    xvfb, display = play.start_display()
+    play.env["DISPLAY"] = display
     log = open(os.path.join(OUT, "game.log"), "w")
     game = subprocess.Popen(["dotnet", play.GAME, "--stage", STAGE, "--no-ads", "--data-dir", data], env=play.env, stdout=log, stderr=log)
     try:
-        time.sleep(6)
+        play.skip_intro()
         play.grab("0-start.png")
         view = (60, 110, W - 60, H - 150)
         pick = lambda ms: min(ms, key=lambda m: (m[0] - W / 2) ** 2 + (m[1] - H / 2) ** 2)
