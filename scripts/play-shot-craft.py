@@ -56,6 +56,11 @@ class Game:
         self.proc = subprocess.Popen(["dotnet", GAME, *where, "--no-ads", "--data-dir", data],
                                      env=env, stdout=log, stderr=log)
         time.sleep(6)
+        for _ in range(3 if stage else 0):   # the "get ready" card after the intro of stages 1..7: its close button
+            time.sleep(2.0)
+            play4.xdo("mousemove", 924, 238); time.sleep(0.05)
+            play4.xdo("mousedown", 1); time.sleep(0.1); play4.xdo("mouseup", 1)
+        time.sleep(0.8)
 
     def __enter__(self):
         return self
