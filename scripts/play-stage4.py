@@ -3,16 +3,19 @@
 drags the view onto it, opens the scope, zooms with the wheel, holds breath and fires; saves
 screenshots of the rooftop, the hit, the falling body and the complete panel.
 
-Needs: xvfb (Xvfb), xdotool, imagemagick (import, convert). Usage: scripts/play-stage4.py [OUT_DIR]
+The virtual display is one Xvfb picks itself (a free number, never one that belongs to someone
+else); the script stops with a clear message when none can be started.
+
+Needs: xvfb (Xvfb), xdotool, imagemagick (import, convert).
+Usage: scripts/play-stage4.py [OUT_DIR [DATA_DIR]]   (DATA_DIR: the progress folder; a fresh one by default)
 """
-import os, subprocess, sys, time, tempfile
+import os, select, subprocess, sys, time, tempfile
 
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 OUT = sys.argv[1] if len(sys.argv) > 1 else os.path.join(ROOT, "out", "play-stage4")
 GAME = os.path.join(ROOT, "src/Longshot.Desktop/bin/Release/net10.0/Longshot.dll")
-DISPLAY = ":97"
 W, H = 1280, 720
-env = dict(os.environ, DISPLAY=DISPLAY)
+env = dict(os.environ)
 
 
 def sh(*args, **kw):
@@ -129,11 +132,29 @@ def key(name, hold=0.08):
     xdo("keydown", name); time.sleep(hold); xdo("keyup", name)
 
 
+def start_display():
+    """Starts Xvfb on a display number it picks itself (-displayfd) and returns (process, ":N")."""
+    read_end, write_end = os.pipe()
+    try:
+        xvfb = subprocess.Popen(["Xvfb", "-displayfd", str(write_end), "-screen", "0", f"{W}x{H}x24", "-nolisten", "tcp"],
+                                pass_fds=[write_end], stderr=subprocess.DEVNULL)
+    except FileNotFoundError:
+        sys.exit("play-stage4: Xvfb is not installed (apt-get install xvfb)")
+    os.close(write_end)
+    ready, _, _ = select.select([read_end], [], [], 15)
+    number = os.read(read_end, 16).decode().strip() if ready else ""
+    os.close(read_end)
+    if not number.isdigit():
+        xvfb.kill()
+        sys.exit("play-stage4: the virtual display did not start (Xvfb gave no display number within 15 s)")
+    return xvfb, ":" + number
+
+
 def main():
     os.makedirs(OUT, exist_ok=True)
-    data = tempfile.mkdtemp()
-    xvfb = subprocess.Popen(["Xvfb", DISPLAY, "-screen", "0", f"{W}x{H}x24", "-nolisten", "tcp"], stderr=subprocess.DEVNULL)
-    time.sleep(1.5)
+    data = sys.argv[2] if len(sys.argv) > 2 else tempfile.mkdtemp()
+    xvfb, display = start_display()
+    env["DISPLAY"] = display
     log = open(os.path.join(OUT, "game.log"), "w")
     game = subprocess.Popen(["dotnet", GAME, "--stage", "4", "--no-ads", "--data-dir", data], env=env, stdout=log, stderr=log)
     try:

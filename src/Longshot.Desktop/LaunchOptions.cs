@@ -2,6 +2,7 @@
 // To add an option: one property below and one line in the table.
 using System.Globalization;
 using System.Text;
+using Longshot.Engine;
 
 namespace Longshot.Desktop;
 
@@ -36,7 +37,7 @@ public sealed class LaunchOptions
         new("--frames", "N", "quit after N frames", (o, v) => o.Frames = WholeNumber("--frames", v, least: 1)),
         new("--screenshot", "PATH", "write the last frame as a PNG to PATH", (o, v) => o.ScreenshotPath = PngPath(v)),
         new("--headless", null, "run without a window (fixed 1/60 s frames)", (o, _) => o.Headless = true),
-        new("--data-dir", "DIR", "keep progress in DIR", (o, v) => o.DataDirectory = NonEmpty("--data-dir", v)),
+        new("--data-dir", "DIR", "keep progress in DIR (~ and relative paths allowed)", (o, v) => o.DataDirectory = Folder("--data-dir", v)),
         new("--seed", "N", "seed of the game's random numbers (default 0)", (o, v) => o.Seed = WholeNumber("--seed", v, least: int.MinValue)),
         new("--uncapped", null, "ignore the requested frame rate", (o, _) => o.Uncapped = true),
         new("--no-ads", null, "show no adverts", (o, _) => o.NoAds = true),
@@ -99,8 +100,11 @@ public sealed class LaunchOptions
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is >= 0 and <= 7
             ? n : throw new FormatException($"--stage needs a stage from 0 to 7, not '{text}'");
 
-    static string NonEmpty(string option, string text) =>
-        string.IsNullOrWhiteSpace(text) ? throw new FormatException($"{option} needs a folder") : text;
+    static string Folder(string option, string text)
+    {
+        if (string.IsNullOrWhiteSpace(text)) throw new FormatException($"{option} needs a folder");
+        return DataFolder.TryResolve(text, Environment.GetEnvironmentVariable, out var path, out var error) ? path : throw new FormatException($"{option}: {error}");
+    }
 
     static string PngPath(string text)
     {

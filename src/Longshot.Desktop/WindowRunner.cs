@@ -27,7 +27,8 @@ static class WindowRunner
         var fonts = new FontBands(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
         var world = new WorldRenderer(textures);
         var gui = new GuiRenderer(textures, fonts);
-        var input = new DeviceInput();
+        var quickClicks = QuickClicks.Open();
+        var input = new DeviceInput(quickClicks);
         try
         {
             var clock = Stopwatch.StartNew();
@@ -48,7 +49,7 @@ static class WindowRunner
                 lastFrameStart = now;
                 audio.Sync(loop.Audio);
 
-                bool last = closing || loop.QuitRequested || frame >= options.Frames;
+                bool last = closing || loop.QuitRequested || QuitSignals.Requested || frame >= options.Frames;
                 Raylib.BeginDrawing();
                 textures.BeginFrame();
                 world.Draw(loop);
@@ -60,11 +61,13 @@ static class WindowRunner
         }
         finally
         {
+            GameStartup.EndRun(loop);
             world.Dispose();
             gui.Dispose();
             fonts.Dispose();
             textures.Dispose();
             audio.Dispose();
+            quickClicks?.Dispose();
             Raylib.CloseWindow();
         }
         return exitCode;

@@ -55,6 +55,9 @@ public sealed class GameLoop
     /// <summary>Exceptions that callbacks threw (and the loop logged) since start-up; tests assert it stays empty.</summary>
     public IReadOnlyList<Exception> CallbackErrors => Lifecycle.Errors;
 
+    /// <summary>How many callbacks failed since start-up (each was written to the log as it happened).</summary>
+    public int CallbackErrorCount => Lifecycle.ErrorCount;
+
     /// <summary>Every live object, in creation order (inactive ones included).</summary>
     public IReadOnlyList<SceneObject> Objects => Lifecycle.Objects;
 

@@ -45,6 +45,8 @@ public sealed partial class AS_Bullet
         int processed = 0;
         for (int c = 0; c < candidates.Count && hitcount < HitCountMax; c++)
         {
+            // A target killed by an earlier hit of this ray is hidden: its other zones take no more hits.
+            if (!rayHits[candidates[c].index].Collider.Object.ActiveInHierarchy) continue;
             ProcessHit(rayHits[candidates[c].index], direction, first);
             processed++;
         }

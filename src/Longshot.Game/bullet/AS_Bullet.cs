@@ -68,7 +68,8 @@ public sealed partial class AS_Bullet : Component
 
     protected override void OnCreate()
     {
-        if (AS_SniperKit.Environment is { } environment) WindSpeed = environment.WindSpeed;
+        // Only a wind holder that is still alive: one left over from an earlier scene blows no more.
+        if (AS_SniperKit.Environment is { IsRemoved: false } environment) WindSpeed = environment.WindSpeed;
         rigidBodyComp = GetComponent<RigidBody>();
         var camera = Loop.FindObjectOfType<AS_ActionCamera>();
         if (camera is not null)

@@ -69,9 +69,9 @@ public sealed partial class MenuManager
             int coins = store.GetInt(ProgressKeys.TotalCoins);
             if (coins >= rifle.Price)
             {
-                store.SetInt(ProgressKeys.TotalCoins, coins - rifle.Price);
+                // Coins down and the rifle owned in one write: a crash never keeps one without the other.
+                store.SetInts((ProgressKeys.TotalCoins, coins - rifle.Price), (rifle.OwnershipKey!, 1));
                 TempGun = CheckGun;
-                store.SetInt(rifle.OwnershipKey!, 1);
                 BuyButton?.SetActive(false);
             }
         }

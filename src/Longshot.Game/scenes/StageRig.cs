@@ -104,13 +104,12 @@ public static class StageRig
         gun.MouseSensitive = 1f;   // with the feeder's touch multiplier: 300 mouse pixels turn the unzoomed view about 45°
     }
 
-    /// <summary>The shot sound that every bullet restarts by switching its source off and on; off until the first shot.</summary>
+    /// <summary>The source every bullet restarts by switching it off and on. It stays silent: the rifle plays the
+    /// shot itself, pitched with the time scale like its other sounds, and one shot makes one shot sound.</summary>
     static SceneObject ShootSound()
     {
         var obj = new SceneObject(ShootSoundName);
         var source = obj.AddComponent<AudioSource>();
-        source.Clip = SoundBank.Shot;
-        source.PlayOnEnable = true;
         source.Enabled = false;
         return obj;
     }

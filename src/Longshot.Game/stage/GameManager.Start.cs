@@ -13,7 +13,8 @@ public sealed partial class GameManager
     {
         int stage = MenuManager.CheckStage;
         Time.TimeScale = 1;
-        if (TryEntry(SetBulletForStage, stage, out int bullets)) BulletsForCurrentStage = bullets;
+        // A stage without an allowance entry gets none (the gap is reported), never the last stage's.
+        BulletsForCurrentStage = TryEntry(SetBulletForStage, stage, out int bullets) ? bullets : 0;
 
         SetActive(RateUsPanel, false);
         SetActive(GamePanel, true);

@@ -12,9 +12,9 @@ public sealed class StagePlay
     const float Gravity = 9.81f;   // metres per second squared, what the bullet falls by
     static readonly float MuzzleVelocity = BulletTemplate.Create().GetComponent<AS_Bullet>()!.MuzzleVelocity;
 
-    public StagePlay(int stage, int storedStage = 0)
+    public StagePlay(int stage, int storedStage = 0, ProgressStore? store = null)
     {
-        World = new GameTestWorld();
+        World = new GameTestWorld(store: store);
         MenuManager.CheckStage = stage;
         AdMediation.Install(Loop, new LocalAdMediation(Loop) { AdvertsOn = false });
         Store.SetInt(ProgressKeys.Stage, storedStage);
