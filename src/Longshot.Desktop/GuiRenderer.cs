@@ -22,14 +22,17 @@ sealed class GuiRenderer : IDisposable
 
     public void Dispose() => blur.Dispose();
 
-    public void Draw(GuiDrawList gui)
+    public void Draw(GuiDrawList gui) => Draw(gui, 0, gui.Commands.Count);
+
+    /// <summary>Draws the commands from <paramref name="start"/> up to (not including) <paramref name="end"/>.</summary>
+    public void Draw(GuiDrawList gui, int start, int end)
     {
-        blur.BeginFrame();
+        if (start <= 0) blur.BeginFrame();   // a frame's GUI may come in two parts (the photo key)
         var commands = gui.Commands;
-        for (int i = 0; i < commands.Count; i++) Draw(commands[i]);
+        for (int i = Math.Max(0, start); i < end && i < commands.Count; i++) Draw(commands[i]);
     }
 
-    void Draw(in GuiCommand c)
+    public void Draw(in GuiCommand c)
     {
         var r = c.Rect;
         if (r.Width <= 0 && r.Height <= 0 && c.Kind != GuiCommandKind.Text) return;

@@ -1,7 +1,7 @@
 // The windowed run: opens the 1280 × 720 window, then each frame feeds device input, runs the
 // game's frame on the measured real time, plays its audio and draws the world and the GUI.
 // Escape belongs to the game (it does not close the window); F11 toggles full screen, as does the
-// game's wish (the settings), and the player's frame-rate cap beats the game's own request.
+// game's wish (the settings), and the player's frame-rate cap beats the game's own request; F12 takes a photo.
 using System.Diagnostics;
 using Longshot.Engine;
 using Raylib_cs;
@@ -29,6 +29,7 @@ static class WindowRunner
         var gui = new GuiRenderer(textures, fonts);
         var quickClicks = QuickClicks.Open();
         var input = new DeviceInput(quickClicks);
+        var photos = new PhotoKey(PhotoFolder.Default);
         try
         {
             var clock = Stopwatch.StartNew();
@@ -52,8 +53,9 @@ static class WindowRunner
                 bool last = closing || loop.QuitRequested || QuitSignals.Requested || frame >= options.Frames;
                 Raylib.BeginDrawing();
                 textures.BeginFrame();
+                bool photo = photos.Wanted;
                 world.Draw(loop);
-                gui.Draw(loop.Gui);
+                photos.DrawGui(gui, loop, photo, clock.Elapsed.TotalSeconds);
                 if (last && options.ScreenshotPath is { } path && !SaveScreenshot(path)) exitCode = 1;
                 Raylib.EndDrawing();
                 if (last) break;

@@ -35,10 +35,27 @@ public readonly record struct GuiCommand(
 public sealed class GuiDrawList
 {
     readonly List<GuiCommand> commands = new();
+    readonly List<(int SortOrder, int Start)> canvasStarts = new();
 
     public IReadOnlyList<GuiCommand> Commands => commands;
 
-    public void Clear() => commands.Clear();
+    public void Clear()
+    {
+        commands.Clear();
+        canvasStarts.Clear();
+    }
+
+    /// <summary>The commands that follow belong to a canvas of <paramref name="sortOrder"/>.</summary>
+    public void BeginCanvas(int sortOrder) => canvasStarts.Add((sortOrder, commands.Count));
+
+    /// <summary>How many commands come before the first canvas sorted above <paramref name="sortOrder"/>:
+    /// what a picture of the view without the on-screen controls above that layer draws.</summary>
+    public int CountUpToSortOrder(int sortOrder)
+    {
+        foreach (var (order, start) in canvasStarts)
+            if (order > sortOrder) return start;
+        return commands.Count;
+    }
 
     public void Add(in GuiCommand command) => commands.Add(command);
 

@@ -69,7 +69,7 @@ public sealed partial class MenuManager
             int coins = store.GetInt(ProgressKeys.TotalCoins);
             if (coins >= rifle.Price)
             {
-                // Coins down and the rifle owned in one write: a crash never keeps one without the other.
+                // One write: a crash never takes the coins without handing over the rifle.
                 store.SetInts((ProgressKeys.TotalCoins, coins - rifle.Price), (rifle.OwnershipKey!, 1));
                 TempGun = CheckGun;
                 BuyButton?.SetActive(false);

@@ -65,6 +65,8 @@ public static class StageRig
         manager.MissionRewardCoins = panels.MissionRewardCoins;
         manager.HeadshotCoins = panels.HeadshotCoins;
         manager.TotalCoins = panels.TotalCoins;
+        manager.FailCauseText = panels.FailCause;
+        manager.ShotReportCard = panels.ShotReport;
         manager.ScopeImage = overlay;
 
         loop.Spawn(managerObject);
@@ -90,6 +92,7 @@ public static class StageRig
     static void FitScope(Gun gun, StagePanels panels, SceneObject overlay)
     {
         gun.SniperAim = overlay;
+        ScopeAssistArt.Build(overlay, gun);
         gun.ZoomSliderPack = panels.ZoomPack.Pack;
         gun.ZoomSlider = panels.ZoomPack.Slider;
         gun.ZoomText = panels.ZoomPack.ZoomText;
