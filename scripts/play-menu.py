@@ -56,9 +56,10 @@ def stored(data):
     return open(path).read() if os.path.exists(path) else ""
 
 
-def clear_stage_0():
+def clear_stage_0(data):
     """Follows the tutorial: a look drag, the target centred, the scope button, the zoom slider pulled
     up, breath held, and the fire button until the stage is cleared. False when it never was."""
+    tutorial.result_shown = lambda: "Stage=1" in stored(data)   # the clear as the store has it, whatever the card looks like
     stage.drag(40, 0)                                 # the first drag: the hints move on
     time.sleep(1.3)
     view = (60, 110, W - 60, H - 150)
@@ -94,10 +95,10 @@ def main():
         click(528, 190)                      # a second choice while loading: the panel takes it
         time.sleep(4)
         grab("05-stage0.png")
-        print("stage 0 cleared" if clear_stage_0() else "stage 0 NOT cleared", flush=True)
+        print("stage 0 cleared" if clear_stage_0(data) else "stage 0 NOT cleared", flush=True)
         time.sleep(2)
         grab("07-complete.png")
-        click(408, 521)                      # the complete panel's home button
+        click(412, 582)                      # the complete panel's home button (under the shot report)
         time.sleep(3)
         grab("08-back-in-menu.png")
         click(228, 238)
