@@ -94,6 +94,8 @@ def main():
         grab("04-loading.png")
         click(528, 190)                      # a second choice while loading: the panel takes it
         time.sleep(4)
+        grab("05-stage0-intro.png")
+        time.sleep(6)                        # the stage intro (6 s for stage 0) hands the view over
         grab("05-stage0.png")
         print("stage 0 cleared" if clear_stage_0(data) else "stage 0 NOT cleared", flush=True)
         time.sleep(2)
