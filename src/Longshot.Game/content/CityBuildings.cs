@@ -25,7 +25,7 @@ public static class CityBuildings
         var foot = lot.Foot;
         city.SolidBox(foot + new Vector3(0, size.Y / 2, 0), size, lot.Facade);
         city.Box(foot + new Vector3(0, size.Y - 0.3f, 0), new Vector3(size.X + 0.5f, 0.6f, size.Z + 0.5f), lot.Facade * 0.84f);
-        city.Box(foot + new Vector3(0, size.Y + 0.03f, 0), new Vector3(size.X - 0.4f, 0.06f, size.Z - 0.4f), RoofColour(lot));
+        city.Ground(foot + new Vector3(0, size.Y + 0.03f, 0), new Vector3(size.X - 0.4f, 0.06f, size.Z - 0.4f), RoofColour(lot));
         AddParapet(city, foot + new Vector3(0, size.Y, 0), size, ParapetHeight, lot.Facade * 0.9f);
         if (lot.Detail == 0) return;
 
@@ -101,7 +101,7 @@ public static class CityBuildings
         var size = new Vector3(w, h, d);
         var wall = Color.FromBytes(200, 180, 146);
         city.SolidBox(foot + new Vector3(0, h / 2, 0), size, wall);
-        city.Box(foot + new Vector3(0, h + 0.03f, 0), new Vector3(w - 0.4f, 0.06f, d - 0.4f), Palette.RoofTar);
+        city.Ground(foot + new Vector3(0, h + 0.03f, 0), new Vector3(w - 0.4f, 0.06f, d - 0.4f), Palette.RoofTar, cellMetres: 1.5f);
         var parapet = Color.FromBytes(166, 158, 146);
         AddParapet(city, foot + new Vector3(0, h, 0), size, CityLayout.OwnParapet, parapet, thickness: 0.4f);
         // Coping: a lighter cap on the front wall, the edge the rifle rests over.

@@ -18,6 +18,7 @@ public sealed class SceneryChunk
 
     readonly List<(Mesh Mesh, Matrix4x4 World, Color Color)> parts = new();
     readonly List<(Vector3 Centre, Vector3 Size, float Yaw)> solids = new();
+    readonly List<(Vector3 Centre, Vector3 Size, Color Color, float Cell)> grounds = new();
 
     /// <summary>Side of a merge cell in metres; parts wider than a cell go into one shared group.</summary>
     public float CellSize { get; init; } = 90f;
@@ -28,12 +29,46 @@ public sealed class SceneryChunk
     /// <summary>Where the player looks from; parts near it are drawn first.</summary>
     public Vector3 Vantage { get; init; }
 
+    /// <summary>The scene's light: when set, sun shadows and ambient occlusion of the solids are baked into the
+    /// merged meshes' colours.</summary>
+    public RenderSettings? Light { get; init; }
+
+    /// <summary>Solids of other scenery (centre, size in metres, yaw in degrees) whose shadows fall on this one.</summary>
+    public IReadOnlyList<(Vector3 Centre, Vector3 Size, float Yaw)> Casters { get; init; } = [];
+
+    /// <summary>This chunk's solids: centre, size (metres) and yaw (degrees).</summary>
+    public IReadOnlyList<(Vector3 Centre, Vector3 Size, float Yaw)> Solids => solids;
+
+    /// <summary>Milliseconds the last <see cref="Build"/> spent baking light.</summary>
+    public double BakeMilliseconds { get; private set; }
+
     public int PartCount => parts.Count;
     public int SolidCount => solids.Count;
 
     /// <summary>A drawn box of <paramref name="size"/> metres centred at <paramref name="centre"/>, turned by a yaw in degrees.</summary>
-    public SceneryChunk Box(Vector3 centre, Vector3 size, Color color, float yawDegrees = 0) =>
-        Part(Primitives.Box, centre, Angles.Euler(0, yawDegrees, 0), size, color);
+    /// <remarks>Low, long boxes (kerbs, parapets, lane lines) are cut into pieces along their length, so a
+    /// shadow falling across one darkens it where it falls.</remarks>
+    public SceneryChunk Box(Vector3 centre, Vector3 size, Color color, float yawDegrees = 0)
+    {
+        float length = MathF.Max(size.X, size.Z);
+        if (size.Y > LowBox || length <= 2 * SceneryShapes.SegmentLength)
+            return Part(Primitives.Box, centre, Angles.Euler(0, yawDegrees, 0), size, color);
+        var strip = SceneryShapes.Strip((int)MathF.Ceiling(length / SceneryShapes.SegmentLength));
+        return size.X >= size.Z
+            ? Part(strip, centre, Angles.Euler(0, yawDegrees, 0), size, color)
+            : Part(strip, centre, Angles.Euler(0, yawDegrees + 90, 0), new Vector3(size.Z, size.Y, size.X), color);
+    }
+
+    /// <summary>Metres: boxes up to this high count as low (cut along their length).</summary>
+    const float LowBox = 1.2f;
+
+    /// <summary>Ground that takes shadows: a box whose top is a grid of <paramref name="cellMetres"/> cells (streets,
+    /// yards, roofs); with <paramref name="solid"/> it stops bullets too.</summary>
+    public SceneryChunk Ground(Vector3 centre, Vector3 size, Color color, bool solid = false, float cellMetres = 2.5f)
+    {
+        grounds.Add((centre, size, color, cellMetres));
+        return solid ? Solid(centre, size) : this;
+    }
 
     /// <summary>A drawn box that also stops bullets.</summary>
     public SceneryChunk SolidBox(Vector3 centre, Vector3 size, Color color, float yawDegrees = 0)
@@ -65,6 +100,13 @@ public sealed class SceneryChunk
     public SceneObject Build(string name, int layer = Layers.Default)
     {
         var root = new SceneObject(name) { Layer = layer };
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var baker = Light is null ? null : new LightBaker { Light = Light };
+        if (baker is not null) foreach (var (centre, size, yaw) in solids.Concat(Casters)) baker.AddOccluder(centre, size, yaw);
+        foreach (var ground in grounds)
+            foreach (var tile in SceneryShapes.Ground(ground.Centre, ground.Size, ground.Cell, p => (baker?.Inside(p) ?? false) || OnAnotherGround(p, ground)))
+                parts.Add((tile, Matrix4x4.Identity, ground.Color));
+        grounds.Clear();
         int meshIndex = 0;
         foreach (var group in Groups())
         {
@@ -72,10 +114,12 @@ public sealed class SceneryChunk
             foreach (var p in group) builder.Add(p.Mesh, p.World, p.Color);
             foreach (var mesh in builder.Build($"{name} {meshIndex++}"))
             {
+                baker?.Bake(mesh);
                 var drawn = new SceneObject(mesh.Name, root) { Layer = layer };
                 drawn.AddComponent<MeshRenderer>().Mesh = mesh;
             }
         }
+        BakeMilliseconds = clock.Elapsed.TotalMilliseconds;
         for (int i = 0; i < solids.Count; i++)
         {
             var (centre, size, yaw) = solids[i];
@@ -85,6 +129,15 @@ public sealed class SceneryChunk
             solid.AddComponent<BoxCollider>().Size = size;
         }
         return root;
+    }
+
+    /// <summary>Whether a point lies under the top of a ground other than <paramref name="own"/> (asphalt over the pavement).</summary>
+    bool OnAnotherGround(Vector3 p, (Vector3 Centre, Vector3 Size, Color Color, float Cell) own)
+    {
+        foreach (var g in grounds)
+            if (g != own && MathF.Abs(p.X - g.Centre.X) <= g.Size.X / 2 && MathF.Abs(p.Z - g.Centre.Z) <= g.Size.Z / 2
+                && p.Y <= g.Centre.Y + g.Size.Y / 2 + 0.03f && p.Y >= g.Centre.Y - g.Size.Y / 2) return true;
+        return false;
     }
 
     /// <summary>The parts by merge cell (wide parts first, as one group), each nearest the vantage first.</summary>
