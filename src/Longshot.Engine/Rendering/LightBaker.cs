@@ -18,8 +18,9 @@ public sealed class LightBaker
 
     readonly List<(Vector3 Centre, Vector3 Half, float Cos, float Sin, Vector3 Min, Vector3 Max)> boxes = new();
     readonly Dictionary<(int, int), List<int>> cells = new();
-    int[] stamps = [];
-    int stamp;
+    /// <summary>Which boxes a ray has tested already; one per thread, since vertices bake in parallel.</summary>
+    sealed class Visits { public int[] Stamps = []; public int Stamp; }
+    readonly ThreadLocal<Visits> visits = new(() => new Visits());
 
     /// <summary>The sun's share that shadows take away and the sky's share that occlusion takes away.</summary>
     public required RenderSettings Light { get; init; }
@@ -55,7 +56,10 @@ public sealed class LightBaker
         var sun = Light.SunColor.ToVector4();
         var sky = Light.AmbientColor.ToVector4();
         var colors = mesh.Colors;
-        for (int i = 0; i < mesh.VertexCount; i++)
+        // Each vertex depends on nothing but the boxes, so the order of work cannot change the result.
+        Parallel.For(0, (mesh.VertexCount + 255) / 256, block =>
+        {
+        for (int i = block * 256; i < Math.Min(mesh.VertexCount, block * 256 + 256); i++)
         {
             var p = mesh.Vertices[i];
             var n = mesh.Normals[i];
@@ -74,6 +78,7 @@ public sealed class LightBaker
             var c = colors[i].ToVector4() * keep;
             colors[i] = new Color(c.X, c.Y, c.Z, colors[i].A);
         }
+        });
         mesh.MarkChanged();
     }
 
@@ -112,8 +117,9 @@ public sealed class LightBaker
     public bool Blocked(Vector3 from, Vector3 dir, float reach)
     {
         if (boxes.Count == 0) return false;
-        if (stamps.Length < boxes.Count) stamps = new int[boxes.Count];
-        stamp++;
+        var seen = visits.Value!;
+        if (seen.Stamps.Length < boxes.Count) seen.Stamps = new int[boxes.Count];
+        seen.Stamp++;
         // Walk the ray through the grid in half-cell steps, testing each box once.
         float step = CellSize * 0.5f;
         int lastX = int.MinValue, lastZ = int.MinValue;
@@ -127,7 +133,7 @@ public sealed class LightBaker
                 // The cell and its neighbours the step may have cut a corner of.
                 for (int x = Math.Min(cx, lastX == int.MinValue ? cx : lastX); x <= Math.Max(cx, lastX == int.MinValue ? cx : lastX); x++)
                     for (int z = Math.Min(cz, lastZ == int.MinValue ? cz : lastZ); z <= Math.Max(cz, lastZ == int.MinValue ? cz : lastZ); z++)
-                        if (cells.TryGetValue((x, z), out var list) && Hits(list, from, dir, reach)) return true;
+                        if (cells.TryGetValue((x, z), out var list) && Hits(list, seen, from, dir, reach)) return true;
                 lastX = cx; lastZ = cz;
             }
             if (at >= reach) return false;
@@ -147,12 +153,12 @@ public sealed class LightBaker
         return false;
     }
 
-    bool Hits(List<int> list, Vector3 from, Vector3 dir, float reach)
+    bool Hits(List<int> list, Visits seen, Vector3 from, Vector3 dir, float reach)
     {
         foreach (int i in list)
         {
-            if (stamps[i] == stamp) continue;
-            stamps[i] = stamp;
+            if (seen.Stamps[i] == seen.Stamp) continue;
+            seen.Stamps[i] = seen.Stamp;
             if (RayHitsBox(i, from, dir, reach)) return true;
         }
         return false;

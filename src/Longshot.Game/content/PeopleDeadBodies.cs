@@ -28,6 +28,7 @@ public static class PeopleDeadBodies
             AddBody(part.Kind, obj);
             if (part.Parent is not null) AddJoint(part.Kind, obj, built[part.Parent].GetComponent<RigidBody>()!);
         });
+        People.AddShadow(root);
         var start = root.AddComponent<DeadBodyFall>();
         start.PushedPart = fall.PushedPart;
         start.PushSpeed = fall.PushSpeed;
