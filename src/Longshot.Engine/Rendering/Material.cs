@@ -23,6 +23,8 @@ public sealed class Material
     public bool Unlit { get; set; }
     /// <summary>Drawn after opaque surfaces with alpha blending and no depth writes.</summary>
     public bool Transparent { get; set; }
+    /// <summary>A transparent surface that adds its light to what lies behind (a flash, a glow) instead of covering it.</summary>
+    public bool Additive { get; set; }
 
     public float GetFloat(string name) => floats.TryGetValue(name, out var v) ? v : 0f;
     public void SetFloat(string name, float value) => floats[name] = value;
@@ -42,7 +44,7 @@ public sealed class Material
     {
         var m = new Material(Color)
         {
-            Texture = Texture, TextureOffset = TextureOffset, TextureScale = TextureScale, Unlit = Unlit, Transparent = Transparent,
+            Texture = Texture, TextureOffset = TextureOffset, TextureScale = TextureScale, Unlit = Unlit, Transparent = Transparent, Additive = Additive,
         };
         foreach (var (k, v) in floats) m.floats[k] = v;
         foreach (var (k, v) in colors) m.colors[k] = v;

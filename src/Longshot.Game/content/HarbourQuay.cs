@@ -14,12 +14,13 @@ public static class HarbourQuay
     {
         float top = HarbourLayout.QuayTop, length = HarbourLayout.QuayNorth - HarbourLayout.QuaySouth;
         float middleZ = (HarbourLayout.QuayNorth + HarbourLayout.QuaySouth) / 2, width = HarbourLayout.QuayEdge - HarbourLayout.QuayBack;
-        harbour.Ground(new Vector3(HarbourLayout.QuayBack / 2, top / 2 - 4f, middleZ), new Vector3(width, top + 8f, length), Palette.QuayConcrete, solid: true, cellMetres: 3f);
+        harbour.Ground(new Vector3(HarbourLayout.QuayBack / 2, top / 2 - 4f, middleZ), new Vector3(width, top + 8f, length), Palette.QuayConcrete, solid: true, cellMetres: 5f, surface: Surface.Slabs);
         harbour.Box(new Vector3(-0.4f, top + 0.01f, middleZ), new Vector3(0.5f, 0.02f, length), Palette.QuayEdge);
         harbour.Box(new Vector3(0.15f, top - 1.5f, middleZ), new Vector3(0.3f, 3f, length), Palette.QuayConcrete * 0.7f);
         // Behind the quay: land, then a low ridge so the view ends in something.
         harbour.SolidBox(new Vector3(-420f, top / 2 - 4f, middleZ + 100), new Vector3(500f, top + 8f, length + 600), Palette.Ground);
-        harbour.SolidBox(new Vector3(200f, -9f, middleZ + 100), new Vector3(400f, 2f, length + 600), Palette.Ground * 0.6f);   // sea bed
+        harbour.SolidBox(new Vector3(200f, -9f, middleZ + 100), new Vector3(400f, 2f, length + 600), Palette.Ground * 0.6f)   // sea bed
+            .MadeOf(ImpactKind.Water, waterLevel: 0f);
 
         for (float z = HarbourLayout.QuaySouth + 6; z < HarbourLayout.QuayNorth; z += 14f)
         {
@@ -46,7 +47,17 @@ public static class HarbourQuay
             var at = new Vector3(8f + (float)random.NextDouble() * 300f, 0.02f, -80f + (float)random.NextDouble() * 700f);
             water.Part(Primitives.Plane, at, Quaternion.Identity, new Vector3(2f + (float)random.NextDouble() * 6f, 1f, 0.4f), Palette.Water * 1.25f);
         }
-        return water.Build("Water", Layers.Water);
+        var built = water.Build("Water", Layers.Water);
+        foreach (var renderer in built.GetComponentsInChildren<MeshRenderer>())
+        {
+            renderer.Material = new Material(Color.White * 1.18f)
+            {
+                Texture = SurfaceTextures.WaterTexture,
+                TextureScale = new Vector2(800f, 1400f) / SurfaceTextures.WaterTile,
+            };
+            renderer.Object.AddComponent<WaterRipples>();
+        }
+        return built;
     }
 
     static void AddLightMast(SceneryChunk harbour, Vector3 foot)

@@ -14,7 +14,8 @@ public static class HarbourBlocks
         var blocks = new SceneObject[8];
         for (int i = 0; i < blocks.Length; i++)
         {
-            var chunk = Fill(new SceneryChunk { Vantage = vantage, CellSize = SceneryChunk.OneMesh, Light = light, Casters = casters }, i);
+            // Containers, cranes and machines are steel: shots throw sparks off them.
+            var chunk = Fill(new SceneryChunk { Vantage = vantage, CellSize = SceneryChunk.OneMesh, Light = light, Casters = casters, Impact = ImpactKind.Metal }, i);
             string name = i switch { 3 => "container yard", 6 => "quay cranes", 7 => "yard machines", _ => "empty" };
             blocks[i] = loop.Spawn(chunk.Build($"Block {i} {name}"));
         }
