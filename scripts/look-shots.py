@@ -191,11 +191,40 @@ def scope():
             d.close()
 
 
-def burst(d, name, count=6):
-    """Grabs the screen as fast as it can (about every 65 ms) and saves each: catches a muzzle flash."""
-    shots = [d.run("import", "-window", "root", "-depth", "8", "ppm:-").stdout for _ in range(count)]
-    for i, ppm in enumerate(shots):
+def grabs(d, count):
+    """Grabs the screen as fast as it can (about every 65 ms): raw frames, to catch something brief."""
+    return [d.run("import", "-window", "root", "-depth", "8", "ppm:-").stdout for _ in range(count)]
+
+
+def save(frames, name):
+    for i, ppm in enumerate(frames):
         subprocess.run(["convert", "ppm:-", os.path.join(OUT, f"{name}-{i}.png")], input=ppm, check=True)
+
+
+def glow(ppm, box):
+    """Pixels of flash colour (bright, warm) inside box = (x0, y0, x1, y1) of a raw frame."""
+    header = ppm.split(b"\n", 3)
+    width = int(header[1].split()[0])
+    px = header[3]
+    x0, y0, x1, y1 = box
+    return sum(1 for y in range(y0, y1, 2) for x in range(x0, x1, 2)
+               if px[(y * width + x) * 3] > 235 and px[(y * width + x) * 3 + 1] > 190 and px[(y * width + x) * 3 + 2] < 190)
+
+
+def flash(d, name, tries=4):
+    """Fires until one of the quick grabs after the trigger shows the muzzle flash; saves that shot's frames."""
+    box = (520, 300, 1000, 640)
+    for attempt in range(tries):
+        before = glow(grabs(d, 1)[0], box)
+        d.xdo("keydown", "space")
+        frames = grabs(d, 6)
+        d.xdo("keyup", "space")
+        best = max(frames, key=lambda f: glow(f, box))
+        if glow(best, box) > before + 40 or attempt == tries - 1:
+            save([best], name)
+            save(frames, name + "-all")
+            return
+        time.sleep(2.2)   # the bolt, then try again
 
 
 def shoot_at(d, name, drag, zoom=0):
@@ -208,7 +237,7 @@ def shoot_at(d, name, drag, zoom=0):
     d.grab(f"{name}-aim.png")
     d.xdo("keydown", "shift"); time.sleep(0.6)
     d.key("space")
-    burst(d, name, 12)
+    save(grabs(d, 12), name)
     d.xdo("keyup", "shift")
     d.click(3, 640, 360); time.sleep(1.8)
 
@@ -218,19 +247,17 @@ def hits():
     try:
         d.start("--stage", "1")
         time.sleep(5)
-        d.xdo("keydown", "space")
-        burst(d, "flash")
-        d.xdo("keyup", "space")
+        flash(d, "flash")
         time.sleep(2.0)
-        shoot_at(d, "hit-concrete", (260, -40))
+        shoot_at(d, "hit-concrete", (0, -140))   # the roof just beyond the parapet
     finally:
         d.close()
     d = Display()
     try:
         d.start("--stage", "2")
         time.sleep(5)
-        shoot_at(d, "hit-water", (300, 40))
-        shoot_at(d, "hit-metal", (-200, 60))
+        shoot_at(d, "hit-water", (260, -160))    # the water by the quay, below the crane
+        shoot_at(d, "hit-metal", (-520, 10))     # the containers on the left
     finally:
         d.close()
 

@@ -1,6 +1,6 @@
-// The city's buildings: a box per lot wearing the facade texture (floors of windows over shop
-// fronts), a cornice and a parapet round a flat roof; and the player's own building with the parapet
-// in front.
+// The city's buildings: a box per lot with a band of shop fronts at street level and a band of
+// framed windows on every floor (the facade texture: some lit, some with blinds), a cornice and a
+// parapet round a flat roof; and the player's own building with the parapet in front.
 using System.Numerics;
 using Longshot.Engine;
 
@@ -9,6 +9,7 @@ namespace Longshot.Game;
 public static class CityBuildings
 {
     const float ParapetHeight = 0.9f;
+    const float FloorHeight = SurfaceTextures.FloorHeight, BandHeight = 1.7f;
 
     public static void Build(SceneryChunk city)
     {
@@ -20,18 +21,48 @@ public static class CityBuildings
     {
         var size = lot.Size;
         var foot = lot.Foot;
-        // The walls wear the facade texture: floors of windows over shop fronts; each building's windows
-        // start at a different place along it, so neighbours do not repeat each other.
-        int shift = (int)MathF.Abs(lot.Foot.X * 3 + lot.Foot.Z * 5) % 4;
-        city.Textured(Surface.Facade, foot + new Vector3(0, size.Y / 2, 0), size, lot.Facade, shift: shift).Solid(foot + new Vector3(0, size.Y / 2, 0), size);
+        city.SolidBox(foot + new Vector3(0, size.Y / 2, 0), size, lot.Facade);
         city.Box(foot + new Vector3(0, size.Y - 0.3f, 0), new Vector3(size.X + 0.5f, 0.6f, size.Z + 0.5f), lot.Facade * 0.84f);
         city.Ground(foot + new Vector3(0, size.Y + 0.03f, 0), new Vector3(size.X - 0.4f, 0.06f, size.Z - 0.4f), RoofColour(lot));
         AddParapet(city, foot + new Vector3(0, size.Y, 0), size, ParapetHeight, lot.Facade * 0.9f);
         if (lot.Detail == 0) return;
 
-        // Ground floor: the shop fronts stand a little proud of the wall.
-        city.Textured(Surface.Facade, foot + new Vector3(0, SurfaceTextures.ShopHeight / 2, 0), new Vector3(size.X + 0.12f, SurfaceTextures.ShopHeight, size.Z + 0.12f), lot.Facade * 0.9f, shift: shift);
+        // Each building's windows start at a different place in the texture, so neighbours do not repeat each other.
+        int shift = (int)MathF.Abs(lot.Foot.X * 3 + lot.Foot.Z * 5);
+        AddFloors(city, foot, size, lot.Facade, shift);
     }
+
+    /// <summary>Shop fronts round the ground floor under a darker fascia, and a band of windows round every floor above.</summary>
+    static void AddFloors(SceneryChunk city, Vector3 foot, Vector3 size, Color facade, int shift)
+    {
+        city.Box(foot + new Vector3(0, 1.8f, 0), new Vector3(size.X + 0.12f, 3.6f, size.Z + 0.12f), facade * 0.62f);
+        AddBands(city, foot + new Vector3(0, 1.55f, 0), size, 2.7f, 0.09f, facade, SurfaceTextures.ShopRow, shift);
+        int floor = 0;
+        for (float y = 3.6f + FloorHeight * 0.5f; y < size.Y - 1.6f; y += FloorHeight, floor++)
+            AddBands(city, foot + new Vector3(0, y, 0), size, BandHeight, 0.05f, facade, (floor + shift) % SurfaceTextures.WindowRows, shift + floor);
+    }
+
+    /// <summary>A band of the facade texture's row <paramref name="row"/>, <paramref name="height"/> metres tall, round a
+    /// building <paramref name="proud"/> metres out from its walls: whole windows across each side.</summary>
+    static void AddBands(SceneryChunk city, Vector3 centre, Vector3 size, float height, float proud, Color color, int row, int shift)
+    {
+        const float Corner = 0.5f;   // wall left bare at each corner
+        for (int side = 0; side < 4; side++)
+        {
+            var (normal, half, width) = Face(size, side);
+            int windows = Math.Max(1, (int)((width - 2 * Corner) / SurfaceTextures.WindowSpacing));
+            city.Band(centre + normal * (half + proud), windows * SurfaceTextures.WindowSpacing, height, side * 90f, color, row, windows, shift + side);
+        }
+    }
+
+    /// <summary>Side 0..3 of a box (facing −Z, −X, +Z, +X): its outward normal, the distance to it and its width.</summary>
+    static (Vector3 Normal, float Half, float Width) Face(Vector3 size, int side) => side switch
+    {
+        0 => (-Vector3.UnitZ, size.Z / 2, size.X),
+        1 => (-Vector3.UnitX, size.X / 2, size.Z),
+        2 => (Vector3.UnitZ, size.Z / 2, size.X),
+        _ => (Vector3.UnitX, size.X / 2, size.Z),
+    };
 
     static readonly Color[] Roofs = [Palette.Roof, Palette.RoofTar, Color.FromBytes(150, 146, 134), Color.FromBytes(128, 110, 96)];
 
@@ -57,7 +88,7 @@ public static class CityBuildings
         var foot = new Vector3(0, 0, (CityLayout.OwnFront + CityLayout.OwnBack) / 2);
         var size = new Vector3(w, h, d);
         var wall = Color.FromBytes(200, 180, 146);
-        city.Textured(Surface.Facade, foot + new Vector3(0, h / 2, 0), size, wall).Solid(foot + new Vector3(0, h / 2, 0), size);
+        city.SolidBox(foot + new Vector3(0, h / 2, 0), size, wall);
         city.Ground(foot + new Vector3(0, h + 0.03f, 0), new Vector3(w - 0.4f, 0.06f, d - 0.4f), Palette.RoofTar, cellMetres: 2.5f);
         var parapet = Color.FromBytes(166, 158, 146);
         AddParapet(city, foot + new Vector3(0, h, 0), size, CityLayout.OwnParapet, parapet, thickness: 0.4f);
@@ -66,7 +97,7 @@ public static class CityBuildings
         city.Box(new Vector3(0, h + CityLayout.OwnParapet + 0.11f, CityLayout.OwnFront + 0.02f), new Vector3(w + 0.2f, 0.02f, 0.06f), parapet * 0.8f);
         for (float x = -CityLayout.OwnHalfWidth + 1.5f; x < CityLayout.OwnHalfWidth; x += 3f)   // joints between the coping stones
             city.Box(new Vector3(x, h + CityLayout.OwnParapet + 0.105f, CityLayout.OwnFront - 0.2f), new Vector3(0.03f, 0.01f, 0.5f), parapet * 0.9f);
-        city.Textured(Surface.Facade, foot + new Vector3(0, SurfaceTextures.ShopHeight / 2, 0), new Vector3(w + 0.12f, SurfaceTextures.ShopHeight, d + 0.12f), wall * 0.9f);
+        AddFloors(city, foot, size, wall, shift: 1);
 
         // Behind the player: a stair hut with a door, ducts and a vent stack.
         var hut = new Vector3(-14f, h, foot.Z - 8f);

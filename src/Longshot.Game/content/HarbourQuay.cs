@@ -14,7 +14,7 @@ public static class HarbourQuay
     {
         float top = HarbourLayout.QuayTop, length = HarbourLayout.QuayNorth - HarbourLayout.QuaySouth;
         float middleZ = (HarbourLayout.QuayNorth + HarbourLayout.QuaySouth) / 2, width = HarbourLayout.QuayEdge - HarbourLayout.QuayBack;
-        harbour.Ground(new Vector3(HarbourLayout.QuayBack / 2, top / 2 - 4f, middleZ), new Vector3(width, top + 8f, length), Palette.QuayConcrete, solid: true, cellMetres: 5f, surface: Surface.Slabs);
+        harbour.Ground(new Vector3(HarbourLayout.QuayBack / 2, top / 2 - 4f, middleZ), new Vector3(width, top + 8f, length), Palette.QuayConcrete, solid: true, cellMetres: 5f);
         harbour.Box(new Vector3(-0.4f, top + 0.01f, middleZ), new Vector3(0.5f, 0.02f, length), Palette.QuayEdge);
         harbour.Box(new Vector3(0.15f, top - 1.5f, middleZ), new Vector3(0.3f, 3f, length), Palette.QuayConcrete * 0.7f);
         // Behind the quay: land, then a low ridge so the view ends in something.
@@ -36,28 +36,29 @@ public static class HarbourQuay
         AddFarShore(harbour);
     }
 
-    /// <summary>The sea: a plane on the water layer, with a few lighter swell bands.</summary>
+    /// <summary>The sea: a plane on the water layer, and over it a layer of ripples (light crests and dark troughs
+    /// in short streaks across the wind) that drifts and sways, so the water never stands still.</summary>
     public static SceneObject BuildWater(Vector3 vantage)
     {
         var water = new SceneryChunk { Vantage = vantage, CellSize = SceneryChunk.OneMesh };
         water.Part(Primitives.Plane, new Vector3(400f, 0, 300f), Quaternion.Identity, new Vector3(800f, 1f, 1400f), Palette.Water);
+        var sea = water.Build("Water", Layers.Water);
+
+        var ripples = new SceneryChunk { Vantage = vantage, CellSize = SceneryChunk.OneMesh };
         var random = new Random(5);
-        for (int i = 0; i < 60; i++)
+        for (int i = 0; i < 420; i++)
         {
-            var at = new Vector3(8f + (float)random.NextDouble() * 300f, 0.02f, -80f + (float)random.NextDouble() * 700f);
-            water.Part(Primitives.Plane, at, Quaternion.Identity, new Vector3(2f + (float)random.NextDouble() * 6f, 1f, 0.4f), Palette.Water * 1.25f);
+            // Denser and smaller near the quay, where the eye is close; longer swell bands far out.
+            float out_ = MathF.Pow((float)random.NextDouble(), 1.6f) * 360f;
+            var at = new Vector3(4f + out_, 0.02f + i * 0.00002f, -80f + (float)random.NextDouble() * 700f);
+            float length = 1.2f + out_ * 0.03f + (float)random.NextDouble() * 4f;
+            var tone = random.NextDouble() < 0.6 ? Palette.Water * 1.3f : Palette.Water * 0.78f;
+            ripples.Part(Primitives.Plane, at, Angles.Euler(0, (float)random.NextDouble() * 24f - 12f, 0), new Vector3(length, 1f, 0.12f + length * 0.05f), tone);
         }
-        var built = water.Build("Water", Layers.Water);
-        foreach (var renderer in built.GetComponentsInChildren<MeshRenderer>())
-        {
-            renderer.Material = new Material(Color.White * 1.18f)
-            {
-                Texture = SurfaceTextures.WaterTexture,
-                TextureScale = new Vector2(800f, 1400f) / SurfaceTextures.WaterTile,
-            };
-            renderer.Object.AddComponent<WaterRipples>();
-        }
-        return built;
+        var layer = ripples.Build("Ripples", Layers.Water);
+        layer.AddComponent<WaterRipples>();
+        layer.Transform.SetParent(sea.Transform, keepWorldPose: false);
+        return sea;
     }
 
     static void AddLightMast(SceneryChunk harbour, Vector3 foot)

@@ -1,59 +1,43 @@
-// The surfaces of the stage scenes, painted in code at start-up: facades (floors of framed windows,
-// some lit, some with blinds, shop fronts at street level), grit for asphalt and roofs, concrete
-// slabs for pavements and the quay, ribbed containers with doors, the ship's plated hull and water
-// ripples. Mostly light greys, so the vertex colour of each building, street or container shows
-// through; mip-mapped, so distant walls do not shimmer. The same seed paints the same pixels.
+// The surfaces of the stage scenes, painted in code at start-up: facade bands (framed windows, some
+// lit, some with blinds, shop fronts at street level), ribbed containers with doors and the ship's
+// plated hull. Mostly light greys, so the vertex colour of each building or container shows through;
+// mip-mapped, so distant walls do not shimmer. The same seed paints the same pixels.
 using Longshot.Engine;
 
 namespace Longshot.Game;
 
 public static class SurfaceTextures
 {
-    /// <summary>Metres one facade texture spans: four windows across, a shop floor and sixteen floors up.</summary>
-    public const float FacadeWidth = 4 * WindowSpacing, FacadeHeight = ShopHeight + Floors * FloorHeight;
-    public const float WindowSpacing = 3.2f, FloorHeight = 3.4f, ShopHeight = 3.6f;
-    const int Floors = 16;
+    /// <summary>Metres between window centres, floor to floor; the facade texture holds four windows across.</summary>
+    public const float WindowSpacing = 3.2f, FloorHeight = 3.4f;
+    /// <summary>Rows of the facade texture: three rows of windows (lit, blinds and plain glass mixed differently), then shop fronts.</summary>
+    public const int WindowRows = 3, ShopRow = 3, FacadeRows = 4;
     /// <summary>Metres each ground texture spans before it repeats.</summary>
-    public const float GritTile = 8f, SlabTile = 6f, HullTile = 16f, WaterTile = 24f;
+    public const float HullTile = 16f;
     /// <summary>Share of the container texture's width that holds the ribbed side; the rest is the doors.</summary>
     public const float ContainerSideShare = 0.75f;
 
     static readonly Lazy<Texture> facade = new(() => Facade(1));
-    static readonly Lazy<Texture> grit = new(() => Grit(2));
-    static readonly Lazy<Texture> slabs = new(() => Slabs(3));
     static readonly Lazy<Texture> container = new(() => Container(4));
     static readonly Lazy<Texture> hull = new(() => Hull(5));
-    static readonly Lazy<Texture> water = new(() => Water(6));
 
     public static Texture FacadeTexture => facade.Value;
-    public static Texture GritTexture => grit.Value;
-    public static Texture SlabTexture => slabs.Value;
     public static Texture ContainerTexture => container.Value;
     public static Texture HullTexture => hull.Value;
-    public static Texture WaterTexture => water.Value;
 
-    /// <summary>Windows on a wall: row 0 (top) is the sixteenth floor, the bottom strip the shop fronts.</summary>
+    /// <summary>The facade bands: rows of four framed windows with wall between them (white, so the building's
+    /// colour shows), some lit, some with blinds part way down; the last row is two shop fronts.</summary>
     public static Texture Facade(int seed)
     {
-        const int W = 256, H = 1024;
+        const int W = 256, H = 256, Row = H / FacadeRows, Cell = W / 4;
         var random = new Random(seed);
-        float pxPerMetreX = W / FacadeWidth, pxPerMetreY = H / FacadeHeight;
         var t = Blank(W, H, "facade");
         var noise = new ValueNoise(seed);
-        Paint(t, (x, y) => Grey(0.95f + 0.05f * noise.Tiled(x / 16f, y / 16f, 16)));
-        int shopTop = H - (int)(ShopHeight * pxPerMetreY);
-        for (int floor = 0; floor < Floors; floor++)
-        {
-            int floorBottom = shopTop - (int)(floor * FloorHeight * pxPerMetreY);
-            Rect(t, 0, floorBottom - 2, W, 2, Grey(0.86f));   // the slab line
+        Paint(t, (x, y) => Grey(0.96f + 0.04f * noise.Tiled(x / 16f, y / 16f, 16)));
+        for (int row = 0; row < WindowRows; row++)
             for (int i = 0; i < 4; i++)
-            {
-                int left = (int)((i * WindowSpacing + 0.8f) * pxPerMetreX), width = (int)(1.6f * pxPerMetreX);
-                int bottom = floorBottom - (int)(0.9f * pxPerMetreY), height = (int)(1.7f * pxPerMetreY);
-                Window(t, left, bottom - height, width, height, random);
-            }
-        }
-        ShopFronts(t, shopTop, random);
+                Window(t, i * Cell + Cell / 4, row * Row + 5, Cell / 2, Row - 12, random);
+        ShopFronts(t, ShopRow * Row, random);
         return Done(t);
     }
 
@@ -96,46 +80,6 @@ public static class SurfaceTextures
             Rect(t, left + w / 2 - 34, glassTop, 24, glassHeight, new Color(0.3f, 0.24f, 0.2f));         // door
             Rect(t, left + w / 2 - 14, glassTop + glassHeight / 2, 2, 4, Grey(0.9f));                     // handle
         }
-    }
-
-    /// <summary>Fine grit with darker patches and a few cracks: asphalt, tar and felt roofs.</summary>
-    public static Texture Grit(int seed)
-    {
-        var t = Blank(256, 256, "grit");
-        var coarse = new ValueNoise(seed);
-        var fine = new ValueNoise(seed + 100);
-        var random = new Random(seed);
-        Paint(t, (x, y) => Grey(0.86f + 0.07f * coarse.Tiled(x / 64f, y / 64f, 4) + 0.07f * fine.Tiled(x / 4f, y / 4f, 64)));
-        for (int c = 0; c < 6; c++)   // cracks: short random walks
-        {
-            float x = random.Next(256), y = random.Next(256), a = (float)(random.NextDouble() * MathF.Tau);
-            for (int s = 0; s < 60; s++)
-            {
-                a += (float)(random.NextDouble() - 0.5) * 0.8f;
-                x += MathF.Cos(a); y += MathF.Sin(a);
-                Blend(t, (int)x & 255, (int)y & 255, Grey(0.6f), 0.7f);
-            }
-        }
-        return Done(t);
-    }
-
-    /// <summary>Concrete slabs with darker joints and uneven wear: pavements and the quay.</summary>
-    public static Texture Slabs(int seed)
-    {
-        var t = Blank(256, 256, "slabs");
-        var noise = new ValueNoise(seed);
-        var fine = new ValueNoise(seed + 7);
-        var random = new Random(seed);
-        var shade = new float[16];
-        for (int i = 0; i < shade.Length; i++) shade[i] = 0.92f + 0.08f * (float)random.NextDouble();
-        Paint(t, (x, y) =>
-        {
-            int cell = (x / 64) + 4 * (y / 64) & 15;
-            bool joint = x % 64 < 2 || y % 64 < 2;
-            float g = joint ? 0.7f : shade[cell] * (0.93f + 0.04f * noise.Tiled(x / 32f, y / 32f, 8) + 0.04f * fine.Tiled(x / 2f, y / 2f, 128));
-            return Grey(g);
-        });
-        return Done(t);
     }
 
     /// <summary>A container's painted steel: ribs on the side (left three quarters), the doors with their
@@ -182,21 +126,6 @@ public static class SurfaceTextures
             int x = random.Next(256), y = random.Next(256), length = 30 + random.Next(90);
             for (int k = 0; k < length; k++) Blend(t, x, (y + k) & 255, new Color(0.62f, 0.36f, 0.24f), 0.45f * (1f - (float)k / length));
         }
-        return Done(t);
-    }
-
-    /// <summary>Crossing ripples: mostly darker troughs with light crests, tiling both ways.</summary>
-    public static Texture Water(int seed)
-    {
-        var t = Blank(256, 256, "water");
-        var noise = new ValueNoise(seed);
-        Paint(t, (x, y) =>
-        {
-            float u = x / 256f * MathF.Tau, v = y / 256f * MathF.Tau;
-            float w = MathF.Sin(4 * u + 2 * v + 2f * noise.Tiled(x / 32f, y / 32f, 8)) + MathF.Sin(-3 * u + 5 * v) * 0.7f + MathF.Sin(7 * u - 1 * v) * 0.4f;
-            float crest = MathF.Pow(Math.Clamp(w / 2.1f * 0.5f + 0.5f, 0f, 1f), 3f);
-            return Grey(0.72f + 0.28f * crest);
-        });
         return Done(t);
     }
 

@@ -1,5 +1,5 @@
-// Moves the ripples of the water's texture slowly across it, with a slight sway, so the sea is never
-// a still picture. Costs one uniform per frame: the texture itself does not change.
+// Moves the water's ripple layer with the swell: a slow surge to and fro along the wind and a gentle
+// sway across it, so the sea never stands still. Costs nothing but a transform per frame.
 using System.Numerics;
 using Longshot.Engine;
 
@@ -7,19 +7,18 @@ namespace Longshot.Game;
 
 public sealed class WaterRipples : Component
 {
-    /// <summary>Drift of the ripples in textures per game second.</summary>
-    public Vector2 Drift = new(0.011f, 0.017f);
+    /// <summary>Which way the swell runs (world space), and how far (metres) it carries the ripples each way.</summary>
+    public Vector3 Along = Vector3.Normalize(new Vector3(0.5f, 0, 0.85f));
+    public float Surge = 1.6f, Sway = 0.4f;
 
-    MeshRenderer? surface;
+    Vector3 home;
 
-    protected override void OnCreate() => surface = GetComponent<MeshRenderer>();
+    protected override void Start() => home = Transform.LocalPosition;
 
     protected override void Update()
     {
-        if (surface is null) return;
-        float t = (float)Time.Time;
-        var sway = new Vector2(MathF.Sin(t * 0.7f), MathF.Cos(t * 0.55f)) * 0.012f;
-        var offset = Drift * t + sway;
-        surface.Material.TextureOffset = new Vector2(offset.X - MathF.Floor(offset.X), offset.Y - MathF.Floor(offset.Y));
+        float t = Time.Time;
+        var across = new Vector3(-Along.Z, 0, Along.X);
+        Transform.LocalPosition = home + Along * (MathF.Sin(t * 0.23f) * Surge) + across * (MathF.Sin(t * 0.51f + 1f) * Sway);
     }
 }

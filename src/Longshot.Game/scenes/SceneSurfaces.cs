@@ -1,12 +1,13 @@
-// Which texture a piece of static scenery wears, and how the texture is laid on a box of that kind:
-// facades get whole windows across each wall and floors counted from the foot, containers their ribs
-// on the sides and doors at the ends, hulls, grit and slabs repeat every few metres.
+// Which texture a piece of static scenery wears, and how the texture is laid on it: facade bands get
+// whole windows across each wall, containers their ribs on the sides and doors at the ends, hull
+// plates repeat every few metres. Ground takes no texture: its grid carries the shading (and the
+// texture fetch would cost more per frame than the whole budget allows on software GL).
 using System.Numerics;
 using Longshot.Engine;
 
 namespace Longshot.Game;
 
-public enum Surface { Plain, Facade, Grit, Slabs, Container, Hull }
+public enum Surface { Plain, Facade, Container, Hull }
 
 public static class SceneSurfaces
 {
@@ -22,8 +23,6 @@ public static class SceneSurfaces
             {
                 Surface.Facade => new Material { Texture = SurfaceTextures.FacadeTexture },
                 Surface.Container => new Material { Texture = SurfaceTextures.ContainerTexture },
-                Surface.Grit => Metres(SurfaceTextures.GritTexture, SurfaceTextures.GritTile),
-                Surface.Slabs => Metres(SurfaceTextures.SlabTexture, SurfaceTextures.SlabTile),
                 Surface.Hull => Metres(SurfaceTextures.HullTexture, SurfaceTextures.HullTile),
                 _ => new Material(),
             };
@@ -34,9 +33,22 @@ public static class SceneSurfaces
 
     static Material Metres(Texture texture, float tile) => new() { Texture = texture, TextureScale = new Vector2(1f / tile) };
 
+    /// <summary>A 1 × 1 m upright quad facing −Z (as <see cref="SceneryChunk.Panel"/>) showing <paramref name="windows"/> windows
+    /// of the facade texture's row <paramref name="row"/>, starting <paramref name="shift"/> windows in.</summary>
+    public static Mesh Band(int row, int windows, int shift)
+    {
+        float u0 = (shift % 4) / 4f, u1 = u0 + windows / 4f;
+        float v0 = row / (float)SurfaceTextures.FacadeRows, v1 = (row + 1) / (float)SurfaceTextures.FacadeRows;
+        Vector3[] corners = [new(-0.5f, -0.5f, 0), new(-0.5f, 0.5f, 0), new(0.5f, 0.5f, 0), new(0.5f, -0.5f, 0)];
+        Vector2[] uv = [new(u0, v1), new(u0, v0), new(u1, v0), new(u1, v1)];
+        var normals = new Vector3[4];
+        Array.Fill(normals, -Vector3.UnitZ);
+        return new Mesh("facade band", corners, normals, [0, 1, 2, 0, 2, 3], texCoords: uv);
+    }
+
     /// <summary>A unit box (as <see cref="Primitives.Box"/>) with texture coordinates for a box of <paramref name="size"/>
-    /// metres wearing <paramref name="surface"/>; <paramref name="shift"/> slides a facade's windows along (whole windows).</summary>
-    public static Mesh Box(Surface surface, Vector3 size, int shift = 0)
+    /// metres wearing <paramref name="surface"/>.</summary>
+    public static Mesh Box(Surface surface, Vector3 size)
     {
         var box = Primitives.Box;
         var uv = new Vector2[box.VertexCount];
@@ -51,9 +63,6 @@ public static class SceneSurfaces
             float height = (p.Y + 0.5f) * size.Y;
             uv[i] = surface switch
             {
-                Surface.Facade => up ? Vector2.Zero : new Vector2(
-                    (along * MathF.Max(1, MathF.Round(width / SurfaceTextures.WindowSpacing)) + shift) / 4f,
-                    1f - height / SurfaceTextures.FacadeHeight),
                 // The long sides run along z: ribs there and on the roof, doors on the two ends.
                 Surface.Container => alongX
                     ? new Vector2(SurfaceTextures.ContainerSideShare + along * (1 - SurfaceTextures.ContainerSideShare), 1f - (p.Y + 0.5f))

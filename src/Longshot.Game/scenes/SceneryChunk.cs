@@ -71,9 +71,9 @@ public sealed class SceneryChunk
 
     /// <summary>Ground that takes shadows: a box whose top is a grid of <paramref name="cellMetres"/> cells (streets,
     /// yards, roofs); with <paramref name="solid"/> it stops bullets too.</summary>
-    public SceneryChunk Ground(Vector3 centre, Vector3 size, Color color, bool solid = false, float cellMetres = 4f, Surface surface = Surface.Grit)
+    public SceneryChunk Ground(Vector3 centre, Vector3 size, Color color, bool solid = false, float cellMetres = 4f)
     {
-        grounds.Add((centre, size, color, cellMetres, surface));
+        grounds.Add((centre, size, color, cellMetres, Surface.Plain));
         return solid ? Solid(centre, size) : this;
     }
 
@@ -106,9 +106,15 @@ public sealed class SceneryChunk
         return this;
     }
 
+    /// <summary>An upright band of the facade texture, <paramref name="width"/> × <paramref name="height"/> metres centred at
+    /// <paramref name="centre"/> facing the way a yaw gives (as <see cref="Quad"/>): <paramref name="windows"/> windows of
+    /// texture row <paramref name="row"/>, starting <paramref name="shift"/> windows along.</summary>
+    public SceneryChunk Band(Vector3 centre, float width, float height, float facingYaw, Color color, int row, int windows, int shift) =>
+        Part(SceneSurfaces.Band(row, windows, shift), centre, Angles.Euler(0, facingYaw, 0), new Vector3(width, height, 1), color, Surface.Facade);
+
     /// <summary>A drawn box wearing a textured <paramref name="surface"/> laid out for its size (see <see cref="SceneSurfaces.Box"/>).</summary>
-    public SceneryChunk Textured(Surface surface, Vector3 centre, Vector3 size, Color color, float yawDegrees = 0, int shift = 0) =>
-        Part(SceneSurfaces.Box(surface, size, shift), centre, Angles.Euler(0, yawDegrees, 0), size, color, surface);
+    public SceneryChunk Textured(Surface surface, Vector3 centre, Vector3 size, Color color, float yawDegrees = 0) =>
+        Part(SceneSurfaces.Box(surface, size), centre, Angles.Euler(0, yawDegrees, 0), size, color, surface);
 
     /// <summary>An upright quad <paramref name="width"/> × <paramref name="height"/> metres centred at
     /// <paramref name="centre"/>, facing the horizontal direction given by a yaw (0 faces −Z, 90 faces −X).</summary>

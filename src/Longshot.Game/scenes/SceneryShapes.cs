@@ -1,7 +1,8 @@
 // Meshes of static scenery that carry baked light well: a box cut into segments along its length
 // (kerbs, parapets, lane lines: a shadow may fall across them) and ground whose top is a grid of
-// cells (streets, yards, roofs: the shadow of a building falls across it cell by cell). Cells that
-// a solid stands on are left out, since nobody sees them. Texture coordinates are metres.
+// cells (streets, yards, roofs: the shadow of a building falls across it cell by cell, and each
+// corner is a little worn). Cells that a solid stands on are left out, since nobody sees them.
+// Texture coordinates are metres.
 using System.Numerics;
 using Longshot.Engine;
 
@@ -94,10 +95,26 @@ public static class SceneryShapes
                 if (v.Count == 0) continue;
                 var normals = new Vector3[v.Count];
                 Array.Fill(normals, Vector3.UnitY);
-                meshes.Add(new Mesh("ground tile", v.ToArray(), normals, idx.ToArray(), texCoords: uv.ToArray()));
+                meshes.Add(new Mesh("ground tile", v.ToArray(), normals, idx.ToArray(), Wear(v), uv.ToArray()));
             }
         meshes.Add(Sides(centre, size));
         return meshes;
+    }
+
+    /// <summary>Uneven wear across a ground: each corner a few per cent lighter or darker, the same every time
+    /// for the same place (patches, stains and repairs, for nothing per frame).</summary>
+    static Color[] Wear(List<Vector3> corners)
+    {
+        var colors = new Color[corners.Count];
+        for (int i = 0; i < colors.Length; i++)
+        {
+            var p = corners[i];
+            uint h = (uint)(int)MathF.Round(p.X * 4) * 73856093u ^ (uint)(int)MathF.Round(p.Z * 4) * 19349663u ^ (uint)(int)MathF.Round(p.Y * 4) * 83492791u;
+            h ^= h >> 13; h *= 0x5bd1e995u; h ^= h >> 15;
+            float g = 0.92f + 0.1f * (h & 1023) / 1023f;
+            colors[i] = new Color(g, g, g);
+        }
+        return colors;
     }
 
     static Mesh Sides(Vector3 centre, Vector3 size)
