@@ -249,15 +249,16 @@ def hits():
         time.sleep(5)
         flash(d, "flash")
         time.sleep(2.0)
-        shoot_at(d, "hit-concrete", (0, -140))   # the roof just beyond the parapet
+        shoot_at(d, "hit-concrete", (0, 150))   # the roof just beyond the parapet
     finally:
         d.close()
     d = Display()
     try:
         d.start("--stage", "2")
         time.sleep(5)
-        shoot_at(d, "hit-water", (260, -160))    # the water by the quay, below the crane
-        shoot_at(d, "hit-metal", (-520, 10))     # the containers on the left
+        shoot_at(d, "hit-water", (260, 150))    # the water by the quay, below the crane
+        d.drag(-260, 0)
+        shoot_at(d, "hit-metal", (-260, 60))     # the containers on the left
     finally:
         d.close()
 

@@ -21,7 +21,8 @@ sealed class SkyShader : IDisposable
         uniform vec3 horizon; uniform vec3 zenith; uniform vec3 sunDir; uniform vec3 sunColor;
         uniform vec3 fogColor; uniform float time;
         out vec4 finalColor;
-        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
+        // A hash without sin: a few multiplies, cheap on software GL.
+        float hash(vec2 p) { vec3 q = fract(vec3(p.xyx) * 0.1031); q += dot(q, q.yzx + 33.33); return fract((q.x + q.y) * q.z); }
         float noise(vec2 p) {
             vec2 i = floor(p), f = fract(p);
             f = f * f * (3.0 - 2.0 * f);
@@ -36,7 +37,7 @@ sealed class SkyShader : IDisposable
             vec3 c = up >= 0.0 ? sky : below;
             float toSun = max(dot(dir, -sunDir), 0.0);
             // A few slow clouds on a far layer: soft, lit warm on the sun's side, thinning to the horizon.
-            if (up > 0.02) {
+            if (up > 0.02 && up < 0.7) {
                 vec2 p = dir.xz / (up + 0.08) * 1.4 + vec2(time * 0.004, time * 0.0015);
                 float n = noise(p) * 0.65 + noise(p * 2.3 + 7.0) * 0.35;
                 float cloud = smoothstep(0.58, 0.82, n) * smoothstep(0.02, 0.25, up) * 0.75;

@@ -89,7 +89,7 @@ public static class CityBuildings
         var size = new Vector3(w, h, d);
         var wall = Color.FromBytes(200, 180, 146);
         city.SolidBox(foot + new Vector3(0, h / 2, 0), size, wall);
-        city.Ground(foot + new Vector3(0, h + 0.03f, 0), new Vector3(w - 0.4f, 0.06f, d - 0.4f), Palette.RoofTar, cellMetres: 2.5f);
+        city.Ground(foot + new Vector3(0, h + 0.03f, 0), new Vector3(w - 0.4f, 0.06f, d - 0.4f), Palette.RoofTar, cellMetres: 3f);
         var parapet = Color.FromBytes(166, 158, 146);
         AddParapet(city, foot + new Vector3(0, h, 0), size, CityLayout.OwnParapet, parapet, thickness: 0.4f);
         // Coping: a lighter cap on the front wall, the edge the rifle rests over.

@@ -24,9 +24,9 @@ public static class RiflesEffects
         var b = new MeshBuilder();
         foreach (float flip in (ReadOnlySpan<float>)[0f, 180f])
         {
-            b.Add(Primitives.Plane, Vector3.Zero, Angles.Euler(-90 + flip, 0, 0), new Vector3(0.3f, 1f, 0.3f), Color.White);
-            b.Add(Primitives.Plane, new(0, 0, 0.16f), Angles.Euler(flip, 0, 0), new Vector3(0.17f, 1f, 0.46f), Color.White);
-            b.Add(Primitives.Plane, new(0, 0, 0.16f), Angles.Euler(flip, 0, 90), new Vector3(0.17f, 1f, 0.46f), Color.White);
+            b.Add(Primitives.Plane, Vector3.Zero, Angles.Euler(-90 + flip, 0, 0), new Vector3(0.46f, 1f, 0.46f), Color.White);
+            b.Add(Primitives.Plane, new(0, 0, 0.24f), Angles.Euler(flip, 0, 0), new Vector3(0.24f, 1f, 0.7f), Color.White);
+            b.Add(Primitives.Plane, new(0, 0, 0.24f), Angles.Euler(flip, 0, 90), new Vector3(0.24f, 1f, 0.7f), Color.White);
         }
         return b.BuildOne("muzzle star");
     });
@@ -37,7 +37,7 @@ public static class RiflesEffects
         float x = u * 2 - 1, y = v * 2 - 1, r = MathF.Sqrt(x * x + y * y), a = MathF.Atan2(y, x);
         float core = MathF.Exp(-r * r * 14f), rays = MathF.Pow(MathF.Abs(MathF.Cos(3 * a)), 16f) * MathF.Max(0, 1 - r);
         float glow = Math.Clamp(core + rays * 0.9f + MathF.Max(0, 1 - r) * 0.15f, 0f, 1f);
-        return new Color(1f, 0.75f + 0.25f * core, 0.4f + 0.6f * core, glow);
+        return new Color(1f, 0.62f + 0.38f * core, 0.22f + 0.7f * core, glow);
     }));
 
     /// <summary>A spent brass casing that tumbles and bounces; on the rifle layer.</summary>
@@ -112,10 +112,10 @@ public static class RiflesEffects
         glowLight.PlayOnEnable = true;
         glowLight.SpeedMin = glowLight.SpeedMax = 0f;
         glowLight.LifetimeMin = glowLight.LifetimeMax = 0.07f;
-        glowLight.StartSize = 1.1f;
-        glowLight.EndSize = 1.6f;
+        glowLight.StartSize = 1.4f;
+        glowLight.EndSize = 2f;
         glowLight.Blend = ParticleBlend.Additive;
-        glowLight.StartColor = new Color(1f, 0.78f, 0.45f, 0.55f);
+        glowLight.StartColor = new Color(1f, 0.72f, 0.38f, 0.8f);
         glowLight.EndColor = new Color(1f, 0.6f, 0.3f, 0f);
 
         var glow = new SceneObject("Star", flash) { Layer = Layers.Rifle };
