@@ -64,7 +64,16 @@ public static class HarbourYard
     /// <summary>One container centred at <paramref name="centre"/>, lying along z turned by a yaw: ribbed sides and darker doors.</summary>
     public static void AddContainer(SceneryChunk chunk, Vector3 centre, Color colour, float yaw)
     {
-        chunk.Textured(Surface.Container, centre, HarbourLayout.Container, colour, yaw);
+        // Plain boxes with door and rail quads: a ribbed texture on the yard cost more than the frame budget allows.
+        var size = HarbourLayout.Container;
+        chunk.Box(centre, size, colour, yaw);
+        var rotation = Angles.Euler(0, yaw, 0);
+        var along = Vector3.Transform(Vector3.UnitZ, rotation);
+        var across = Vector3.Transform(Vector3.UnitX, rotation);
+        chunk.Quad(centre + along * (size.Z / 2 + 0.02f), size.X - 0.3f, size.Y - 0.3f, yaw + 180f, colour * 0.72f);
+        chunk.Quad(centre - along * (size.Z / 2 + 0.02f), size.X - 0.3f, size.Y - 0.3f, yaw, colour * 0.8f);
+        for (int side = -1; side <= 1; side += 2)
+            chunk.Quad(centre + across * side * (size.X / 2 + 0.02f) + new Vector3(0, -size.Y * 0.38f, 0), size.Z - 0.2f, 0.3f, yaw + (side > 0 ? 270f : 90f), colour * 0.6f);
     }
 
     public static void BuildMachines(SceneryChunk yard)

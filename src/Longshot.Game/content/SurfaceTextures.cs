@@ -1,6 +1,6 @@
 // The surfaces of the stage scenes, painted in code at start-up: facade bands (framed windows, some
-// lit, some with blinds, shop fronts at street level), ribbed containers with doors and the ship's
-// plated hull. Mostly light greys, so the vertex colour of each building or container shows through;
+// lit, some with blinds, shop fronts at street level) and the ship's plated hull. Mostly light
+// greys, so the vertex colour of each building or ship shows through;
 // mip-mapped, so distant walls do not shimmer. The same seed paints the same pixels.
 using Longshot.Engine;
 
@@ -14,15 +14,11 @@ public static class SurfaceTextures
     public const int WindowRows = 3, ShopRow = 3, FacadeRows = 4;
     /// <summary>Metres each ground texture spans before it repeats.</summary>
     public const float HullTile = 16f;
-    /// <summary>Share of the container texture's width that holds the ribbed side; the rest is the doors.</summary>
-    public const float ContainerSideShare = 0.75f;
 
     static readonly Lazy<Texture> facade = new(() => Facade(1));
-    static readonly Lazy<Texture> container = new(() => Container(4));
     static readonly Lazy<Texture> hull = new(() => Hull(5));
 
     public static Texture FacadeTexture => facade.Value;
-    public static Texture ContainerTexture => container.Value;
     public static Texture HullTexture => hull.Value;
 
     /// <summary>The facade bands: rows of four framed windows with wall between them (white, so the building's
@@ -80,38 +76,6 @@ public static class SurfaceTextures
             Rect(t, left + w / 2 - 34, glassTop, 24, glassHeight, new Color(0.3f, 0.24f, 0.2f));         // door
             Rect(t, left + w / 2 - 14, glassTop + glassHeight / 2, 2, 4, Grey(0.9f));                     // handle
         }
-    }
-
-    /// <summary>A container's painted steel: ribs on the side (left three quarters), the doors with their
-    /// locking bars (right quarter), dirt toward the bottom and a few rust spots.</summary>
-    public static Texture Container(int seed)
-    {
-        const int W = 256, H = 128;
-        var t = Blank(W, H, "container");
-        var noise = new ValueNoise(seed);
-        var random = new Random(seed);
-        int side = (int)(W * ContainerSideShare);
-        Paint(t, (x, y) =>
-        {
-            float dirt = 1f - 0.18f * MathF.Max(0, (y - H * 0.6f) / (H * 0.4f)) + 0.05f * noise.At(x / 9f, y / 9f);
-            if (x < side)
-            {
-                float rib = 0.5f + 0.5f * MathF.Cos(x / 5f * MathF.Tau);   // ribs about 25 cm apart
-                return Grey((0.8f + 0.2f * rib) * dirt);
-            }
-            int dx = x - side;
-            bool seam = Math.Abs(dx - (W - side) / 2) < 1;
-            bool bar = dx % 16 is 5 or 6;
-            return Grey((seam ? 0.55f : bar ? 0.7f : 0.92f) * dirt);
-        });
-        Rect(t, 0, 0, W, 5, Grey(0.62f));          // top rail
-        Rect(t, 0, H - 6, W, 6, Grey(0.5f));       // bottom rail
-        for (int r = 0; r < 18; r++)                // rust spots
-        {
-            int x = random.Next(W), y = random.Next(H), n = 2 + random.Next(4);
-            for (int k = 0; k < n * n; k++) Blend(t, x + k % n, y + k / n, new Color(0.55f, 0.32f, 0.2f), 0.5f);
-        }
-        return Done(t);
     }
 
     /// <summary>A ship's side: welded plates in rows and long rust streaks running down.</summary>

@@ -1,13 +1,12 @@
 // Which texture a piece of static scenery wears, and how the texture is laid on it: facade bands get
-// whole windows across each wall, containers their ribs on the sides and doors at the ends, hull
-// plates repeat every few metres. Ground takes no texture: its grid carries the shading (and the
+// whole windows across each wall, hull plates repeat every few metres. Ground takes no texture: its grid carries the shading (and the
 // texture fetch would cost more per frame than the whole budget allows on software GL).
 using System.Numerics;
 using Longshot.Engine;
 
 namespace Longshot.Game;
 
-public enum Surface { Plain, Facade, Container, Hull }
+public enum Surface { Plain, Facade, Hull }
 
 public static class SceneSurfaces
 {
@@ -22,7 +21,6 @@ public static class SceneSurfaces
             made = surface switch
             {
                 Surface.Facade => new Material { Texture = SurfaceTextures.FacadeTexture },
-                Surface.Container => new Material { Texture = SurfaceTextures.ContainerTexture },
                 Surface.Hull => Metres(SurfaceTextures.HullTexture, SurfaceTextures.HullTile),
                 _ => new Material(),
             };
@@ -63,10 +61,6 @@ public static class SceneSurfaces
             float height = (p.Y + 0.5f) * size.Y;
             uv[i] = surface switch
             {
-                // The long sides run along z: ribs there and on the roof, doors on the two ends.
-                Surface.Container => alongX
-                    ? new Vector2(SurfaceTextures.ContainerSideShare + along * (1 - SurfaceTextures.ContainerSideShare), 1f - (p.Y + 0.5f))
-                    : new Vector2(along * SurfaceTextures.ContainerSideShare, up ? 0.5f : 1f - (p.Y + 0.5f)),
                 _ => up ? new Vector2(p.X * size.X, p.Z * size.Z) : new Vector2(along * width, -height),
             };
         }

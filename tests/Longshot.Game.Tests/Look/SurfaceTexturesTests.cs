@@ -6,14 +6,9 @@ namespace Longshot.Game.Tests.Look;
 
 public class SurfaceTexturesTests
 {
-    public static TheoryData<string> Kinds => new() { "facade", "container", "hull" };
+    public static TheoryData<string> Kinds => new() { "facade", "hull" };
 
-    static Texture Paint(string kind, int seed) => kind switch
-    {
-        "facade" => SurfaceTextures.Facade(seed),
-        "container" => SurfaceTextures.Container(seed),
-        _ => SurfaceTextures.Hull(seed),
-    };
+    static Texture Paint(string kind, int seed) => kind == "facade" ? SurfaceTextures.Facade(seed) : SurfaceTextures.Hull(seed);
 
     [Theory]
     [MemberData(nameof(Kinds))]
