@@ -257,8 +257,9 @@ def hits():
         d.start("--stage", "2")
         time.sleep(5)
         shoot_at(d, "hit-water", (260, 150))    # the water by the quay, below the crane
+        shoot_at(d, "hit-water-again", (0, 0))  # a second shot, in case the first went before the rifle was ready
         d.drag(-260, 0)
-        shoot_at(d, "hit-metal", (-260, 60))     # the containers on the left
+        shoot_at(d, "hit-metal", (-260, 60))    # the crane's beam in front of the yard: steel
     finally:
         d.close()
 
