@@ -1,7 +1,7 @@
 // The sky behind a camera: a gradient from the horizon colour to the zenith colour worked out per
 // pixel from the view direction, so it follows the camera's pitch, roll and field of view, with the
-// sun's disc and soft glow, a few slow clouds, haze toward the horizon in the fog's colour and a
-// slightly darker band below the horizon. It is drawn after the
+// sun's disc and soft glow, haze toward the horizon in the fog's colour and a slightly darker band
+// below the horizon; then a few slow clouds over it (SkyClouds). It is drawn after the
 // solid world as a far-away screen at the back of the view, so only the pixels nothing covers are
 // shaded (software GL pays for every shaded pixel).
 using System.Numerics;
@@ -19,15 +19,8 @@ sealed class SkyShader : IDisposable
         uniform vec3 camRight; uniform vec3 camUp; uniform vec3 camForward;   // engine frame
         uniform vec2 tanHalf;             // tan of half the horizontal and vertical field of view
         uniform vec3 horizon; uniform vec3 zenith; uniform vec3 sunDir; uniform vec3 sunColor;
-        uniform vec3 fogColor; uniform float time;
+        uniform vec3 fogColor;
         out vec4 finalColor;
-        // A hash without sin: a few multiplies, cheap on software GL.
-        float hash(vec2 p) { vec3 q = fract(vec3(p.xyx) * 0.1031); q += dot(q, q.yzx + 33.33); return fract((q.x + q.y) * q.z); }
-        float noise(vec2 p) {
-            vec2 i = floor(p), f = fract(p);
-            f = f * f * (3.0 - 2.0 * f);
-            return mix(mix(hash(i), hash(i + vec2(1, 0)), f.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), f.x), f.y);
-        }
         void main() {
             vec2 ndc = (gl_FragCoord.xy - viewport.xy) / viewport.zw * 2.0 - 1.0;
             vec3 dir = normalize(camForward + camRight * ndc.x * tanHalf.x + camUp * ndc.y * tanHalf.y);
@@ -36,14 +29,6 @@ sealed class SkyShader : IDisposable
             vec3 below = horizon * mix(1.0, 0.86, clamp(-up * 3.0, 0.0, 1.0));
             vec3 c = up >= 0.0 ? sky : below;
             float toSun = max(dot(dir, -sunDir), 0.0);
-            // A few slow clouds on a far layer: soft, lit warm on the sun's side, thinning to the horizon.
-            if (up > 0.02 && up < 0.7) {
-                vec2 p = dir.xz / (up + 0.08) * 1.4 + vec2(time * 0.004, time * 0.0015);
-                float n = noise(p) * 0.65 + noise(p * 2.3 + 7.0) * 0.35;
-                float cloud = smoothstep(0.58, 0.82, n) * smoothstep(0.02, 0.25, up) * 0.75;
-                vec3 tint = mix(vec3(1.0, 0.98, 0.95), sunColor, 0.35 + 0.4 * toSun);
-                c = mix(c, tint, cloud);
-            }
             // The sun: a bright disc with a soft glow round it, and a wide warm haze.
             float disc = smoothstep(0.99985, 0.99993, toSun);
             c = mix(c, vec3(1.0, 0.98, 0.9), disc);
@@ -55,7 +40,8 @@ sealed class SkyShader : IDisposable
         """;
 
     readonly Shader shader;
-    readonly int viewport, camRight, camUp, camForward, tanHalf, horizon, zenith, sunDir, sunColor, fogColor, time;
+    readonly int viewport, camRight, camUp, camForward, tanHalf, horizon, zenith, sunDir, sunColor, fogColor;
+    readonly SkyClouds clouds = new();
 
     public SkyShader()
     {
@@ -63,7 +49,7 @@ sealed class SkyShader : IDisposable
         if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("The sky shader did not compile on this OpenGL driver.");
         viewport = Location("viewport"); camRight = Location("camRight"); camUp = Location("camUp"); camForward = Location("camForward");
         tanHalf = Location("tanHalf"); horizon = Location("horizon"); zenith = Location("zenith"); sunDir = Location("sunDir"); sunColor = Location("sunColor");
-        fogColor = Location("fogColor"); time = Location("time");
+        fogColor = Location("fogColor");
     }
 
     /// <summary>Paints the sky wherever the world left the camera's viewport (pixels, origin bottom-left) empty.
@@ -85,7 +71,6 @@ sealed class SkyShader : IDisposable
         Raylib.SetShaderValue(shader, sunDir, sun, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, sunColor, GlSpace.Rgb(look.SunColor), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, fogColor, GlSpace.Rgb(look.FogColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, time, (float)(gameSeconds % 100000.0), ShaderUniformDataType.Float);
 
         // A screen just inside the far clip, a little wider than the view so no edge shows.
         float d = camera.SafeFarClip * 0.97f;
@@ -101,6 +86,7 @@ sealed class SkyShader : IDisposable
         Corner(centre - r - u); Corner(centre + r - u); Corner(centre + r + u); Corner(centre - r + u);
         Rlgl.End();
         Raylib.EndShaderMode();
+        clouds.Draw(t.Position, rotation, look, camera.SafeFarClip * 0.9f, gameSeconds);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
@@ -113,5 +99,9 @@ sealed class SkyShader : IDisposable
 
     int Location(string name) => Raylib.GetShaderLocation(shader, name);
 
-    public void Dispose() => Raylib.UnloadShader(shader);
+    public void Dispose()
+    {
+        clouds.Dispose();
+        Raylib.UnloadShader(shader);
+    }
 }
