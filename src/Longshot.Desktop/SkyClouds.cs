@@ -22,13 +22,7 @@ sealed class SkyClouds : IDisposable
 
     readonly Texture2D puff;
 
-    public SkyClouds()
-    {
-        var image = Raylib.GenImageGradientRadial(64, 64, 0.1f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
-        puff = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(puff, TextureFilter.Bilinear);
-    }
+    public SkyClouds() { puff = EffectsRenderer.LoadSoftDot(64, 0.1f); }
 
     /// <summary>Draws the clouds round <paramref name="eye"/> (engine space) at <paramref name="distance"/> metres; depth
     /// testing keeps them behind the world.</summary>
