@@ -23,7 +23,7 @@ public static class CityBuildings
         var foot = lot.Foot;
         city.SolidBox(foot + new Vector3(0, size.Y / 2, 0), size, lot.Facade);
         city.Box(foot + new Vector3(0, size.Y - 0.3f, 0), new Vector3(size.X + 0.5f, 0.6f, size.Z + 0.5f), lot.Facade * 0.84f);
-        city.Ground(foot + new Vector3(0, size.Y + 0.03f, 0), new Vector3(size.X - 0.4f, 0.06f, size.Z - 0.4f), RoofColour(lot), cellMetres: 6f);
+        city.Ground(foot + new Vector3(0, size.Y + 0.03f, 0), new Vector3(size.X - 0.4f, 0.06f, size.Z - 0.4f), RoofColour(lot), cellMetres: 8f);
         AddParapet(city, foot + new Vector3(0, size.Y, 0), size, ParapetHeight, lot.Facade * 0.9f);
         if (lot.Detail == 0) return;
 

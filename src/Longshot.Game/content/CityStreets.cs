@@ -19,7 +19,7 @@ public static class CityStreets
     {
         // The pavement level: cells take shadows as far as the streets reach, the land beyond is one face.
         city.Ground(new Vector3(0, -0.5f, (CityLayout.FarEdge + CityLayout.OwnBack) / 2),
-            new Vector3(2 * CityHalfWidth, 1f, CityLayout.FarEdge - CityLayout.OwnBack + 40), Palette.Pavement, solid: true, cellMetres: 8f);
+            new Vector3(2 * CityHalfWidth, 1f, CityLayout.FarEdge - CityLayout.OwnBack + 40), Palette.Pavement, solid: true, cellMetres: 10f);
         city.SolidBox(new Vector3(0, -0.75f, (CityLayout.FarEdge + CityLayout.OwnBack) / 2 - 20),
             new Vector3(2 * CityHalfWidth + 200, 1f, CityLayout.FarEdge - CityLayout.OwnBack + 240), Palette.Pavement);
         AddAvenue(city, 0f, StreetStart, CityLayout.AvenueHalf, lanes: 2);

@@ -50,13 +50,14 @@ public static class Effects
         var chips = new SceneObject("Chips", dust) { Layer = Layers.Effects };
         Burst(chips, count: 14, cone: 45f, speed: (3f, 7f), life: (0.4f, 0.9f), size: (0.05f, 0.04f), ChipColour, gravity: 1f);
         var sparks = new SceneObject("Sparks", dust) { Layer = Layers.Effects };
-        Burst(sparks, count: 26, cone: 55f, speed: (4f, 11f), life: (0.12f, 0.35f), size: (0.07f, 0.02f), SparkColour, gravity: 0.6f);
+        Burst(sparks, count: 30, cone: 55f, speed: (4f, 11f), life: (0.2f, 0.5f), size: (0.14f, 0.03f), SparkColour, gravity: 0.6f);
         sparks.GetComponent<ParticleEmitter>()!.Blend = ParticleBlend.Additive;
         sparks.SetActive(false);
         var splash = new SceneObject("Splash", dust) { Layer = Layers.Effects };
-        Burst(splash, count: 40, cone: 16f, speed: (3f, 8f), life: (0.6f, 1.2f), size: (0.16f, 0.3f), SplashColour, gravity: 1f);
+        // Big enough to read through the scope from the crane: a column about a metre and a half high.
+        Burst(splash, count: 40, cone: 14f, speed: (3f, 6.5f), life: (0.6f, 1.2f), size: (0.35f, 0.6f), SplashColour, gravity: 1f);
         var spray = new SceneObject("Spray", splash) { Layer = Layers.Effects };
-        Burst(spray, count: 16, cone: 75f, speed: (1f, 3f), life: (0.5f, 1.0f), size: (0.3f, 1.1f), SplashColour.WithAlpha(0.45f), gravity: 0.3f);
+        Burst(spray, count: 16, cone: 80f, speed: (1f, 3f), life: (0.6f, 1.2f), size: (0.6f, 2.2f), SplashColour.WithAlpha(0.5f), gravity: 0.3f);
         splash.SetActive(false);
         var hole = new SceneObject("Bullet Hole", dust) { Layer = Layers.Effects };
         hole.Transform.LocalPosition = new Vector3(0, 0, EffectsMarks.DecalLift);

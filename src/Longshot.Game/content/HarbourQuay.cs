@@ -14,7 +14,7 @@ public static class HarbourQuay
     {
         float top = HarbourLayout.QuayTop, length = HarbourLayout.QuayNorth - HarbourLayout.QuaySouth;
         float middleZ = (HarbourLayout.QuayNorth + HarbourLayout.QuaySouth) / 2, width = HarbourLayout.QuayEdge - HarbourLayout.QuayBack;
-        harbour.Ground(new Vector3(HarbourLayout.QuayBack / 2, top / 2 - 4f, middleZ), new Vector3(width, top + 8f, length), Palette.QuayConcrete, solid: true, cellMetres: 5f);
+        harbour.Ground(new Vector3(HarbourLayout.QuayBack / 2, top / 2 - 4f, middleZ), new Vector3(width, top + 8f, length), Palette.QuayConcrete, solid: true, cellMetres: 8f);
         harbour.Box(new Vector3(-0.4f, top + 0.01f, middleZ), new Vector3(0.5f, 0.02f, length), Palette.QuayEdge);
         harbour.Box(new Vector3(0.15f, top - 1.5f, middleZ), new Vector3(0.3f, 3f, length), Palette.QuayConcrete * 0.7f);
         // Behind the quay: land, then a low ridge so the view ends in something.

@@ -71,7 +71,7 @@ public sealed class SceneryChunk
 
     /// <summary>Ground that takes shadows: a box whose top is a grid of <paramref name="cellMetres"/> cells (streets,
     /// yards, roofs); with <paramref name="solid"/> it stops bullets too.</summary>
-    public SceneryChunk Ground(Vector3 centre, Vector3 size, Color color, bool solid = false, float cellMetres = 5f)
+    public SceneryChunk Ground(Vector3 centre, Vector3 size, Color color, bool solid = false, float cellMetres = 8f)
     {
         grounds.Add((centre, size, color, cellMetres, Surface.Plain));
         return solid ? Solid(centre, size) : this;

@@ -11,7 +11,7 @@ namespace Longshot.Game;
 public static class SceneryShapes
 {
     /// <summary>Longest piece of a segmented box, metres.</summary>
-    public const float SegmentLength = 12f;
+    public const float SegmentLength = 20f;
     /// <summary>Most cells a side of one ground tile has (keeps a tile well under a mesh's vertex limit).</summary>
     const int TileCells = 64;
 
