@@ -14,6 +14,7 @@ static class GameStartup
         var loop = new GameLoop(SceneCatalog.Create(), options.Seed);
         loop.Store = ProgressStore.Open(options.DataDirectory ?? ProgressStore.DefaultFolder());
         AdMediation.Install(loop, new LocalAdMediation(loop) { AdvertsOn = !options.NoAds });
+        VideoAdNetwork.Install(loop, new LocalVideoAdNetwork(loop) { AdvertsOn = !options.NoAds });
         int first = FirstScene;
         if (options.Stage is int stage)
         {

@@ -18,10 +18,13 @@ public sealed class ProgressStore
     string? writeProblem;
     bool damagedFileInTheWay;
 
-    ProgressStore(string? folder)
+    readonly string fileName;
+
+    ProgressStore(string? folder, string fileName = FileName)
     {
         Folder = folder;
-        FilePath = folder is null ? null : Path.Combine(folder, FileName);
+        this.fileName = fileName;
+        FilePath = folder is null ? null : Path.Combine(folder, fileName);
     }
 
     /// <summary>The folder of the file; null for a store that lives in memory only.</summary>
@@ -38,13 +41,22 @@ public sealed class ProgressStore
     public static ProgressStore InMemory() => new(null);
 
     /// <summary>Opens the store in <paramref name="folder"/> (created when missing). Never throws for disk trouble.</summary>
-    public static ProgressStore Open(string folder)
+    public static ProgressStore Open(string folder) => Open(folder, FileName);
+
+    /// <summary>Opens a store of its own kept in <paramref name="fileName"/> (a plain name ending in ".txt") in
+    /// <paramref name="folder"/>: written, checked and set aside exactly like the progress file.</summary>
+    public static ProgressStore Open(string folder, string fileName)
     {
         if (string.IsNullOrWhiteSpace(folder)) throw new ArgumentException("The progress folder must be a path.", nameof(folder));
-        var store = new ProgressStore(Path.GetFullPath(folder));
+        if (string.IsNullOrEmpty(fileName) || Path.GetFileName(fileName) != fileName || !fileName.EndsWith(".txt", StringComparison.Ordinal) || fileName == ".txt")
+            throw new ArgumentException($"A store's file is a plain name ending in .txt, not \"{fileName}\".", nameof(fileName));
+        var store = new ProgressStore(Path.GetFullPath(folder), fileName);
         store.Load();
         return store;
     }
+
+    /// <summary>Where a write goes before it is renamed over the file.</summary>
+    string TemporaryName => fileName + ".tmp";
 
     /// <summary>Where progress lives unless told otherwise: $LONGSHOT_DATA_DIR, else the user's data folder + "Longshot".</summary>
     public static string DefaultFolder() => DataFolder.Default(Environment.GetEnvironmentVariable);
@@ -111,7 +123,7 @@ public sealed class ProgressStore
     /// <summary>A temporary file is what a crash left mid-write: the real file is still the good one.</summary>
     void DeleteStrayTemporaryFile()
     {
-        var temporary = Path.Combine(Folder!, TemporaryFileName);
+        var temporary = Path.Combine(Folder!, TemporaryName);
         try { if (File.Exists(temporary)) File.Delete(temporary); }
         catch (Exception e) when (IsDiskTrouble(e)) { Log.Warning($"progress: a leftover {temporary} could not be removed ({e.Message}); it is ignored"); }
     }
@@ -138,8 +150,9 @@ public sealed class ProgressStore
     string BrokenFileName()
     {
         string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string name = Path.Combine(Folder!, $"progress.broken-{stamp}.txt");
-        for (int n = 2; File.Exists(name); n++) name = Path.Combine(Folder!, $"progress.broken-{stamp}-{n}.txt");
+        string stem = Path.GetFileNameWithoutExtension(fileName);
+        string name = Path.Combine(Folder!, $"{stem}.broken-{stamp}.txt");
+        for (int n = 2; File.Exists(name); n++) name = Path.Combine(Folder!, $"{stem}.broken-{stamp}-{n}.txt");
         return name;
     }
 
@@ -151,7 +164,7 @@ public sealed class ProgressStore
             SetAside("it was damaged when the game started");
             if (damagedFileInTheWay) { IsSaved = false; return; }
         }
-        var temporary = Path.Combine(Folder, TemporaryFileName);
+        var temporary = Path.Combine(Folder, TemporaryName);
         try
         {
             Directory.CreateDirectory(Folder);

@@ -103,6 +103,7 @@ public sealed partial class AS_Bullet
             if (actionPreset is not null && !firsthited) actionPreset.TargetHited(this, zone, hit.Point);
             impactLife = zone.ParticleLifeTime;
             flowLife = zone.ParticleParticleFlowLifeTime;
+            StageEvents.RaiseZoneHit(this, zone, hit);
             zone.OnHit(hit, this);
         }
         else if (ParticleHit is not null) impact = Instantiate(ParticleHit, hit.Point, hitRotation);

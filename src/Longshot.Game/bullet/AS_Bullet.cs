@@ -106,6 +106,7 @@ public sealed partial class AS_Bullet : Component
         rigidBodyComp.Drag = 0;
         rigidBodyComp.AngularDrag = 0;
         destroyed = hited = firsthited = false;
+        StageEvents.RaiseBulletStarted(this);
 
         if (!RayShoot(true))
         {

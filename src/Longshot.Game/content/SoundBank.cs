@@ -3,7 +3,7 @@ using Longshot.Engine;
 
 namespace Longshot.Game;
 
-public static class SoundBank
+public static partial class SoundBank
 {
     const int Rate = 44100;
 
@@ -44,7 +44,7 @@ public static class SoundBank
 
     /// <summary>Every clip of the game, in a fixed order.</summary>
     public static IReadOnlyList<AudioClip> All =>
-        [Shot, BoltStart, BoltEnd, ReloadStart, ReloadEnd, HitBody, HitHead, HitScenery, UiClick];
+        [Shot, BoltStart, BoltEnd, ReloadStart, ReloadEnd, HitBody, HitHead, HitScenery, UiClick, Zoom];
 
     static AudioClip MakeShot()
     {

@@ -10,7 +10,7 @@ namespace Longshot.Game;
 public sealed class AdCards : Component
 {
     /// <summary>Above every canvas of the game.</summary>
-    public const int SortOrder = Canvas.AboveImmediateGui;
+    public const int SortOrder = Canvas.AboveImmediateGui + 100;
     /// <summary>Real seconds before an interstitial can be closed.</summary>
     public const float CloseDelaySeconds = 1f;
     /// <summary>Real seconds a rewarded advert runs before the reward is earned.</summary>

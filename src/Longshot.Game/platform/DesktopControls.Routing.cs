@@ -117,7 +117,7 @@ public sealed partial class DesktopControls : ITouchFilter
     /// <summary>On the look-around pad and clear of the other areas.</summary>
     bool IsOnPad(Vector2 p) => Pad is { } pad && pad.Contains(p) && ControlAt(p) is null;
 
-    static bool IsOn(TouchScreenVal? area, Vector2 p) => area is not null && HasSize(area) && area.Contains(p);
+    static bool IsOn(TouchScreenVal? area, Vector2 p) => area is not null && area.Live && HasSize(area) && area.Contains(p);
     static bool HasSize(TouchScreenVal area) => area.AreaTouch.Width > 0 && area.AreaTouch.Height > 0;
 
     Vector2 ToScreen(Vector2 bottomLeft) => new(bottomLeft.X, Loop.Screen.Height - bottomLeft.Y);

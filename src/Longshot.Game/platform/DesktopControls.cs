@@ -74,13 +74,16 @@ public sealed partial class DesktopControls : Component
         if (controls.GetKeyDown(Key.Escape)) PauseOrResume();
         HoldBreathWhileShiftIsHeld();
         if (!Playing || Rifle is null) return;
-        if (controls.GetKeyDown(Key.E) || controls.GetButtonDown(TouchControls.Fire2)) Rifle.Zoom();
-        if (controls.GetKeyDown(Key.Space) || controls.GetKeyDown(Key.F)) Rifle.Shoot();
+        // A key works with its on-screen control: while the stage-0 tutorial hides a button, its keys wait too.
+        if ((controls.GetKeyDown(Key.E) || controls.GetButtonDown(TouchControls.Fire2)) && Shown(Feeder?.touchZoom)) Rifle.Zoom();
+        if ((controls.GetKeyDown(Key.Space) || controls.GetKeyDown(Key.F)) && Shown(Feeder?.touchShoot)) Rifle.Shoot();
         if (controls.GetKeyDown(Key.R)) Rifle.Reload();
         float notches = controls.GetAxis(TouchControls.ScrollWheel);
         if (notches != 0 && Rifle.CurrentGun is { Zooming: true, ZoomSlider: { } slider })
             slider.Value = WheelStep(slider.Value, notches, WheelZoomRatio);
     }
+
+    static bool Shown(TouchScreenVal? control) => control is null || control.Live;
 
     void PauseOrResume()
     {

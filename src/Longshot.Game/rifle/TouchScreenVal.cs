@@ -45,6 +45,15 @@ public sealed class TouchScreenVal
     public Vector2 buttonPosition;
     /// <summary>The centre of the area: the knob's rest position.</summary>
     public Vector2 buttonPositionInitial;
+    /// <summary>The control's own scene object: while it is not active in the hierarchy the area sees no
+    /// finger and draws nothing. None: the area always works.</summary>
+    public SceneObject? Control;
+    /// <summary>This area is the look-around pad: it holds <see cref="SetNextTutPanel"/> for the stage-0 tutorial.</summary>
+    public bool LookAround;
+
+    /// <summary>Stage-0 tutorial step held by the look-around pad: 0 waiting for the first drag, 1 a drag was
+    /// processed, 99 the tutorial moved on. Set to 0 each time a look-around pad starts.</summary>
+    public static int SetNextTutPanel = 0;
 
     GameLoop? loop;
 
@@ -65,8 +74,12 @@ public sealed class TouchScreenVal
     public void Bind(GameLoop gameLoop)
     {
         loop = gameLoop ?? throw new ArgumentNullException(nameof(gameLoop));
+        if (LookAround) SetNextTutPanel = 0;   // the pad starts: the tutorial waits for a first drag again
         Initial();
     }
+
+    /// <summary>The area reads fingers and draws: its control object (if any) is active in the hierarchy.</summary>
+    public bool Live => Control is null || Control.ActiveInHierarchy;
 
     // ---- placement -------------------------------------------------------------------------------
 
@@ -114,7 +127,7 @@ public sealed class TouchScreenVal
     {
         buttonPosition = buttonPositionInitial;
         bool result = false;
-        if (loop is null) return false;
+        if (loop is null || !Live) return IsPressed = false;
         var controls = TouchControls.For(loop);
         int count = controls.TouchCount;
         for (int i = 0; i < count; i++)
@@ -148,7 +161,11 @@ public sealed class TouchScreenVal
     {
         buttonPosition = buttonPositionInitial;
         var result = Vector2.Zero;
-        if (loop is null) return result;
+        if (loop is null || !Live)
+        {
+            IsPressed = false;
+            return result;
+        }
         var controls = TouchControls.For(loop);
         int count = controls.TouchCount;
         for (int i = 0; i < count; i++)
@@ -157,6 +174,7 @@ public sealed class TouchScreenVal
             var p = ToScreen(touch.Position);
             if (!Contains(p)) continue;
             var delta = Follow(touch.Phase, p, fixdrag);
+            if (LookAround && touch.Phase == TouchPhase.Moved && SetNextTutPanel == 0) SetNextTutPanel = 1;
             if (stick) result += new Vector2(delta.X, -delta.Y);
             else if (touch.Phase != TouchPhase.Began) result = delta;   // the last held finger on the area wins
         }
@@ -195,7 +213,7 @@ public sealed class TouchScreenVal
                 if (controls.GetTouch(i).Phase is TouchPhase.Ended or TouchPhase.Cancelled) IsPressed = false;
         }
         Initial();
-        if (loop is null) return;
+        if (loop is null || !Live) return;
         if (ImgBG is not null) loop.Gui.DrawTexture(AreaTouch, ImgBG);
         if (ImgButton is not null)
         {

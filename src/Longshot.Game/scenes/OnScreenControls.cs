@@ -3,7 +3,8 @@
 // the rest of the window, the move stick left out of reach: the player stays on the vantage point),
 // the desktop mapping beside it and the layout that scales the areas. On the in-play panel: buttons
 // for what the feeder has no area for (the second, smaller fire button, reload, and the breath
-// button bottom-left, held to hold the breath), with the desktop key for each under it.
+// button bottom-left, held to hold the breath), with the desktop key for each under it. Every
+// control has a scene object of its own on the panel, so the stage-0 tutorial can hide and show it.
 using System.Numerics;
 using Longshot.Engine;
 
@@ -18,17 +19,26 @@ public static class OnScreenControls
     /// <summary>The touch areas at 1280 × 720 (offsets from the bottom-right corner, size), in pixels.</summary>
     public static readonly Rect FireArea = new(-44, -44, 150, 150), ScopeArea = new(-180, -200, 100, 100);
 
-    public sealed record Parts(FPSInputControllerMobile Feeder, DesktopControls Desktop, UiButton SecondFire, UiHoldButton Breath, UiButton Reload);
+    /// <summary>The control objects' names: each is active exactly while its control is on the screen.</summary>
+    public const string ShootButtonName = "ShootButton", ShootButton1Name = "ShootButton1", AimButtonName = "AimButton",
+        BreathButtonName = "BreathButton", ReloadButtonName = "ReloadButton";
 
-    /// <summary>Adds the feeder, the mapping and the layout to <paramref name="player"/> and the buttons to <paramref name="inPlayPanel"/>.</summary>
+    /// <summary>The feeder, the mapping, the buttons, and the scene object of each control: switching one
+    /// off hides the control, its touch area or widget, and its key chip.</summary>
+    public sealed record Parts(FPSInputControllerMobile Feeder, DesktopControls Desktop, UiButton SecondFire, UiHoldButton Breath, UiButton Reload,
+        SceneObject ShootButton, SceneObject ShootButton1, SceneObject AimButton, SceneObject BreathButton, SceneObject ReloadButton);
+
+    /// <summary>Adds the feeder, the mapping and the layout to <paramref name="player"/> and the controls to <paramref name="inPlayPanel"/>.</summary>
     public static Parts Build(SceneObject player, SceneObject inPlayPanel, GunHanddle rifle)
     {
-        var fire = new TouchScreenVal(FireArea, TouchPosition.BottomRight) { ImgBG = ButtonFaces.Fire, ImgButton = PanelIcons.Fire };
-        var scope = new TouchScreenVal(ScopeArea, TouchPosition.BottomRight) { ImgBG = ButtonFaces.Scope, ImgButton = PanelIcons.Scope };
+        var shootButton = PanelKit.Fill(inPlayPanel, ShootButtonName);
+        var aimButton = PanelKit.Fill(inPlayPanel, AimButtonName);
+        var fire = new TouchScreenVal(FireArea, TouchPosition.BottomRight) { ImgBG = ButtonFaces.Fire, ImgButton = PanelIcons.Fire, Control = shootButton };
+        var scope = new TouchScreenVal(ScopeArea, TouchPosition.BottomRight) { ImgBG = ButtonFaces.Scope, ImgButton = PanelIcons.Scope, Control = aimButton };
         var feeder = player.AddComponent(new FPSInputControllerMobile
         {
             gunHanddle = rifle,
-            touchAim = new TouchScreenVal(),
+            touchAim = new TouchScreenVal { LookAround = true },
             touchShoot = fire,
             touchZoom = scope,
             touchMove = new TouchScreenVal(),   // no size: nothing walks the player off the roof
@@ -39,17 +49,20 @@ public static class OnScreenControls
         layout.AddButton(fire, FireArea);
         layout.AddButton(scope, ScopeArea);
 
-        var secondFire = PanelKit.RoundButton(inPlayPanel, "Fire Button Small", PanelIcons.Fire, Palette.Danger.WithAlpha(0.8f), 88, rifle.Shoot,
+        var shootButton1 = PanelKit.Fill(inPlayPanel, ShootButton1Name);
+        var secondFire = PanelKit.RoundButton(shootButton1, "Fire Button Small", PanelIcons.Fire, Palette.Danger.WithAlpha(0.8f), 88, rifle.Shoot,
             r => r.Place(UiAnchor.BottomRight, new Vector2(222, 36), new Vector2(88, 88)));
-        var reload = PanelKit.RoundButton(inPlayPanel, "Reload Button", PanelIcons.Reload, Palette.Strip, 64, rifle.Reload,
+        var reloadButton = PanelKit.Fill(inPlayPanel, ReloadButtonName);
+        var reload = PanelKit.RoundButton(reloadButton, "Reload Button", PanelIcons.Reload, Palette.Strip, 64, rifle.Reload,
             r => r.Place(UiAnchor.BottomRight, new Vector2(66, 222), new Vector2(64, 64)));
-        var breath = BreathButton(inPlayPanel, rifle);
+        var breathButton = PanelKit.Fill(inPlayPanel, BreathButtonName);
+        var breath = BreathButton(breathButton, rifle);
 
-        KeyHint(inPlayPanel, "Fire Keys", "SPACE / F", r => r.Place(UiAnchor.BottomRight, new Vector2(74, 14), new Vector2(90, 22)));
-        KeyHint(inPlayPanel, "Scope Keys", "E / RIGHT CLICK", r => r.Place(UiAnchor.BottomRight, new Vector2(175, 174), new Vector2(110, 22)));
-        KeyHint(inPlayPanel, "Reload Key", "R", r => r.Place(UiAnchor.BottomRight, new Vector2(86, 200), new Vector2(24, 20)));
-        KeyHint(inPlayPanel, "Breath Keys", "HOLD SHIFT", r => r.Place(UiAnchor.BottomLeft, new Vector2(55, 38), new Vector2(90, 22)));
-        return new Parts(feeder, desktop, secondFire, breath, reload);
+        KeyHint(shootButton, "Fire Keys", "SPACE / F", r => r.Place(UiAnchor.BottomRight, new Vector2(74, 14), new Vector2(90, 22)));
+        KeyHint(aimButton, "Scope Keys", "E / RIGHT CLICK", r => r.Place(UiAnchor.BottomRight, new Vector2(175, 174), new Vector2(110, 22)));
+        KeyHint(reloadButton, "Reload Key", "R", r => r.Place(UiAnchor.BottomRight, new Vector2(86, 200), new Vector2(24, 20)));
+        KeyHint(breathButton, "Breath Keys", "HOLD SHIFT", r => r.Place(UiAnchor.BottomLeft, new Vector2(55, 38), new Vector2(90, 22)));
+        return new Parts(feeder, desktop, secondFire, breath, reload, shootButton, shootButton1, aimButton, breathButton, reloadButton);
     }
 
     /// <summary>Bottom-left, round, with the breath icon and its name.</summary>

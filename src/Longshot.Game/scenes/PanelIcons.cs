@@ -6,7 +6,7 @@ using Longshot.Engine;
 
 namespace Longshot.Game;
 
-public static class PanelIcons
+public static partial class PanelIcons
 {
     const int Size = 96;
 

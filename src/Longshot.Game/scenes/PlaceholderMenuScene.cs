@@ -1,5 +1,6 @@
 // Stand-in menu scene until the front end is built: late afternoon seen from a rooftop corner,
-// looking down a city street (merged low-poly blocks, a few cars), with the game's name on top.
+// looking down a city street (merged low-poly blocks, a few cars), with the game's name on top and
+// the game services' leaderboard and achievements buttons.
 using System.Numerics;
 using Longshot.Engine;
 
@@ -63,6 +64,7 @@ public static class PlaceholderMenuScene
         var title = new SceneObject("Menu Title");
         title.AddComponent<TitleText>();
         loop.Spawn(title);
+        ServicesMenu.Build(loop);
     }
 
     static SceneObject Static(Mesh mesh)

@@ -1,6 +1,5 @@
-// The cards shown over the stage: mission complete with its coin readouts, mission failed, paused
-// with the controls card, and the rate-us holder (for now a closable card asking whether the player
-// enjoys the game).
+// The cards shown over the stage: mission complete with its coin readouts, mission failed, and paused
+// with the controls card (the rate-us dialog has a file of its own).
 using System.Numerics;
 using Longshot.Engine;
 
@@ -68,25 +67,6 @@ public static class ResultPanels
         PanelKit.Button(card, "Home Button", "HOME", PanelIcons.Home, Palette.ButtonFace, actions.Home,
             r => r.Place(UiAnchor.TopLeft, new Vector2(margin, first + 192), new Vector2(buttonWidth, 76)));
         ControlsCard.Build(card, r => r.Place(UiAnchor.TopRight, new Vector2(margin, top), new Vector2(controlsWidth, ControlsCard.Height)));
-        return panel;
-    }
-
-    /// <summary>The rate-us holder; its card closes the holder until the rating dialog takes its place.</summary>
-    public static SceneObject RateUs(SceneObject canvas)
-    {
-        var (panel, card) = PanelKit.Card(canvas, "RateUsPanel", new Vector2(660, 340), "Enjoying Longshot?", Palette.Amber);
-        PanelKit.Text(card, "Body", "A rating in the store helps a lot.", PanelKit.BodySize, Palette.TextDim,
-            r => r.Place(UiAnchor.TopCenter, new Vector2(0, 108), new Vector2(600, 40)));
-        for (int i = 0; i < 5; i++)
-        {
-            float x = (i - 2) * 58;
-            PanelKit.Image(card, $"Star {i}", Palette.Amber, r => r.Place(UiAnchor.TopCenter, new Vector2(x, 156), new Vector2(50, 50)), texture: PanelIcons.Star);
-        }
-        void Close() => panel.SetActive(false);
-        PanelKit.Button(card, "Close Button", "", PanelIcons.Close, Palette.ButtonFace, Close,
-            r => r.Place(UiAnchor.TopRight, new Vector2(16, 16), new Vector2(52, 52)));
-        PanelKit.Button(card, "Later Button", "MAYBE LATER", PanelIcons.Close, Palette.ButtonFace, Close,
-            r => r.Place(UiAnchor.BottomCenter, new Vector2(0, 32), new Vector2(280, 70)));
         return panel;
     }
 }

@@ -15,6 +15,7 @@ public static class ScopeArt
     static readonly Lazy<Texture> crosshair = new(() => PaintCrosshair(32, "crosshair", gap: 0.18f));
     static readonly Lazy<Texture> reticle = new(() => PaintCrosshair(64, "scope-crosshair", gap: 0f));
     static readonly Lazy<Texture> scaleStrip = new(PaintScaleStrip);
+    static readonly Lazy<Texture> zoomRing = new(PaintZoomRing);
 
     /// <summary>Square: clear in the lens, black at its rim and in the corners; stretched over the lens square.</summary>
     public static Texture LensMask => lensMask.Value;
@@ -24,6 +25,9 @@ public static class ScopeArt
     public static Texture Reticle => reticle.Value;
     /// <summary>Ticks from top to bottom: one per degree of the zoom slider's 5..50 range, a long one every fifth.</summary>
     public static Texture ScaleStrip => scaleStrip.Value;
+
+    /// <summary>The zoom ring's knurl seen from the side, shaded like a cylinder; it tiles across, so scrolling it turns the ring.</summary>
+    public static Texture ZoomRing => zoomRing.Value;
 
     /// <summary>Degrees of field of view the zoom slider spans: the strip has one tick more than this.</summary>
     public const int ScaleSteps = 45;
@@ -52,6 +56,18 @@ public static class ScopeArt
             bool onArm = (x < line && y > gap / 2 && y < 0.46f) || (y < line && x > gap / 2 && x < 0.46f);
             bool centre = gap > 0 && x * x + y * y < 2.5f / (half * half);
             return onArm || centre ? Color.White : Color.White.WithAlpha(0f);
+        });
+    }
+
+    static Texture PaintZoomRing()
+    {
+        const int ridges = 12;
+        return new Texture(96, 16, "scope-zoom-ring").Fill((u, v) =>
+        {
+            float ridge = 0.5f + 0.5f * MathF.Cos(u * ridges * MathF.Tau);   // 1 on a ridge, 0 in a groove
+            float roundness = MathF.Sin(v * MathF.PI);                         // the cylinder's light across it
+            float light = (0.35f + 0.65f * ridge) * (0.4f + 0.6f * roundness);
+            return new Color(light, light, light);
         });
     }
 

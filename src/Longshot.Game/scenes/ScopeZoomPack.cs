@@ -1,6 +1,6 @@
 // The zoom slider pack at the right edge of the in-play panel (the rifle's ZoomSliderPack): the zoom
 // readout on top, the vertical slider whose value is the scope's field of view with its tick strip
-// beside it, and the distance readout below. Dragging up narrows the view: the slider's low end (5°)
+// beside it, the zoom ring above the track, and the distance readout below. Dragging up narrows the view: the slider's low end (5°)
 // is at the top. The amber part of the track below the handle shows how far the scope is zoomed in.
 using System.Numerics;
 using Longshot.Engine;
@@ -17,7 +17,8 @@ public static class ScopeZoomPack
 
     const float TrackHeight = 180f, TrackWidth = 12f;
 
-    public sealed record Parts(SceneObject Pack, UiSlider Slider, UiText ZoomText, UiText ZoomTextOnScreen);
+    /// <summary>The pack, its slider and readouts, and the zoom ring's material, which the slider feedback scrolls.</summary>
+    public sealed record Parts(SceneObject Pack, UiSlider Slider, UiText ZoomText, UiText ZoomTextOnScreen, Material ScalePoint);
 
     /// <summary>Builds the pack under <paramref name="panel"/>, hidden; the rifle shows it while the scope is up.</summary>
     public static Parts Build(SceneObject panel)
@@ -31,13 +32,18 @@ public static class ScopeZoomPack
         PanelKit.Text(pack, "Zoom Caption", "ZOOM", PanelKit.SmallSize * 0.8f, Palette.TextDim,
             r => r.Place(UiAnchor.TopCenter, new Vector2(0, 40), new Vector2(Size.X, 16)));
         var slider = Slider(pack);
+        // The zoom ring above the track: it turns as the slider moves.
+        var ring = new Material { Texture = ScopeArt.ZoomRing };
+        var ringImage = PanelKit.Image(pack, "Zoom Ring", Palette.Amber, r => r.Place(UiAnchor.TopCenter, new Vector2(10, 56), new Vector2(44, 11)));
+        ringImage.Material = ring;
+        ringImage.RaycastTarget = false;
         PanelKit.Text(pack, "Range Caption", "RANGE", PanelKit.SmallSize * 0.8f, Palette.TextDim,
             r => r.Place(UiAnchor.BottomCenter, new Vector2(0, 42), new Vector2(Size.X, 16)));
         var distanceText = PanelKit.Text(pack, "ZoomTextOnScreen", "0 ft", PanelKit.SmallSize * 1.25f, Palette.Text,
             r => r.Place(UiAnchor.BottomCenter, new Vector2(0, 10), new Vector2(Size.X - 8, 30)), bold: true);
 
         pack.SetActive(false);
-        return new Parts(pack, slider, zoomText, distanceText);
+        return new Parts(pack, slider, zoomText, distanceText, ring);
     }
 
     static UiSlider Slider(SceneObject pack)

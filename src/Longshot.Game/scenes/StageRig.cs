@@ -1,6 +1,6 @@
 // What both stage scenes hold besides their scenery: the stage controller with its lists, the start
-// markers and stage objects, the player with the rifle and its controls, the panels, the scope
-// overlay, the shot sound, the wind, the action camera and the ad controller. Spawned in the order
+// markers and stage objects, the player with the rifle and its controls, the panels, the tutorial and
+// the other assists, the scope overlay, the shot sound, the wind, the action camera and the ad controller. Spawned in the order
 // their start steps must run: the stage controller first (it sets the allowance the rifle shows and
 // moves the player).
 using Longshot.Engine;
@@ -14,7 +14,7 @@ public static class StageRig
 
     /// <summary>The parts a test or a scene may want to reach after the build.</summary>
     public sealed record Parts(GameManager Manager, PlayerParts Player, GunHanddle Rifle, StagePanels Panels,
-        OnScreenControls.Parts Controls, SceneObject ScopeOverlay);
+        OnScreenControls.Parts Controls, SceneObject ScopeOverlay, StageAssists.Parts Assists);
 
     public static Parts Build(GameLoop loop, StageSetup setup)
     {
@@ -36,6 +36,7 @@ public static class StageRig
         var overlay = ScopeOverlay.Build();
         FitScope(gun, panels, overlay);
         var controls = OnScreenControls.Build(player.Player, panels.GamePanel, handle);
+        var assists = StageAssists.Build(panels, controls);
 
         var markers = new List<SceneObject>();
         for (int i = 0; i < setup.Stages.Length; i++)
@@ -69,6 +70,7 @@ public static class StageRig
         foreach (var plan in setup.Stages) loop.Spawn(plan.Content);
         loop.Spawn(player.Player);
         loop.Spawn(panels.Canvas);
+        foreach (var root in assists.Roots) loop.Spawn(root);
         loop.Spawn(overlay);
         loop.Spawn(ShootSound());
         loop.Spawn(SniperKit(setup));
@@ -78,7 +80,7 @@ public static class StageRig
         var ads = new SceneObject("AdController");
         ads.AddComponent<AdController>();
         loop.Spawn(ads);
-        return new Parts(manager, player, handle, panels, controls, overlay);
+        return new Parts(manager, player, handle, panels, controls, overlay, assists);
     }
 
     /// <summary>The rifle's scope: the overlay, the slider pack with its readouts, stage 0's hints, the

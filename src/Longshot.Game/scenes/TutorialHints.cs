@@ -1,6 +1,10 @@
-// Stage 0's small hint cards on the in-play panel, which the rifle swaps as the scope opens and
-// closes: the aim hint (look around, then open the scope), the slider hint beside the zoom slider with
-// an arrow to it, and the shoot hint. Only the aim hint shows at the start, and only in stage 0.
+// Stage 0's hint cards on the in-play panel. The aim hint (the rifle's AimPanel) holds the look-around
+// step's three cards (Tutorial's TutPanel): drag to look around, find the target named at the top, and
+// open the scope; the rifle hides them all while the scope is up and shows what was shown when it
+// closes. Beside them the slider hint with an arrow to the zoom slider, and the shoot hint with an
+// arrow to the fire buttons. Each card is short, carries a hand or an arrow toward its control, and
+// sits beside what it points at or low over the player's own roof, clear of the middle of the view
+// where the target is.
 using System.Numerics;
 using Longshot.Engine;
 
@@ -8,36 +12,59 @@ namespace Longshot.Game;
 
 public static class TutorialHints
 {
-    public const string AimText = "Drag to look around, then open the scope";
-    public const string SliderText = "Drag the slider to zoom";
-    public const string ShootText = "Hold your breath and fire";
+    public const string DragText = "Drag to look around";
+    public const string FindText = "Your target is named at the top";
+    public const string ScopeText = "Open the scope";
+    public const string SliderText = "Drag the slider up to zoom";
+    public const string ShootText = "Target in sight? Fire!";
 
-    public sealed record Parts(SceneObject AimPanel, SceneObject SliderTutPanel, SceneObject ShootPanel);
+    /// <summary>Card height, reference pixels.</summary>
+    const float Height = 56f;
+
+    public sealed record Parts(SceneObject AimPanel, SceneObject SliderTutPanel, SceneObject ShootPanel, SceneObject[] TutPanel);
+
+    enum IconSide { Left, Right }
 
     public static Parts Build(SceneObject panel, int stage)
     {
-        var aim = Card(panel, "AimPanel", AimText, r => r.Place(UiAnchor.BottomCenter, new Vector2(0, 150), new Vector2(560, 60)));
+        var aim = PanelKit.Fill(panel, "AimPanel");
+        var drag = Card(aim, "DragHint", DragText, PanelIcons.Hand, IconSide.Left,
+            r => r.Place(UiAnchor.BottomCenter, new Vector2(0, 150), new Vector2(380, Height)));
+        // Where the drag hint was, low over the player's own roof: the targets are out in the city.
+        var find = Card(aim, "FindHint", FindText, PanelIcons.ArrowUp, IconSide.Left,
+            r => r.Place(UiAnchor.BottomCenter, new Vector2(0, 150), new Vector2(440, Height)));
+        // Left of the scope button, level with its middle.
+        var scopeArea = OnScreenControls.ScopeArea;
+        var scopeInset = new Vector2(-scopeArea.X + scopeArea.Width + 12, -scopeArea.Y + scopeArea.Height / 2 - Height / 2);
+        var scope = Card(aim, "ScopeHint", ScopeText, PanelIcons.ArrowRight, IconSide.Right,
+            r => r.Place(UiAnchor.BottomRight, scopeInset, new Vector2(270, Height)));
+
         // Left of the slider pack, level with the middle of its track.
-        var sliderInset = new Vector2(ScopeZoomPack.Inset.X + ScopeZoomPack.Size.X + 12, ScopeZoomPack.Inset.Y + ScopeZoomPack.Size.Y / 2 - 30);
-        var slider = Card(panel, "SliderTutPanel", SliderText, r => r.Place(UiAnchor.TopRight, sliderInset, new Vector2(380, 60)), arrow: true);
-        var shoot = Card(panel, "ShootPanel", ShootText, r => r.Place(UiAnchor.BottomCenter, new Vector2(0, 150), new Vector2(460, 60)));
+        var sliderInset = new Vector2(ScopeZoomPack.Inset.X + ScopeZoomPack.Size.X + 12, ScopeZoomPack.Inset.Y + ScopeZoomPack.Size.Y / 2 - Height / 2);
+        var slider = Card(panel, "SliderTutPanel", SliderText, PanelIcons.ArrowRight, IconSide.Right,
+            r => r.Place(UiAnchor.TopRight, sliderInset, new Vector2(360, Height)));
+        // Left of the small fire button, whose middle is 80 pixels above the bottom edge.
+        var shoot = Card(panel, "ShootPanel", ShootText, PanelIcons.ArrowRight, IconSide.Right,
+            r => r.Place(UiAnchor.BottomRight, new Vector2(222 + 88 + 12, 80 - Height / 2), new Vector2(320, Height)));
+
         aim.SetActive(stage == 0);
         slider.SetActive(false);
         shoot.SetActive(false);
-        return new Parts(aim, slider, shoot);
+        return new Parts(aim, slider, shoot, [drag, find, scope]);
     }
 
-    /// <summary>A dark card with an amber mark at its left, the hint, and optionally an arrow at its right.</summary>
-    static SceneObject Card(SceneObject panel, string name, string text, Action<UiRect> place, bool arrow = false)
+    /// <summary>A dark card with an amber rim: the icon at one end (amber) and the hint beside it.</summary>
+    static SceneObject Card(SceneObject parent, string name, string text, Texture icon, IconSide side, Action<UiRect> place)
     {
-        var card = PanelKit.Image(panel, name, Palette.Card, place, cornerRadius: 16);
+        var edge = PanelKit.Image(parent, name, Palette.Amber.WithAlpha(0.9f), place, cornerRadius: 18);
+        edge.RaycastTarget = false;   // a hint never stops a drag or a click
+        var card = PanelKit.Image(edge.Object, "Card", Palette.Card, r => r.Stretch(left: 2, right: 2, top: 2, bottom: 2), cornerRadius: 16);
         card.RaycastTarget = false;
-        PanelKit.Image(card.Object, "Accent", Palette.Amber, r => r.Place(UiAnchor.MiddleLeft, new Vector2(12, 0), new Vector2(5, 34)), cornerRadius: 2)
-            .RaycastTarget = false;
-        PanelKit.Text(card.Object, "Text", text, PanelKit.SmallSize * 1.25f, Palette.Text, r => r.Stretch(left: 28, right: arrow ? 44 : 16), TextAlign.MiddleLeft, bold: true);
-        if (arrow)
-            PanelKit.Image(card.Object, "Arrow", Palette.Amber, r => r.Place(UiAnchor.MiddleRight, new Vector2(12, 0), new Vector2(24, 24)), texture: PanelIcons.Play)
-                .RaycastTarget = false;
-        return card.Object;
+        bool left = side == IconSide.Left;
+        PanelKit.Image(card.Object, "Icon", Palette.Amber, r => r.Place(left ? UiAnchor.MiddleLeft : UiAnchor.MiddleRight, new Vector2(10, 0), new Vector2(36, 36)),
+            texture: icon).RaycastTarget = false;
+        PanelKit.Text(card.Object, "Text", text, PanelKit.SmallSize * 1.25f, Palette.Text,
+            r => r.Stretch(left: left ? 54 : 18, right: left ? 16 : 54), left ? TextAlign.MiddleLeft : TextAlign.MiddleRight, bold: true);
+        return edge.Object;
     }
 }

@@ -22,6 +22,7 @@ public sealed partial class GameManager
         store.SetInt(ProgressKeys.TotalCoins, store.GetInt(ProgressKeys.TotalCoins) + MissionReward + headShot);
         if (MenuManager.CheckStage == store.GetInt(ProgressKeys.Stage))
             store.SetInt(ProgressKeys.Stage, store.GetInt(ProgressKeys.Stage) + 1);
+        GameServices.StageComplete(Loop, MenuManager.CheckStage, MissionReward + headShot);
         SetActive(GamePanel, false);
 
         yield return new WaitSeconds(0.8f);

@@ -26,6 +26,9 @@ public static class CrossSceneFlags
         GunFlashLigten.callOnce = 0;
         AdController.instance = null;
         MouseLock.mouseLocked = false;
+        TouchScreenVal.SetNextTutPanel = 0;
+        RateUsStars.CountStars = 0;
+        ChangeOffsetOfUIImage.CheckPressed = 0;
     }
 }
 

@@ -35,6 +35,7 @@ public sealed class DamageManager : Component
         var body = Instantiate(deadbody[suffix], Transform.Position, Transform.Rotation);
         CopyTransformsRecurse(Transform, body.Transform);
         Destroy(Object, 1f);
+        StageEvents.RaiseDied(this);
     }
 
     /// <summary>Poses <paramref name="dst"/> and its descendants like <paramref name="src"/> and its

@@ -1,0 +1,219 @@
+#!/usr/bin/env python3
+"""Plays stage 0 from its start by input alone in a virtual display, following every tutorial hint:
+a drag (the drag hint), the next two hints and the scope button, the scope button (the slider hint),
+the zoom slider dragged up (the shoot hint and the fire buttons), the fire button, the first kill.
+Then clears stage 1 and works its rate-us dialog, and plays a video from stage 1's pause card.
+Saves a screenshot at every step.
+
+Needs: xvfb (Xvfb), xdotool, imagemagick (import, convert). Picks a free display by itself.
+Usage: scripts/play-tutorial.py [OUT_DIR]
+"""
+import importlib.util, os, subprocess, sys, tempfile, time
+
+ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
+OUT = sys.argv[1] if len(sys.argv) > 1 else os.path.join(ROOT, "out", "play-tutorial")
+
+# The aiming helpers of the stage-4 play (marker finding, look drags, centring) drive this display too.
+spec = importlib.util.spec_from_file_location("play_stage4", os.path.join(ROOT, "scripts", "play-stage4.py"))
+s4 = importlib.util.module_from_spec(spec)
+spec.loader.exec_module(s4)
+s4.OUT = OUT
+W, H = s4.W, s4.H
+xdo, grab, markers, centre_on, key = s4.xdo, s4.grab, s4.markers, s4.centre_on, s4.key
+
+# On-screen controls at 1280 x 720 (window pixels, top-left origin).
+SCOPE_BUTTON = (1050, 470)
+FIRE_BUTTON = (1161, 601)
+SLIDER_BOTTOM, SLIDER_TOP, SLIDER_X = 352, 176, 1216   # the zoom slider's track: 50 degrees at the bottom, 5 at the top
+LENS = (int(W / 2 - H * 0.42), int(H * 0.08), int(W / 2 + H * 0.42), int(H * 0.92))
+
+
+def free_display():
+    """Starts Xvfb on a display it picks itself; returns (process, ':N')."""
+    read, write = os.pipe()
+    xvfb = subprocess.Popen(["Xvfb", "-displayfd", str(write), "-screen", "0", f"{W}x{H}x24", "-nolisten", "tcp"],
+                            pass_fds=(write,), stderr=subprocess.DEVNULL)
+    os.close(write)
+    number = b""
+    while not number.endswith(b"\n"):
+        chunk = os.read(read, 16)
+        if not chunk:
+            sys.exit("could not start a virtual display (Xvfb)")
+        number += chunk
+    os.close(read)
+    return xvfb, ":" + number.decode().strip()
+
+
+def click(x, y, button=1, hold=0.08):
+    xdo("mousemove", x, y); time.sleep(0.05)
+    xdo("mousedown", button); time.sleep(hold); xdo("mouseup", button)
+
+
+def press_drag(start, end, steps=20):
+    """Presses at start, moves to end in steps and lets go (a finger's drag)."""
+    xdo("mousemove", *start); time.sleep(0.05)
+    xdo("mousedown", 1); time.sleep(0.08)
+    for i in range(1, steps + 1):
+        xdo("mousemove", int(start[0] + (end[0] - start[0]) * i / steps), int(start[1] + (end[1] - start[1]) * i / steps))
+        time.sleep(0.02)
+    time.sleep(0.1)
+    xdo("mouseup", 1)
+
+
+def steady_aim():
+    """Centres the nearest target in the lens, and checks it is still there after a moment."""
+    for attempt in range(4):
+        if centre_on(nearest, LENS, 0.25, 2, min_size=25) and (time.sleep(0.3) or centre_on(nearest, LENS, 0.25, 2, tries=1, min_size=25)):
+            return
+
+
+def result_shown():
+    """The complete card (or the rate-us card over it) is up: its amber title fills the top of the card."""
+    w, h, px = grab()
+    amber = sum(1 for y in range(160, 260, 2) for x in range(340, 940, 2) if s4.is_marker(*px[(y * w + x) * 3:(y * w + x) * 3 + 3]))
+    return amber > 150
+
+
+def wheel(button, notches=12):
+    for _ in range(notches):
+        xdo("click", button); time.sleep(0.05)
+    time.sleep(0.5)
+
+
+def shoot_until_down(fire, first_hit=None):
+    """Aims and fires until the stage is cleared (five bullets at most). A miss is followed up; when the
+    kick of the shot has thrown the target out of the lens, the zoom opens wide to find it again."""
+    for shot in range(5):
+        steady_aim()
+        fire()
+        time.sleep(0.45)
+        if first_hit and shot == 0:
+            grab(first_hit)
+        time.sleep(1.3)
+        if result_shown():
+            return True
+        print("  missed: again", flush=True)
+        if not markers(grab(), LENS, 25):
+            wheel(5)                                  # zoom out through the slider
+            centre_on(nearest, LENS, 0.4, 4)
+            wheel(4)                                  # and in again
+    return False
+
+
+def nearest(found):
+    return min(found, key=lambda m: (m[0] - W / 2) ** 2 + (m[1] - H / 2) ** 2)
+
+
+def start_game(stage, data, name):
+    log = open(os.path.join(OUT, f"{name}.log"), "w")
+    return subprocess.Popen(["dotnet", s4.GAME, "--stage", str(stage), "--no-ads", "--data-dir", data], env=s4.env, stdout=log, stderr=log)
+
+
+def play_stage0(data):
+    game = start_game(0, data, "stage0")
+    try:
+        time.sleep(6)
+        grab("01-drag-hint.png")
+        s4.drag(40, 0)                                # the first drag: the hints move on
+        time.sleep(0.2)
+        grab("02-second-hint.png")
+        time.sleep(1.1)
+        grab("03-third-hint-scope-button.png")
+        view = (60, 110, W - 60, H - 150)
+        print("centring the target", flush=True)
+        centre_on(nearest, view, 0.5, 4)
+        click(*SCOPE_BUTTON)                          # the scope button the third hint points at
+        time.sleep(1.2)
+        grab("04-slider-hint.png")
+        y = SLIDER_TOP + int((12 - 5) / 45 * (SLIDER_BOTTOM - SLIDER_TOP))   # about 12 degrees
+        press_drag((SLIDER_X, SLIDER_BOTTOM - 2), (SLIDER_X, y))
+        time.sleep(0.6)
+        grab("05-shoot-hint-fire-buttons.png")
+        xdo("keydown", "shift"); time.sleep(0.8)      # steady: the sway fades
+        shoot_until_down(lambda: click(*FIRE_BUTTON), "06-hit.png")   # the fire button the shoot hint points at
+        grab("07-first-kill-toast.png")
+        xdo("keyup", "shift")
+        time.sleep(2.5)
+        grab("08-complete.png")
+        click(408, 521)                               # home: the menu
+        time.sleep(4)
+        grab("09-menu.png")
+        click(475, 642)                               # the leaderboard
+        time.sleep(0.6)
+        grab("10-leaderboard.png")
+        click(918, 122)                               # close it
+        time.sleep(0.3)
+        click(805, 642)                               # the achievements
+        time.sleep(0.6)
+        grab("10-achievements.png")
+    finally:
+        game.terminate(); game.wait(10)
+
+
+def play_stage1(data):
+    game = start_game(1, data, "stage1")
+    try:
+        time.sleep(6)
+        grab("11-stage1.png")
+        view = (60, 110, W - 60, H - 150)
+        for attempt in range(3):                      # a fresh start each time the centring stalls
+            if centre_on(nearest, view, 0.5, 4):
+                break
+        xdo("mousedown", 3); time.sleep(0.08); xdo("mouseup", 3)   # scope up
+        time.sleep(1.2)
+        for _ in range(12):
+            xdo("click", 4); time.sleep(0.05)                      # zoom in with the wheel
+        time.sleep(0.6)
+        xdo("keydown", "shift"); time.sleep(0.8)
+        shoot_until_down(lambda: key("space"))
+        xdo("keyup", "shift")
+        time.sleep(1.5)
+        grab("12-rate-us.png")
+        click(640, 490)                               # submit without a star: the warning flashes
+        time.sleep(0.15)
+        grab("13-rate-us-warning.png")
+        time.sleep(1.0)
+        click(640 + 76, 152 + 32 + 160)               # the fourth star
+        time.sleep(0.3)
+        grab("14-rate-us-four-stars.png")
+        click(640, 490)                               # submit: the store page, the dialog closes
+        time.sleep(0.8)
+        grab("15-after-rating.png")
+    finally:
+        game.terminate(); game.wait(10)
+
+
+def video_check(data):
+    """Stage 1 with adverts on: the pause card's "watch a video" control plays the video card."""
+    log = open(os.path.join(OUT, "video.log"), "w")
+    game = subprocess.Popen(["dotnet", s4.GAME, "--stage", "1", "--data-dir", data], env=s4.env, stdout=log, stderr=log)
+    try:
+        time.sleep(7)                                 # the network has a video ready a couple of seconds after start
+        key("Escape")
+        time.sleep(0.8)
+        grab("21-pause-watch-video.png")
+        click(640, 720 - 28 - 34)                     # WATCH A VIDEO
+        time.sleep(0.5)
+        grab("22-video.png")
+        time.sleep(3.2)
+        grab("23-video-closed.png")
+    finally:
+        game.terminate(); game.wait(10)
+
+
+def main():
+    os.makedirs(OUT, exist_ok=True)
+    xvfb, display = free_display()
+    s4.env["DISPLAY"] = display
+    print("virtual display", display, flush=True)
+    try:
+        play_stage0(tempfile.mkdtemp())
+        play_stage1(tempfile.mkdtemp())
+        video_check(tempfile.mkdtemp())
+    finally:
+        xvfb.terminate()
+    print("screenshots in", OUT)
+
+
+if __name__ == "__main__":
+    main()

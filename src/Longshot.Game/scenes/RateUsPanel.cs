@@ -1,0 +1,62 @@
+// The rate-us dialog over the stage (the stage controller's RateUsPanel): five big star buttons, the
+// line that asks for a star (it flashes again when the player submits without one), the submit button
+// and a close button that leaves without rating.
+using System.Numerics;
+using Longshot.Engine;
+
+namespace Longshot.Game;
+
+public static class RateUsPanel
+{
+    public const string WarningText = "Tap a star to rate Longshot";
+    const float StarSize = 64f, StarStep = 76f;
+
+    /// <summary>Builds the dialog under <paramref name="canvas"/> with its <see cref="RateUsStars"/> on the panel itself.</summary>
+    public static SceneObject Build(SceneObject canvas)
+    {
+        var (panel, card) = PanelKit.Card(canvas, "RateUsPanel", new Vector2(660, 400), "Enjoying Longshot?", Palette.Amber);
+        var stars = panel.AddComponent<RateUsStars>();
+        PanelKit.Text(card, "Body", "How many stars would you give it?", PanelKit.BodySize, Palette.TextDim,
+            r => r.Place(UiAnchor.TopCenter, new Vector2(0, 104), new Vector2(600, 36)));
+        for (int i = 0; i < 5; i++)
+        {
+            int position = i + 1;
+            float x = (i - 2) * StarStep;
+            var star = PanelKit.Image(card, $"Star {position}", RateUsStars.Unchosen,
+                r => r.Place(UiAnchor.TopCenter, new Vector2(x, 152), new Vector2(StarSize, StarSize)), texture: PanelIcons.Star);
+            var button = star.Object.AddComponent<UiButton>();
+            button.OnClick += () => stars.ClickStarToRate(position);
+            stars.Star.Add(star.Object);
+        }
+        var warning = PanelKit.Text(card, "SelectStarWarning", WarningText, PanelKit.SmallSize * 1.1f, Palette.TextDim,
+            r => r.Place(UiAnchor.TopCenter, new Vector2(0, 226), new Vector2(600, 28)), bold: true);
+        warning.Object.AddComponent<WarningFlash>();
+        stars.SelectStarWarning = warning.Object;
+
+        PanelKit.Button(card, "Submit Button", "SUBMIT", PanelIcons.Next, Palette.Go, stars.RateUsNow,
+            r => r.Place(UiAnchor.BottomCenter, new Vector2(0, 32), new Vector2(240, 72)));
+        PanelKit.Button(card, "Close Button", "", PanelIcons.Close, Palette.ButtonFace, () => panel.SetActive(false),
+            r => r.Place(UiAnchor.TopRight, new Vector2(16, 16), new Vector2(52, 52)));
+        return panel;
+    }
+
+    /// <summary>Each time the line shows it turns red for half a second, blinks red once more and settles
+    /// to its quiet colour (real seconds, so it flashes whatever the time scale).</summary>
+    sealed class WarningFlash : Component
+    {
+        const float RedSeconds = 0.5f, GapSeconds = 0.2f, BlinkSeconds = 0.2f;
+        UiText text = null!;
+        float shownAt;
+
+        protected override void OnCreate() => text = GetComponent<UiText>()!;
+
+        protected override void OnEnable() => shownAt = Time.RealtimeSinceStartup;
+
+        protected override void Update()
+        {
+            float t = Time.RealtimeSinceStartup - shownAt;
+            bool red = t < RedSeconds || (t >= RedSeconds + GapSeconds && t < RedSeconds + GapSeconds + BlinkSeconds);
+            text.Color = red ? Palette.Danger : Palette.TextDim;
+        }
+    }
+}

@@ -1,0 +1,108 @@
+// The rate-us dialog in the real stage scene, offered after stage 1 is cleared: the star colours, a
+// submit without a star, five stars (rated for good, the store page, never offered again) and three
+// stars (the feedback mail, offered again). Links are recorded instead of opened.
+using Longshot.Engine;
+using Longshot.Game.Tests.Stages;
+
+namespace Longshot.Game.Tests.Frontend;
+
+public class RateUsTests
+{
+    sealed class Dialog
+    {
+        public Dialog(int stage = 1, int notRated = 0)
+        {
+            Play = new StagePlay(stage, storedStage: stage);
+            Play.Store.SetInt(ProgressKeys.NotRated, notRated);
+            Links.Install(Play.Loop, address => { Opened.Add(address); return true; });
+            Play.HeadShots(Play.Targets);
+            Play.World.Until(() => Play.CompletePanel.ActiveSelf, maxSeconds: 3f);
+        }
+
+        public StagePlay Play { get; }
+        public List<string> Opened { get; } = new();
+        public SceneObject Panel => Play.Manager.RateUsPanel!;
+        public SceneObject Warning => Panel.GetComponent<RateUsStars>()!.SelectStarWarning!;
+
+        public void Star(int i) => Play.Click(StagePlay.Part(Panel, $"Star {i}"));
+        public void Submit() => Play.Click(StagePlay.Part(Panel, "Submit Button"));
+        public Color[] Colours => Enumerable.Range(1, 5).Select(i => StagePlay.Part(Panel, $"Star {i}").GetComponent<UiImage>()!.Color).ToArray();
+    }
+
+    /// <summary>Counts how often an object is shown.</summary>
+    sealed class ShowCounter : Component
+    {
+        public int Shown;
+        protected override void OnEnable() => Shown++;
+    }
+
+    [Fact]
+    public void FourStarsThenOneLeavesOneGoldStar()
+    {
+        var d = new Dialog();
+        Assert.True(d.Panel.ActiveSelf);
+        Assert.All(d.Colours, c => Assert.Equal(RateUsStars.Unchosen, c));
+        d.Star(4);
+        Assert.Equal([RateUsStars.Chosen, RateUsStars.Chosen, RateUsStars.Chosen, RateUsStars.Chosen, RateUsStars.Unchosen], d.Colours);
+        d.Star(1);
+        Assert.Equal([RateUsStars.Chosen, RateUsStars.Unchosen, RateUsStars.Unchosen, RateUsStars.Unchosen, RateUsStars.Unchosen], d.Colours);
+        Assert.Equal(1, RateUsStars.CountStars);
+    }
+
+    [Fact]
+    public void SubmittingWithoutAStarReplaysTheWarningAndStaysOpen()
+    {
+        var d = new Dialog();
+        Assert.True(d.Warning.ActiveSelf);
+        var counter = d.Warning.AddComponent<ShowCounter>();
+        counter.Shown = 0;
+        d.Submit();
+        Assert.Equal(1, counter.Shown);
+        Assert.True(d.Warning.ActiveSelf);
+        Assert.True(d.Panel.ActiveSelf);
+        Assert.Empty(d.Opened);
+    }
+
+    [Fact]
+    public void FiveStarsRateForGoodOpenTheStorePageAndCloseTheDialog()
+    {
+        var d = new Dialog();
+        d.Star(5);
+        d.Submit();
+        Assert.Equal(1, d.Play.Store.GetInt(ProgressKeys.NotRated));
+        Assert.Equal([StoreLinks.StorePage], d.Opened);
+        Assert.StartsWith("https://", StoreLinks.StorePage);
+        Assert.True(UrlOpener.IsAllowed(StoreLinks.StorePage));
+        Assert.False(d.Panel.ActiveSelf);
+        Assert.True(d.Play.CompletePanel.ActiveSelf);
+
+        foreach (int stage in new[] { 1, 4 })
+        {
+            var again = new Dialog(stage, notRated: d.Play.Store.GetInt(ProgressKeys.NotRated));
+            Assert.False(again.Panel.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void ThreeStarsOpenTheFeedbackMailAndTheDialogComesBack()
+    {
+        var d = new Dialog();
+        d.Star(3);
+        d.Submit();
+        const string mail = "mailto:feedback@example.com?subject=Review%20About%20Game&body=Write%20here%20your%20Review%20please";
+        Assert.Equal([mail], d.Opened);
+        Assert.True(UrlOpener.IsAllowed(mail));
+        Assert.Equal(0, d.Play.Store.GetInt(ProgressKeys.NotRated));
+        Assert.False(d.Panel.ActiveSelf);
+
+        var again = new Dialog(4, notRated: d.Play.Store.GetInt(ProgressKeys.NotRated));
+        Assert.True(again.Panel.ActiveSelf);
+        Assert.Equal(0, RateUsStars.CountStars);   // a new dialog starts with no star
+    }
+
+    [Theory]
+    [InlineData("Review About Game", "Review%20About%20Game")]
+    [InlineData("a+b & c=d", "a%2Bb%20%26%20c%3Dd")]
+    public void TheEscapingIsFormStyleWithSpacesAsPercentTwenty(string text, string escaped) =>
+        Assert.Equal(escaped, RateUsStars.MyEscapeURL(text));
+}
