@@ -12,8 +12,9 @@ public static class SceneryShapes
 {
     /// <summary>Longest piece of a segmented box, metres.</summary>
     public const float SegmentLength = 20f;
-    /// <summary>Most cells a side of one ground tile has (keeps a tile well under a mesh's vertex limit).</summary>
-    const int TileCells = 64;
+    /// <summary>Metres a side of one ground tile: small enough to fall into the scenery's merge cells, so a zoomed-in
+    /// scope skips the tiles it cannot see.</summary>
+    const float TileMetres = 60f;
 
     static readonly Dictionary<int, Mesh> strips = new();
 
@@ -66,14 +67,15 @@ public static class SceneryShapes
         float top = centre.Y + size.Y / 2, x0 = centre.X - size.X / 2, z0 = centre.Z - size.Z / 2;
         int nx = Math.Max(1, (int)MathF.Ceiling(size.X / cellMetres)), nz = Math.Max(1, (int)MathF.Ceiling(size.Z / cellMetres));
         float dx = size.X / nx, dz = size.Z / nz;
+        int tileCells = Math.Max(1, (int)(TileMetres / cellMetres));
         var hidden = new bool[nx + 1, nz + 1];
         for (int i = 0; i <= nx; i++)
             for (int k = 0; k <= nz; k++)
                 hidden[i, k] = covered(new Vector3(x0 + i * dx, top + 0.02f, z0 + k * dz));
-        for (int ti = 0; ti < nx; ti += TileCells)
-            for (int tk = 0; tk < nz; tk += TileCells)
+        for (int ti = 0; ti < nx; ti += tileCells)
+            for (int tk = 0; tk < nz; tk += tileCells)
             {
-                int ci = Math.Min(TileCells, nx - ti), ck = Math.Min(TileCells, nz - tk);
+                int ci = Math.Min(tileCells, nx - ti), ck = Math.Min(tileCells, nz - tk);
                 var at = new int[ci + 1, ck + 1];
                 var v = new List<Vector3>(); var uv = new List<Vector2>(); var idx = new List<ushort>();
                 int Corner(int i, int k)
