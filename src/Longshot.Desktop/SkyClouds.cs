@@ -46,12 +46,12 @@ sealed class SkyClouds : IDisposable
             var tint = Color.Lerp(Color.White, look.SunColor, 0.2f + 0.5f * toSun);
             tint = Color.Lerp(tint, look.FogColor, Math.Clamp(1f - height / 10f, 0f, 0.4f));
             float size = distance * MathF.Tan(width * 0.5f * Angles.Deg2Rad);
-            for (int k = 0; k < 5; k++)   // overlapping puffs: a flat base, a fuller middle
+            for (int k = 0; k < 3; k++)   // overlapping puffs: a flat base either side, a fuller middle
             {
-                float along = (k - 2) * 0.32f, lift = k is 1 or 2 or 3 ? 0.18f + 0.1f * (k % 2) : 0f;
+                float along = (k - 1) * 0.45f, lift = k == 1 ? 0.2f : 0f;
                 var centre = GlSpace.Flip(eye + dir * distance) + camRight * (along * size) + camUp * (lift * size);
-                float w = size * (k == 2 ? 0.75f : 0.55f), h = w * 0.45f;
-                Rlgl.Color4ub(GlSpace.Byte(tint.R), GlSpace.Byte(tint.G), GlSpace.Byte(tint.B), (byte)(k == 2 ? 190 : 150));
+                float w = size * (k == 1 ? 0.7f : 0.55f), h = w * 0.42f;
+                Rlgl.Color4ub(GlSpace.Byte(tint.R), GlSpace.Byte(tint.G), GlSpace.Byte(tint.B), (byte)(k == 1 ? 190 : 160));
                 Corner(centre - camRight * w + camUp * h, 0, 0);
                 Corner(centre - camRight * w - camUp * h, 0, 1);
                 Corner(centre + camRight * w - camUp * h, 1, 1);

@@ -46,12 +46,12 @@ public static class HarbourQuay
 
         var ripples = new SceneryChunk { Vantage = vantage, CellSize = SceneryChunk.OneMesh };
         var random = new Random(5);
-        for (int i = 0; i < 420; i++)
+        for (int i = 0; i < 220; i++)
         {
             // Denser and smaller near the quay, where the eye is close; longer swell bands far out.
             float out_ = MathF.Pow((float)random.NextDouble(), 1.6f) * 360f;
             var at = new Vector3(4f + out_, 0.02f + i * 0.00002f, -80f + (float)random.NextDouble() * 700f);
-            float length = 1.2f + out_ * 0.03f + (float)random.NextDouble() * 4f;
+            float length = 1.6f + out_ * 0.04f + (float)random.NextDouble() * 5f;
             var tone = random.NextDouble() < 0.6 ? Palette.Water * 1.3f : Palette.Water * 0.78f;
             ripples.Part(Primitives.Plane, at, Angles.Euler(0, (float)random.NextDouble() * 24f - 12f, 0), new Vector3(length, 1f, 0.12f + length * 0.05f), tone);
         }
