@@ -1,18 +1,22 @@
 #!/usr/bin/env python3
-"""Plays stage 4 by input alone in a virtual display: finds each target's amber marker on screen,
-drags the view onto it, opens the scope, zooms with the wheel, holds breath and fires; saves
-screenshots of the rooftop, the hit, the falling body and the complete panel.
+"""Plays stage 4 by input alone in a virtual display: waits out the intro and closes the video card,
+finds each target's amber marker on screen, drags the view onto it, opens the scope, zooms with the
+wheel, holds breath and fires; saves screenshots of the video card, the rooftop, the hit (seen from
+the bullet camera), the falling body and the complete panel.
 
-Needs: xvfb (Xvfb), xdotool, imagemagick (import, convert). Usage: scripts/play-stage4.py [OUT_DIR]
+The virtual display is one Xvfb picks itself (a free number, never one that belongs to someone
+else); the script stops with a clear message when none can be started.
+
+Needs: xvfb (Xvfb), xdotool, imagemagick (import, convert).
+Usage: scripts/play-stage4.py [OUT_DIR [DATA_DIR]]   (DATA_DIR: the progress folder; a fresh one by default)
 """
-import os, subprocess, sys, time, tempfile
+import os, select, subprocess, sys, time, tempfile
 
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 OUT = sys.argv[1] if len(sys.argv) > 1 else os.path.join(ROOT, "out", "play-stage4")
 GAME = os.path.join(ROOT, "src/Longshot.Desktop/bin/Release/net10.0/Longshot.dll")
-DISPLAY = ":97"
 W, H = 1280, 720
-env = dict(os.environ, DISPLAY=DISPLAY)
+env = dict(os.environ)
 
 
 def sh(*args, **kw):
@@ -129,15 +133,53 @@ def key(name, hold=0.08):
     xdo("keydown", name); time.sleep(hold); xdo("keyup", name)
 
 
+def video_card_shown():
+    """The stage's video card is up: its amber accent rule runs across the top of the card."""
+    w, h, px = grab()
+    amber = lambda x, y: (lambda r, g, b: r > 220 and 150 < g < 215 and b < 60)(*px[(y * w + x) * 3:(y * w + x) * 3 + 3])
+    return all(amber(x, 192) for x in (400, 640, 880))
+
+
+def skip_intro(name=None, seconds=30):
+    """Waits out the stage intro until the video card shows (saved as <name>), then presses its PLAY."""
+    end = time.time() + seconds
+    while time.time() < end and not video_card_shown():
+        time.sleep(0.2)
+    time.sleep(0.3)
+    if name:
+        grab(name)
+    xdo("mousemove", 640 + 320 - 40 - 115, 360 + 170 - 34 - 38); time.sleep(0.05)
+    xdo("mousedown", 1); time.sleep(0.1); xdo("mouseup", 1)
+    time.sleep(0.8)
+
+
+def start_display():
+    """Starts Xvfb on a display number it picks itself (-displayfd) and returns (process, ":N")."""
+    read_end, write_end = os.pipe()
+    try:
+        xvfb = subprocess.Popen(["Xvfb", "-displayfd", str(write_end), "-screen", "0", f"{W}x{H}x24", "-nolisten", "tcp"],
+                                pass_fds=[write_end], stderr=subprocess.DEVNULL)
+    except FileNotFoundError:
+        sys.exit("play-stage4: Xvfb is not installed (apt-get install xvfb)")
+    os.close(write_end)
+    ready, _, _ = select.select([read_end], [], [], 15)
+    number = os.read(read_end, 16).decode().strip() if ready else ""
+    os.close(read_end)
+    if not number.isdigit():
+        xvfb.kill()
+        sys.exit("play-stage4: the virtual display did not start (Xvfb gave no display number within 15 s)")
+    return xvfb, ":" + number
+
+
 def main():
     os.makedirs(OUT, exist_ok=True)
-    data = tempfile.mkdtemp()
-    xvfb = subprocess.Popen(["Xvfb", DISPLAY, "-screen", "0", f"{W}x{H}x24", "-nolisten", "tcp"], stderr=subprocess.DEVNULL)
-    time.sleep(1.5)
+    data = sys.argv[2] if len(sys.argv) > 2 else tempfile.mkdtemp()
+    xvfb, display = start_display()
+    env["DISPLAY"] = display
     log = open(os.path.join(OUT, "game.log"), "w")
     game = subprocess.Popen(["dotnet", GAME, "--stage", "4", "--no-ads", "--data-dir", data], env=env, stdout=log, stderr=log)
     try:
-        time.sleep(6)
+        skip_intro("0-video-card.png")
         grab("1-rooftop.png")
         view = (60, 110, W - 60, H - 150)
         for shot in range(5):   # two targets, five bullets: a miss may be followed up

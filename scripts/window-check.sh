@@ -10,6 +10,11 @@ mkdir -p "$out"
 data="$(mktemp -d)"
 trap 'rm -rf "$data"' EXIT
 
+command -v xvfb-run > /dev/null || { echo "FAIL: xvfb-run is not installed (apt-get install xvfb xauth)"; exit 1; }
+# -a picks a free display number; make sure one can be started at all before relying on it.
+xvfb-run -a -s "-screen 0 1280x720x24" true > /dev/null 2>&1 \
+    || { echo "FAIL: no virtual display could be started (xvfb-run -a failed)"; exit 1; }
+
 echo "== Release build"
 dotnet build "$root/src/Longshot.Desktop" -c Release --nologo -v quiet
 game="$root/src/Longshot.Desktop/bin/Release/net10.0/Longshot.dll"
@@ -36,6 +41,18 @@ start=$(date +%s%N)
 dotnet "$game" --headless --frames 600 --data-dir "$data" > "$out/headless.log" 2>&1 \
     || { echo "FAIL: the headless run exited with $? (see $out/headless.log)"; exit 1; }
 echo "headless run took $(( ($(date +%s%N) - start) / 1000000 )) ms"
+
+echo "== SIGTERM: a clean end with exit code 0"
+dotnet "$game" --headless --data-dir "$data" > "$out/sigterm.log" 2>&1 &
+pid=$!
+sleep 4
+kill -TERM "$pid"
+set +e
+wait "$pid"
+code=$?
+set -e
+[ "$code" -eq 0 ] || { echo "FAIL: after SIGTERM the exit code was $code, not 0 (see $out/sigterm.log)"; exit 1; }
+echo "SIGTERM: exit code 0"
 
 echo "== no display: one clear line, exit code 1"
 set +e

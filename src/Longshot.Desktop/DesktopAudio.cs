@@ -43,8 +43,9 @@ public sealed class DesktopAudio : IDisposable
         if (!wanted) { Log.Info("audio: switched off, the game runs silent"); return new DesktopAudio(false); }
         try
         {
-            Raylib.InitAudioDevice();
-            if (Raylib.IsAudioDeviceReady()) return new DesktopAudio(true);
+            // Without a device the sound library prints pages of probing errors: ours is the one line below.
+            bool ready = NativeNoise.Quietly(() => { Raylib.InitAudioDevice(); return Raylib.IsAudioDeviceReady(); });
+            if (ready) return new DesktopAudio(true);
             Log.Warning("audio: no sound device could be opened, the game runs silent");
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)

@@ -1,7 +1,8 @@
 // Feeds the window's keyboard and mouse into the engine's input model before each frame:
 // keys, buttons, the pointer (turned to a bottom-left origin), the wheel, raw motion while the
 // cursor is locked, and the cursor wishes of the game. Pointer jumps caused by the first frame or
-// by locking and unlocking are not passed on as motion.
+// by locking and unlocking are not passed on as motion. A click quicker than a frame, which the
+// window library's held state misses, is passed on as a press and a release (see QuickClicks).
 using System.Numerics;
 using Longshot.Engine;
 using Raylib_cs;
@@ -15,14 +16,21 @@ sealed class DeviceInput
     // Locking moves the pointer only once the window library has polled again: skip two frames.
     const int FramesToSkipAfterJump = 2;
 
+    static readonly (EngineMouse Game, RlMouse Device)[] Buttons = [(EngineMouse.Left, RlMouse.Left), (EngineMouse.Right, RlMouse.Right), (EngineMouse.Middle, RlMouse.Middle)];
+
     readonly bool[] tapped = new bool[(int)Key.Count];
+    readonly QuickClicks? quickClicks;
     bool focused = true;
     bool lockApplied;
     bool cursorShown = true;
     int skipMotionFrames = FramesToSkipAfterJump;
 
+    public DeviceInput(QuickClicks? quickClicks) { this.quickClicks = quickClicks; }
+
     public void Feed(InputState input, int screenHeight)
     {
+        // Read every frame, so clicks made while the window is not in front are dropped.
+        var missedClicks = quickClicks is null ? default : quickClicks.MissedClicks(i => Raylib.IsMouseButtonDown(Buttons[i].Device));
         ApplyCursorWishes(input);
         bool nowFocused = Raylib.IsWindowFocused();
         if (focused && !nowFocused)
@@ -44,9 +52,17 @@ sealed class DeviceInput
 
         if (!focused) { DrainKeyQueue(); return; }
         FeedKeys(input);
-        input.SetMouseButton(EngineMouse.Left, Raylib.IsMouseButtonDown(RlMouse.Left));
-        input.SetMouseButton(EngineMouse.Right, Raylib.IsMouseButtonDown(RlMouse.Right));
-        input.SetMouseButton(EngineMouse.Middle, Raylib.IsMouseButtonDown(RlMouse.Middle));
+        for (int i = 0; i < Buttons.Length; i++)
+        {
+            var (game, device) = Buttons[i];
+            bool held = Raylib.IsMouseButtonDown(device);
+            if (!held && i < missedClicks.Length && missedClicks[i] && Raylib.IsCursorOnScreen())
+            {
+                input.SetMouseButton(game, true);    // the model turns this into began now, ended next frame
+                input.SetMouseButton(game, false);
+            }
+            else input.SetMouseButton(game, held);
+        }
     }
 
     void FeedKeys(InputState input)

@@ -1,6 +1,6 @@
 // The game's TTF font, loaded at a few pixel sizes (regular and bold) so text stays sharp at any
 // size: each draw picks the smallest band at least as big as the text. A font file that is
-// missing or broken falls back to the window library's built-in font.
+// missing or damaged (checked before the native loader sees it) falls back to the built-in font.
 using Longshot.Engine;
 using Raylib_cs;
 
@@ -10,7 +10,7 @@ sealed class FontBands : IDisposable
 {
     static readonly int[] Sizes = [16, 24, 36, 54, 80, 120];
     // Printable ASCII and the few other marks the game's texts use.
-    static readonly int[] Codepoints = [.. Enumerable.Range(32, 95), .. "°×—–…•✓€£éèàüöäßñ".EnumerateRunes().Select(r => r.Value)];
+    static readonly int[] Codepoints = [.. Enumerable.Range(32, 95), .. "°×—–…•✓€£éèàüöäßñ←↑→↓↖↗↘↙".EnumerateRunes().Select(r => r.Value)];
 
     readonly Font[] regular = new Font[Sizes.Length];
     readonly Font[] bold = new Font[Sizes.Length];
@@ -21,7 +21,6 @@ sealed class FontBands : IDisposable
         usingFallback = !LoadFamily(Path.Combine(folder, "DejaVuSans.ttf"), regular);
         if (!LoadFamily(Path.Combine(folder, "DejaVuSans-Bold.ttf"), bold))
             Array.Copy(regular, bold, regular.Length);   // no bold face: plain text still reads
-        if (usingFallback) Log.Warning($"fonts: DejaVuSans.ttf was not found in '{folder}'; text uses the built-in font");
     }
 
     /// <summary>The font to draw <paramref name="pixels"/>-high text with.</summary>
@@ -35,10 +34,12 @@ sealed class FontBands : IDisposable
     /// <summary>Extra space between letters in pixels: none for the TTF, some for the tight built-in font.</summary>
     public float Spacing(float pixels) => usingFallback ? pixels / 10f : 0f;
 
+    /// <summary>Loads one face at every band size; a missing or damaged file gives the built-in font and a warning.</summary>
     static bool LoadFamily(string path, Font[] into)
     {
-        if (!File.Exists(path))
+        if (!FontFileCheck.LooksUsable(path, out string problem))
         {
+            Log.Warning($"fonts: {Path.GetFileName(path)} in '{Path.GetDirectoryName(path)}' cannot be used ({problem}); text uses the built-in font");
             Array.Fill(into, Raylib.GetFontDefault());
             return false;
         }
@@ -49,6 +50,7 @@ sealed class FontBands : IDisposable
             {
                 for (int k = 0; k < i; k++) Raylib.UnloadFont(into[k]);
                 Array.Fill(into, Raylib.GetFontDefault());
+                Log.Warning($"fonts: {Path.GetFileName(path)} could not be loaded; text uses the built-in font");
                 return false;
             }
             Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);

@@ -1,5 +1,6 @@
 // Runs the game's loop with no window, no GL and no sound: fixed 1/60 s frames, as fast as the
-// machine goes, until --frames is reached or the game quits.
+// machine goes, until --frames is reached, the game quits or a quit signal arrives. Callback errors
+// were each written to standard error as they happened; any at all make the exit code non-zero.
 using Longshot.Engine;
 
 namespace Longshot.Desktop;
@@ -11,14 +12,26 @@ static class HeadlessRunner
     public static int Run(GameLoop loop, LaunchOptions options)
     {
         using var audio = DesktopAudio.Open(false);
+        var times = options.FrameTimes ? new FrameTimes(options.Frames ?? 100_000) : null;
         for (int frame = 0; options.Frames is not int limit || frame < limit; frame++)
         {
+            options.Taps?.Feed(loop.Input, frame + 1);
             loop.Frame(FrameSeconds);
             audio.Sync(loop.Audio);
-            if (loop.QuitRequested) break;
+            times?.FramePresented();
+            if (loop.QuitRequested || QuitSignals.Requested) break;
         }
-        if (loop.CallbackErrors.Count > 0)
-            Console.Error.WriteLine($"Longshot: {loop.CallbackErrors.Count} error(s) in game callbacks; the first: {loop.CallbackErrors[0].Message}");
-        return 0;
+        if (times is not null) Console.WriteLine(times.Report());
+        GameStartup.EndRun(loop);
+        return ErrorSummary(loop);
+    }
+
+    /// <summary>One line with the count when callbacks failed, and the exit code that goes with it.</summary>
+    public static int ErrorSummary(GameLoop loop)
+    {
+        int count = loop.CallbackErrorCount;
+        if (count == 0) return Program.Ok;
+        Console.Error.WriteLine($"Longshot: {count} error(s) in game callbacks (each is above); the first: {loop.CallbackErrors[0].Message.ReplaceLineEndings(" ")}");
+        return Program.CallbackErrors;
     }
 }

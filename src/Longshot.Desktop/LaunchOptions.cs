@@ -2,6 +2,7 @@
 // To add an option: one property below and one line in the table.
 using System.Globalization;
 using System.Text;
+using Longshot.Engine;
 
 namespace Longshot.Desktop;
 
@@ -22,7 +23,13 @@ public sealed class LaunchOptions
     public bool NoAds { get; private set; }
     /// <summary>Start straight in this stage (0..7) instead of the menu; null opens the menu.</summary>
     public int? Stage { get; private set; }
+    /// <summary>The developer keys in the menu: R erases the progress store, P adds coins.</summary>
+    public bool Dev { get; private set; }
     public bool Help { get; private set; }
+    /// <summary>Print when the first frame showed and the frame times of the run's second half.</summary>
+    public bool FrameTimes { get; private set; }
+    /// <summary>Key, wheel and click taps played in at given frames (for measuring and screenshots).</summary>
+    public ScriptedTaps? Taps { get; private set; }
 
     /// <summary>Why the command line was refused; null when it was fine.</summary>
     public string? Error { get; private set; }
@@ -34,11 +41,14 @@ public sealed class LaunchOptions
         new("--frames", "N", "quit after N frames", (o, v) => o.Frames = WholeNumber("--frames", v, least: 1)),
         new("--screenshot", "PATH", "write the last frame as a PNG to PATH", (o, v) => o.ScreenshotPath = PngPath(v)),
         new("--headless", null, "run without a window (fixed 1/60 s frames)", (o, _) => o.Headless = true),
-        new("--data-dir", "DIR", "keep progress in DIR", (o, v) => o.DataDirectory = NonEmpty("--data-dir", v)),
+        new("--data-dir", "DIR", "keep progress in DIR (~ and relative paths allowed)", (o, v) => o.DataDirectory = Folder("--data-dir", v)),
         new("--seed", "N", "seed of the game's random numbers (default 0)", (o, v) => o.Seed = WholeNumber("--seed", v, least: int.MinValue)),
         new("--uncapped", null, "ignore the requested frame rate", (o, _) => o.Uncapped = true),
         new("--no-ads", null, "show no adverts", (o, _) => o.NoAds = true),
         new("--stage", "N", "start in stage N (0..7) instead of the menu", (o, v) => o.Stage = StageIndex(v)),
+        new("--dev", null, "developer keys in the menu: R erases all progress, P adds coins", (o, _) => o.Dev = true),
+        new("--frame-times", null, "print the first frame's time and frame times at exit", (o, _) => o.FrameTimes = true),
+        new("--taps", "LIST", "taps played in, e.g. 30:E,60:wheel+3 (frame:key)", (o, v) => o.Taps = ScriptedTaps.Parse(v)),
         new("--help", null, "show this help", (o, _) => o.Help = true),
     ];
 
@@ -96,8 +106,11 @@ public sealed class LaunchOptions
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n is >= 0 and <= 7
             ? n : throw new FormatException($"--stage needs a stage from 0 to 7, not '{text}'");
 
-    static string NonEmpty(string option, string text) =>
-        string.IsNullOrWhiteSpace(text) ? throw new FormatException($"{option} needs a folder") : text;
+    static string Folder(string option, string text)
+    {
+        if (string.IsNullOrWhiteSpace(text)) throw new FormatException($"{option} needs a folder");
+        return DataFolder.TryResolve(text, Environment.GetEnvironmentVariable, out var path, out var error) ? path : throw new FormatException($"{option}: {error}");
+    }
 
     static string PngPath(string text)
     {

@@ -1,11 +1,11 @@
 // The Longshot executable: reads the command line, checks that a window can open, and runs the
-// game in a window or headless. Exit codes: 0 done, 1 no display (or the screenshot failed),
-// 2 bad command line, 70 an unexpected error.
+// game in a window or headless. Exit codes: 0 done (also after SIGTERM or Ctrl+C), 1 no display
+// (or the screenshot failed), 2 bad command line, 3 game callbacks failed, 70 an unexpected error.
 namespace Longshot.Desktop;
 
 static class Program
 {
-    public const int Ok = 0, NoDisplay = 1, BadCommandLine = 2, InternalError = 70;
+    public const int Ok = 0, NoDisplay = 1, BadCommandLine = 2, CallbackErrors = 3, InternalError = 70;
 
     public static int Main(string[] args)
     {
@@ -28,12 +28,33 @@ static class Program
                 Console.Error.WriteLine($"Longshot needs a graphical display ({reason}); use --headless to run without a window.");
                 return NoDisplay;
             }
-            var loop = GameStartup.CreateLoop(options);
-            return options.Headless ? HeadlessRunner.Run(loop, options) : WindowRunner.Run(loop, options);
+            QuitSignals.Install();
+            if (options.Headless) return HeadlessRunner.Run(GameStartup.CreateLoop(options), options);
+            // The first scene is built while the window opens and the shaders compile: neither waits for the other.
+            var loop = Task.Run(() => GameStartup.CreateLoop(options));
+            return WindowRunner.Run(loop, options);
+        }
+        catch (AggregateException e) when (e.InnerExceptions.Count == 1)
+        {
+            var inner = e.InnerExceptions[0];
+            if (inner is FormatException format && format.Message.StartsWith(Longshot.Engine.ProgressStore.DataFolderVariable, StringComparison.Ordinal))
+            {
+                Console.Error.WriteLine($"Longshot: {format.Message}.");
+                return BadCommandLine;
+            }
+            Console.Error.WriteLine($"Longshot stopped on an unexpected error: {inner.GetType().Name}: {inner.Message.ReplaceLineEndings(" ")}");
+            Console.Error.Flush();
+            return InternalError;
+        }
+        catch (FormatException e) when (e.Message.StartsWith(Longshot.Engine.ProgressStore.DataFolderVariable, StringComparison.Ordinal))
+        {
+            Console.Error.WriteLine($"Longshot: {e.Message}.");
+            return BadCommandLine;
         }
         catch (Exception e)
         {
             Console.Error.WriteLine($"Longshot stopped on an unexpected error: {e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")}");
+            Console.Error.Flush();
             return InternalError;
         }
     }

@@ -1,6 +1,7 @@
 // The windowed run: opens the 1280 × 720 window, then each frame feeds device input, runs the
 // game's frame on the measured real time, plays its audio and draws the world and the GUI.
-// Escape belongs to the game (it does not close the window); F11 toggles full screen.
+// Escape belongs to the game (it does not close the window); F11 toggles full screen, as does the
+// game's wish (the settings), and the player's frame-rate cap beats the game's own request; F12 takes a photo.
 using System.Diagnostics;
 using Longshot.Engine;
 using Raylib_cs;
@@ -13,7 +14,7 @@ static class WindowRunner
     const int DefaultFrameRate = 60;
 
     /// <summary>Runs until the window closes, the game quits or --frames is reached; returns the exit code.</summary>
-    public static int Run(GameLoop loop, LaunchOptions options)
+    public static int Run(Task<GameLoop> building, LaunchOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -26,51 +27,65 @@ static class WindowRunner
         var fonts = new FontBands(Path.Combine(AppContext.BaseDirectory, "assets", "fonts"));
         var world = new WorldRenderer(textures);
         var gui = new GuiRenderer(textures, fonts);
-        var input = new DeviceInput();
+        var quickClicks = QuickClicks.Open();
+        var input = new DeviceInput(quickClicks);
+        var times = options.FrameTimes ? new FrameTimes(options.Frames ?? 100_000) : null;
+        GameLoop? loop = null;
+        var photos = new PhotoKey(PhotoFolder.Default);
         try
         {
+            loop = building.Result;   // built meanwhile on another thread
             var clock = Stopwatch.StartNew();
             double lastFrameStart = 0;
             int appliedFrameRate = int.MinValue;
             for (int frame = 1; ; frame++)
             {
                 bool closing = Raylib.WindowShouldClose();
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-                appliedFrameRate = ApplyFrameRate(loop.Time.TargetFrameRate, options.Uncapped, appliedFrameRate);
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) loop.Screen.FullScreen = !loop.Screen.FullScreen;
+                if (loop.Screen.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+                appliedFrameRate = ApplyFrameRate(loop.Time.TargetFrameRate, loop.Screen.FrameRateCap, options.Uncapped, appliedFrameRate);
 
                 loop.Screen.Width = Raylib.GetScreenWidth();
                 loop.Screen.Height = Raylib.GetScreenHeight();
                 input.Feed(loop.Input, loop.Screen.Height);
+                options.Taps?.Feed(loop.Input, frame);
                 double now = clock.Elapsed.TotalSeconds;
                 loop.Frame((float)(now - lastFrameStart));
                 lastFrameStart = now;
                 audio.Sync(loop.Audio);
 
-                bool last = closing || loop.QuitRequested || frame >= options.Frames;
+                bool last = closing || loop.QuitRequested || QuitSignals.Requested || frame >= options.Frames;
                 Raylib.BeginDrawing();
                 textures.BeginFrame();
+                bool photo = photos.Wanted;
                 world.Draw(loop);
-                gui.Draw(loop.Gui);
+                photos.DrawGui(gui, loop, photo, clock.Elapsed.TotalSeconds);
                 if (last && options.ScreenshotPath is { } path && !SaveScreenshot(path)) exitCode = 1;
                 Raylib.EndDrawing();
+                times?.FramePresented();
                 if (last) break;
             }
         }
         finally
         {
+            if (times is not null) Console.WriteLine(times.Report());
+            if (loop is not null) GameStartup.EndRun(loop);
             world.Dispose();
+            gui.Dispose();
             fonts.Dispose();
             textures.Dispose();
             audio.Dispose();
+            quickClicks?.Dispose();
             Raylib.CloseWindow();
         }
         return exitCode;
     }
 
-    /// <summary>Paces frames at the game's wish (60 when it has none); --uncapped draws as fast as it can.</summary>
-    static int ApplyFrameRate(int wanted, bool uncapped, int applied)
+    /// <summary>Paces frames at the player's cap when one is set (0 = uncapped), else at the game's wish (60 when it
+    /// has none); --uncapped draws as fast as it can.</summary>
+    static int ApplyFrameRate(int wanted, int playerCap, bool uncapped, int applied)
     {
-        int rate = uncapped ? 0 : wanted > 0 ? wanted : DefaultFrameRate;
+        int rate = uncapped ? 0 : playerCap >= 0 ? playerCap : wanted > 0 ? wanted : DefaultFrameRate;
         if (rate != applied) Raylib.SetTargetFPS(rate);
         return rate;
     }

@@ -18,13 +18,16 @@ public sealed class Clock
         }
     }
 
+    /// <summary>Shortest fixed step, game seconds: deep slow motion (a time scale of 0.0005) scales the step down with it.</summary>
+    public const float MinFixedDeltaTime = 0.000001f;
+
     /// <summary>Game seconds between physics steps; changeable at run time, the next step follows it.</summary>
     public float FixedDeltaTime
     {
         get => fixedDeltaTime;
         set
         {
-            if (!float.IsFinite(value) || value < 0.0001f) throw new ArgumentOutOfRangeException(nameof(value), value, "The fixed step must be at least 0.0001 s.");
+            if (!float.IsFinite(value) || value < MinFixedDeltaTime) throw new ArgumentOutOfRangeException(nameof(value), value, $"The fixed step must be at least {MinFixedDeltaTime} s.");
             fixedDeltaTime = value;
         }
     }
@@ -45,6 +48,14 @@ public sealed class Clock
     public float RealtimeSinceStartup => (float)RealSeconds;
 
     public int FrameCount { get; private set; }
+
+    /// <summary>Game seconds in full precision: the clock routine waits count against.</summary>
+    public double GameTime => GameSeconds;
+
+    /// <summary>Whether game time has reached <paramref name="gameTime"/>, by the same rule that ends a routine's wait.</summary>
+    public bool HasReached(double gameTime) => GameSeconds + DueTolerance >= gameTime;
+
+    const double DueTolerance = 1e-6;
 
     /// <summary>Frames per second the game asks for; -1 means as fast as the platform likes.</summary>
     public int TargetFrameRate { get; set; } = -1;

@@ -24,7 +24,14 @@ internal sealed class Lifecycle
     public IReadOnlyList<SceneObject> Objects => objects;
     public List<Exception> Errors { get; } = new();
 
-    public void CountError(Exception e) { if (Errors.Count < 100) Errors.Add(e); }
+    /// <summary>Every callback error since start-up, including those past the first 100 kept in <see cref="Errors"/>.</summary>
+    public int ErrorCount { get; private set; }
+
+    public void CountError(Exception e)
+    {
+        ErrorCount++;
+        if (Errors.Count < 100) Errors.Add(e);
+    }
 
     // ---- attaching ---------------------------------------------------------------------------
 

@@ -1,17 +1,18 @@
 // The engine log: debug lines for developers, which the game can switch off for the whole run.
+// Warnings and errors are never switched off: they always reach their sink (standard error).
 namespace Longshot.Engine;
 
 public enum LogLevel { Info, Warning, Error }
 
 public static class Log
 {
-    /// <summary>When false nothing is written anywhere (the whole process).</summary>
+    /// <summary>When false, debug (info) lines are dropped for the whole process; warnings and errors still go out.</summary>
     public static bool Enabled { get; set; } = true;
 
     /// <summary>Where lines go; standard error by default. Tests may replace it.</summary>
     public static Action<LogLevel, string> Sink { get; set; } = WriteToStandardError;
 
-    /// <summary>Raised for every line while the log is enabled.</summary>
+    /// <summary>Raised for every line that is written.</summary>
     public static event Action<LogLevel, string>? Written;
 
     public static void Info(string message) => Write(LogLevel.Info, message);
@@ -20,9 +21,16 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        if (!Enabled) return;
+        if (!Enabled && level == LogLevel.Info) return;
         Sink(level, message);
         Written?.Invoke(level, message);
+    }
+
+    /// <summary>Pushes buffered lines out (at quit, and before the process ends on a signal).</summary>
+    public static void Flush()
+    {
+        Console.Error.Flush();
+        Console.Out.Flush();
     }
 
     static void WriteToStandardError(LogLevel level, string message) =>

@@ -1,5 +1,6 @@
 // The text format of the progress file: a version line, one escaped "key=value" line per entry,
-// and an end line with the entry count, so a cut-off file is told apart from a short one.
+// and an end line with the entry count, so a cut-off file is told apart from a short one. Reading
+// keeps every line that parses, so one damaged line costs only its own value.
 using System.Globalization;
 using System.Text;
 
@@ -23,53 +24,89 @@ internal static class ProgressFile
         return Utf8.GetBytes(text.ToString());
     }
 
-    /// <summary>Reads a whole file; on failure says why in words a player could pass on.</summary>
-    public static bool TryRead(byte[] bytes, out Dictionary<string, int> values, out string problem)
+    /// <summary>What a read found: the values of every line that parsed, the numbers of the lines that did not
+    /// (1-based), and what is wrong with the file as a whole; <see cref="IsWhole"/> when nothing is.</summary>
+    public sealed record Reading(Dictionary<string, int> Values, List<int> DroppedLines, string? Problem)
     {
-        values = new Dictionary<string, int>(StringComparer.Ordinal);
-        string text;
-        try { text = Utf8.GetString(bytes); }
-        catch (DecoderFallbackException) { problem = "it is not text"; return false; }
-        if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
-
-        var lines = text.Split('\n');
-        if (lines[^1].Length != 0) { problem = "it is cut off"; return false; }
-        if (!TryReadHeader(Line(lines, 0), out problem)) return false;
-
-        for (int i = 1; i < lines.Length - 1; i++)
+        public bool IsWhole => Problem is null && DroppedLines.Count == 0;
+        /// <summary>The trouble in words a player could pass on ("" when whole).</summary>
+        public string Describe() => string.Join("; ", new[] { Problem, Dropped() }.Where(p => !string.IsNullOrEmpty(p)));
+        string? Dropped() => DroppedLines.Count switch
         {
-            string line = Line(lines, i);
-            int eq = line.IndexOf('=');
-            if (eq < 0)
-            {
-                bool endsHere = i == lines.Length - 2 && line == $"{EndWord} {values.Count}";
-                problem = endsHere ? "" : $"line {i + 1} is damaged";
-                return endsHere;
-            }
-            if (!TryUnescapeKey(line.AsSpan(0, eq), out var key)
-                || !int.TryParse(line.AsSpan(eq + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value)
-                || !values.TryAdd(key, value))
-            {
-                problem = $"line {i + 1} is damaged";
-                return false;
-            }
-        }
-        problem = "it is cut off";
-        return false;
+            0 => null,
+            1 => $"line {DroppedLines[0]} is damaged and was dropped",
+            _ => $"lines {string.Join(", ", DroppedLines)} are damaged and were dropped",
+        };
     }
 
-    static bool TryReadHeader(string line, out string problem)
+    /// <summary>Reads a file line by line: one bad line drops only itself. A file of another kind or format keeps nothing.</summary>
+    public static Reading Read(byte[] bytes)
     {
-        problem = "";
+        var values = new Dictionary<string, int>(StringComparer.Ordinal);
+        var dropped = new List<int>();
+        var lines = SplitLines(bytes, out bool endsWithNewline);
+        if (lines.Count == 0) return new Reading(values, dropped, "it is empty");
+        if (lines[0] is not { } header) return new Reading(values, dropped, "it is not text");
+        if (!TryReadHeader(header.TrimStart('\uFEFF'), out var headerProblem)) return new Reading(values, dropped, headerProblem);
+
+        int? endCount = null;
+        int last = lines.Count - 1;
+        for (int i = 1; i <= last; i++)
+        {
+            string? line = lines[i];
+            bool cut = i == last && !endsWithNewline;
+            if (line is null || cut) { dropped.Add(i + 1); continue; }
+            if (endCount is null && i == last && TryReadEnd(line, out int count)) { endCount = count; continue; }
+            int eq = line.IndexOf('=');
+            if (eq < 0
+                || !TryUnescapeKey(line.AsSpan(0, eq), out var key)
+                || !int.TryParse(line.AsSpan(eq + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value)
+                || !values.TryAdd(key, value))
+                dropped.Add(i + 1);
+        }
+        string? problem = endCount is null ? "it is cut off"
+            : endCount != values.Count + dropped.Count ? $"it should hold {endCount} entries but holds {values.Count + dropped.Count}"
+            : null;
+        return new Reading(values, dropped, problem);
+    }
+
+    /// <summary>Lines split at '\n', each decoded on its own (null for one that is not text), without a trailing '\r'.</summary>
+    static List<string?> SplitLines(byte[] bytes, out bool endsWithNewline)
+    {
+        var lines = new List<string?>();
+        int from = 0;
+        for (int i = 0; i <= bytes.Length; i++)
+        {
+            if (i < bytes.Length && bytes[i] != (byte)'\n') continue;
+            if (i == bytes.Length && from == bytes.Length) break;
+            int length = i - from;
+            if (length > 0 && bytes[from + length - 1] == (byte)'\r') length--;
+            string? line;
+            try { line = Utf8.GetString(bytes, from, length); }
+            catch (DecoderFallbackException) { line = null; }
+            lines.Add(line);
+            from = i + 1;
+        }
+        endsWithNewline = bytes.Length > 0 && bytes[^1] == (byte)'\n';
+        return lines;
+    }
+
+    static bool TryReadEnd(string line, out int count)
+    {
+        count = 0;
+        return line.StartsWith(EndWord + " ", StringComparison.Ordinal)
+               && int.TryParse(line.AsSpan(EndWord.Length + 1), NumberStyles.None, CultureInfo.InvariantCulture, out count);
+    }
+
+    static bool TryReadHeader(string line, out string? problem)
+    {
+        problem = null;
         if (line == $"{HeaderWord} {Version}") return true;
         problem = line.StartsWith(HeaderWord + " ", StringComparison.Ordinal)
             ? $"it was written in format {line[(HeaderWord.Length + 1)..]}, this game reads format {Version}"
             : "it is not a progress file";
         return false;
     }
-
-    /// <summary>A line without a trailing carriage return, in case the file went through an editor.</summary>
-    static string Line(string[] lines, int i) => lines[i].EndsWith('\r') ? lines[i][..^1] : lines[i];
 
     /// <summary>Backslash, '=', control characters and lone surrogate halves become \uXXXX, so any key survives.</summary>
     public static string EscapeKey(string key)

@@ -1,30 +1,30 @@
 // The player's progress: 32-bit integers under string keys, kept in one text file in a folder.
-// Every change is written at once, to a temporary file that is flushed and then renamed over the
-// real one, so a crash leaves either the old file or the new one, never half of either. A file that
-// cannot be read is moved aside and the game starts fresh; failed writes keep values in memory.
-using System.Globalization;
-
+// Every change is written at once and durably (see DurableFile), alone or as a batch of related
+// values in one write. Nothing fails in silence: a write that fails keeps the values in memory,
+// says so on standard error and in SaveProblem (which the game shows), and is tried again at the
+// next change and once more at quit. The disk side lives in ProgressStore.Disk.cs.
 namespace Longshot.Engine;
 
-public sealed class ProgressStore
+public sealed partial class ProgressStore : IDisposable
 {
     public const string FileName = "progress.txt";
+    /// <summary>The temporary name older builds used; a file left under it is removed at start-up.</summary>
     public const string TemporaryFileName = "progress.txt.tmp";
     /// <summary>Names the environment variable that chooses the data folder (a command-line option beats it).</summary>
     public const string DataFolderVariable = "LONGSHOT_DATA_DIR";
+    /// <summary>A progress file is under 1 KB; anything above this is not one and is set aside unread.</summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
 
     readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
-    string? setAsideProblem;
-    string? writeProblem;
-    bool damagedFileInTheWay;
-
+    readonly DiskProbe? probe;
     readonly string fileName;
 
-    ProgressStore(string? folder, string fileName = FileName)
+    ProgressStore(string? folder, string fileName, DiskProbe? probe)
     {
         Folder = folder;
         this.fileName = fileName;
         FilePath = folder is null ? null : Path.Combine(folder, fileName);
+        this.probe = probe;
     }
 
     /// <summary>The folder of the file; null for a store that lives in memory only.</summary>
@@ -34,29 +34,30 @@ public sealed class ProgressStore
     /// <summary>What went wrong last (an unreadable file set aside, or a write that failed); null when all is well.</summary>
     public string? LastProblem => writeProblem ?? setAsideProblem;
 
-    /// <summary>False while some change exists only in memory because writing failed.</summary>
+    /// <summary>Why changes are not reaching the disk, in a few words for the player's notice; null while they are.</summary>
+    public string? SaveProblem => IsSaved ? null : blockedReason ?? writeReason;
+
+    /// <summary>False while some change exists only in memory because writing failed or is not allowed.</summary>
     public bool IsSaved { get; private set; } = true;
 
     /// <summary>A store that never touches the disk (tests, and the loop's default).</summary>
-    public static ProgressStore InMemory() => new(null);
+    public static ProgressStore InMemory() => new(null, FileName, null);
 
-    /// <summary>Opens the store in <paramref name="folder"/> (created when missing). Never throws for disk trouble.</summary>
-    public static ProgressStore Open(string folder) => Open(folder, FileName);
+    /// <summary>Opens the store in <paramref name="folder"/> (created when missing). Never throws for disk trouble.
+    /// <paramref name="probe"/> lets tests stand in a failing disk.</summary>
+    public static ProgressStore Open(string folder, DiskProbe? probe = null) => Open(folder, FileName, probe);
 
     /// <summary>Opens a store of its own kept in <paramref name="fileName"/> (a plain name ending in ".txt") in
-    /// <paramref name="folder"/>: written, checked and set aside exactly like the progress file.</summary>
-    public static ProgressStore Open(string folder, string fileName)
+    /// <paramref name="folder"/>: written, locked, checked and set aside exactly like the progress file.</summary>
+    public static ProgressStore Open(string folder, string fileName, DiskProbe? probe = null)
     {
         if (string.IsNullOrWhiteSpace(folder)) throw new ArgumentException("The progress folder must be a path.", nameof(folder));
         if (string.IsNullOrEmpty(fileName) || Path.GetFileName(fileName) != fileName || !fileName.EndsWith(".txt", StringComparison.Ordinal) || fileName == ".txt")
             throw new ArgumentException($"A store's file is a plain name ending in .txt, not \"{fileName}\".", nameof(fileName));
-        var store = new ProgressStore(Path.GetFullPath(folder), fileName);
+        var store = new ProgressStore(Path.GetFullPath(folder), fileName, probe);
         store.Load();
         return store;
     }
-
-    /// <summary>Where a write goes before it is renamed over the file.</summary>
-    string TemporaryName => fileName + ".tmp";
 
     /// <summary>Where progress lives unless told otherwise: $LONGSHOT_DATA_DIR, else the user's data folder + "Longshot".</summary>
     public static string DefaultFolder() => DataFolder.Default(Environment.GetEnvironmentVariable);
@@ -78,13 +79,28 @@ public sealed class ProgressStore
     }
 
     /// <summary>Visible at once and written to disk before returning (a failed write is retried on the next change).</summary>
-    public void SetInt(string key, int value)
+    public void SetInt(string key, int value) => SetInts((key, value));
+
+    /// <summary>Related values change together: all are visible at once and reach the disk in one write,
+    /// so a crash or a failed write never keeps one without the others.</summary>
+    public void SetInts(params ReadOnlySpan<(string Key, int Value)> changes)
     {
-        ArgumentNullException.ThrowIfNull(key);
-        if (values.TryGetValue(key, out int old) && old == value && IsSaved) return;
-        values[key] = value;
-        Save();
+        foreach (var (key, _) in changes) ArgumentNullException.ThrowIfNull(key, nameof(changes));
+        bool changed = false;
+        foreach (var (key, value) in changes)
+        {
+            if (values.TryGetValue(key, out int old) && old == value) continue;
+            values[key] = value;
+            changed = true;
+        }
+        if (changed || !IsSaved) Save();
     }
+
+    /// <summary>Adds <paramref name="amount"/> to the stored value, stopping at the largest (or smallest) 32-bit value instead of wrapping.</summary>
+    public void AddInt(string key, int amount) => SetInt(key, SaturatingAdd(GetInt(key), amount));
+
+    /// <summary><paramref name="value"/> + <paramref name="amount"/>, held within the 32-bit range.</summary>
+    public static int SaturatingAdd(int value, long amount) => (int)Math.Clamp(value + amount, int.MinValue, int.MaxValue);
 
     /// <summary>Forgets every key, on disk too.</summary>
     public void DeleteAll()
@@ -92,107 +108,4 @@ public sealed class ProgressStore
         values.Clear();
         Save();
     }
-
-    // ---- disk ------------------------------------------------------------------------------------
-
-    void Load()
-    {
-        var folder = Folder!;
-        try { Directory.CreateDirectory(folder); }
-        catch (Exception e) when (IsDiskTrouble(e))
-        {
-            FailWrite($"the folder {folder} could not be made ({e.Message})");
-            return;
-        }
-        DeleteStrayTemporaryFile();
-        if (!File.Exists(FilePath)) return;
-        string problem;
-        try
-        {
-            if (ProgressFile.TryRead(File.ReadAllBytes(FilePath!), out var read, out problem))
-            {
-                foreach (var (key, value) in read) values[key] = value;
-                return;
-            }
-        }
-        catch (Exception e) when (IsDiskTrouble(e)) { problem = $"it could not be opened ({e.Message})"; }
-        damagedFileInTheWay = true;
-        SetAside(problem);
-    }
-
-    /// <summary>A temporary file is what a crash left mid-write: the real file is still the good one.</summary>
-    void DeleteStrayTemporaryFile()
-    {
-        var temporary = Path.Combine(Folder!, TemporaryName);
-        try { if (File.Exists(temporary)) File.Delete(temporary); }
-        catch (Exception e) when (IsDiskTrouble(e)) { Log.Warning($"progress: a leftover {temporary} could not be removed ({e.Message}); it is ignored"); }
-    }
-
-    /// <summary>Moves an unreadable file out of the way under a new name, so nothing is lost.</summary>
-    void SetAside(string reason)
-    {
-        string target = BrokenFileName();
-        try
-        {
-            File.Move(FilePath!, target);
-            damagedFileInTheWay = false;
-            setAsideProblem = $"The saved progress in {FilePath} could not be read ({reason}). It was moved to {target} and the game starts fresh.";
-            Log.Warning("progress: " + setAsideProblem);
-        }
-        catch (Exception e) when (IsDiskTrouble(e))
-        {
-            setAsideProblem = $"The saved progress in {FilePath} could not be read ({reason}) nor moved aside ({e.Message}). " +
-                              "The game starts fresh and leaves that file alone until it can be moved.";
-            Log.Error("progress: " + setAsideProblem);
-        }
-    }
-
-    string BrokenFileName()
-    {
-        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string stem = Path.GetFileNameWithoutExtension(fileName);
-        string name = Path.Combine(Folder!, $"{stem}.broken-{stamp}.txt");
-        for (int n = 2; File.Exists(name); n++) name = Path.Combine(Folder!, $"{stem}.broken-{stamp}-{n}.txt");
-        return name;
-    }
-
-    void Save()
-    {
-        if (Folder is null) return;
-        if (damagedFileInTheWay)
-        {
-            SetAside("it was damaged when the game started");
-            if (damagedFileInTheWay) { IsSaved = false; return; }
-        }
-        var temporary = Path.Combine(Folder, TemporaryName);
-        try
-        {
-            Directory.CreateDirectory(Folder);
-            var bytes = ProgressFile.Write(values);
-            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                file.Write(bytes);
-                file.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, FilePath!, overwrite: true);
-        }
-        catch (Exception e) when (IsDiskTrouble(e))
-        {
-            try { File.Delete(temporary); } catch (Exception) { /* the next start cleans it */ }
-            FailWrite($"{FilePath} could not be written ({e.Message})");
-            return;
-        }
-        if (!IsSaved) Log.Info($"progress: saved to {FilePath} again");
-        IsSaved = true;
-        writeProblem = null;
-    }
-
-    void FailWrite(string what)
-    {
-        if (IsSaved) Log.Error($"progress: {what}; the game keeps the values in memory and tries again on the next change");
-        IsSaved = false;
-        writeProblem = $"Progress is not being saved: {what}.";
-    }
-
-    static bool IsDiskTrouble(Exception e) => e is IOException or UnauthorizedAccessException or System.Security.SecurityException;
 }

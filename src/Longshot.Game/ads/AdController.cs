@@ -105,7 +105,7 @@ public sealed partial class AdController : Component
     {
         if (!package.IsRewardedReady()) return;
         package.ShowRewarded();
-        Loop.Store.SetInt(ProgressKeys.Gift, Loop.Store.GetInt(ProgressKeys.Gift, 0) + 50);
+        Loop.Store.AddInt(ProgressKeys.Gift, 50);
     }
 
     /// <summary>Opens a web address (the button's own setting) in the player's browser.</summary>

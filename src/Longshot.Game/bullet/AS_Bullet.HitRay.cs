@@ -45,6 +45,8 @@ public sealed partial class AS_Bullet
         int processed = 0;
         for (int c = 0; c < candidates.Count && hitcount < HitCountMax; c++)
         {
+            // A target killed by an earlier hit of this ray is hidden: its other zones take no more hits.
+            if (!rayHits[candidates[c].index].Collider.Object.ActiveInHierarchy) continue;
             ProcessHit(rayHits[candidates[c].index], direction, first);
             processed++;
         }
@@ -104,7 +106,10 @@ public sealed partial class AS_Bullet
             impactLife = zone.ParticleLifeTime;
             flowLife = zone.ParticleParticleFlowLifeTime;
             StageEvents.RaiseZoneHit(this, zone, hit);
+            var receiver = ShotLog.ReceiverOf(zone);
+            bool receiverWasAlive = receiver is { hp: >= 1 };
             zone.OnHit(hit, this);
+            ShotLog.ZoneHit(this, zone, hit.Point, receiverWasAlive, Time.Time);
         }
         else if (ParticleHit is not null) impact = Instantiate(ParticleHit, hit.Point, hitRotation);
 

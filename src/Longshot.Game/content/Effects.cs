@@ -10,7 +10,7 @@ public static class Effects
 {
     static readonly Color Blood = Color.FromBytes(168, 12, 14);
     static readonly Color DarkBlood = Color.FromBytes(96, 6, 8);
-    static readonly Color DustColour = Color.FromBytes(150, 136, 116);
+    static readonly Color DustColour = Color.FromBytes(190, 170, 140);   // light, so it reads on asphalt, quay and roofs
     static readonly Color ChipColour = Color.FromBytes(96, 92, 86);
     static readonly Color SparkColour = new(1f, 0.78f, 0.36f, 1f);
     static readonly Color SplashColour = Color.FromBytes(226, 236, 240, 230);
@@ -45,8 +45,9 @@ public static class Effects
     public static SceneObject Dust()
     {
         var dust = Effect("Dust");
-        dust.AddComponent<ImpactPicker>();
-        Burst(dust, count: 22, cone: 38f, speed: (0.8f, 3.5f), life: (0.5f, 1.2f), size: (0.12f, 0.7f), DustColour.WithAlpha(0.8f), gravity: 0.25f);
+        dust.AddComponent<ImpactPicker>();   // first: it picks which parts show before any of them bursts
+        var readable = dust.AddComponent<ReadableAtRange>();   // before the burst starts
+        Burst(dust, count: 22, cone: 38f, speed: (0.8f, 3.5f), life: (0.5f, 1.2f), size: (0.08f, 0.45f), DustColour.WithAlpha(0.8f), gravity: 0.25f);
         var chips = new SceneObject("Chips", dust) { Layer = Layers.Effects };
         Burst(chips, count: 14, cone: 45f, speed: (3f, 7f), life: (0.4f, 0.9f), size: (0.05f, 0.04f), ChipColour, gravity: 1f);
         var sparks = new SceneObject("Sparks", dust) { Layer = Layers.Effects };
@@ -63,6 +64,7 @@ public static class Effects
         hole.Transform.LocalPosition = new Vector3(0, 0, EffectsMarks.DecalLift);
         hole.AddComponent<MeshRenderer>().Set(EffectsMarks.Hole, EffectsMarks.HoleColour);
         hole.AddComponent<OutliveParent>().Seconds = HoleSeconds;
+        readable.Hole = hole.Transform;
         return dust;
     }
 

@@ -23,20 +23,25 @@ public sealed class FPSInputController : Component
         if (FPSmotor is null) Log.Error($"FPSInputController on '{Name}' has no FPSController on its object: the mouse and keys neither look nor move.");
     }
 
-    // When first in use (after the stage controller's start): slow time, 60 frames per second, the mouse locked.
-    protected override void Start()
+    bool enabledBefore;
+
+    // When first enabled (before the stage controller's start sets time going): slow time, 60 frames per
+    // second, the mouse to be locked. Back in use after a pause of the component: the cursor as the flag wants it.
+    protected override void OnEnable()
     {
+        if (enabledBefore)
+        {
+            if (MouseLock.mouseLocked) MouseLock.Apply(TouchControls.For(Loop));
+            return;
+        }
+        enabledBefore = true;
         Time.TimeScale = 0.1f;
         Time.TargetFrameRate = 60;
         MouseLock.mouseLocked = true;
-        MouseLock.Apply(TouchControls.For(Loop));
     }
 
-    // Back in use after a pause of the component: the cursor as the flag wants it.
-    protected override void OnEnable()
-    {
-        if (MouseLock.mouseLocked) MouseLock.Apply(TouchControls.For(Loop));
-    }
+    // When first in use: the cursor locked, if the package allows it.
+    protected override void Start() => MouseLock.Apply(TouchControls.For(Loop));
 
     // The scene that wanted the cursor locked is going (or the feeder is switched off): the cursor comes back.
     protected override void OnDisable() => MouseLock.Release(TouchControls.For(Loop));

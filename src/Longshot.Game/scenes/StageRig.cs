@@ -28,13 +28,17 @@ public static class StageRig
         var gun = rifle.GetComponentInChildren<Gun>(includeInactive: true)!;
         gun.Bullets = BulletTemplate.Create;
 
+        var action = ActionCameraRig.Build(MenuManager.CheckStage);
+        void Resume() { manager.Resume(); action.Camera.ResumeAction(); }   // an action gets its slow motion back at once
         var panels = StagePanels.Build(new PanelActions(
-            Pause: manager.CallPause, Resume: manager.Resume, Restart: manager.Restart, Next: manager.Next, Home: manager.Home),
+            Pause: manager.CallPause, Resume: Resume, Restart: manager.Restart, Next: manager.Next, Home: manager.Home),
             MenuManager.CheckStage);
         gun.BulletsRemaining = panels.BulletsRemaining;
         gun.BulletImage = panels.BulletImage;
         var overlay = ScopeOverlay.Build();
         FitScope(gun, panels, overlay);
+        var scopeUI = new SceneObject("ScopeUI");   // the action camera hides the holder, the rifle the overlay in it
+        overlay.Transform.SetParent(scopeUI.Transform, keepWorldPose: false);
         var controls = OnScreenControls.Build(player.Player, panels.GamePanel, handle);
         var assists = StageAssists.Build(panels, controls);
 
@@ -60,9 +64,13 @@ public static class StageRig
         manager.RateUsPanel = panels.RateUsPanel;
         manager.HintText = panels.HintText;
         manager.FPSText = panels.FPSText;
+        panels.FPSText.Object.AddComponent<FrameRateReadout>();
+        PlayerSettings.ApplyLook(player.Player.GetComponent<FPSController>()!, loop.Store);
         manager.MissionRewardCoins = panels.MissionRewardCoins;
         manager.HeadshotCoins = panels.HeadshotCoins;
         manager.TotalCoins = panels.TotalCoins;
+        manager.FailCauseText = panels.FailCause;
+        manager.ShotReportCard = panels.ShotReport;
         manager.ScopeImage = overlay;
 
         loop.Spawn(managerObject);
@@ -71,12 +79,10 @@ public static class StageRig
         loop.Spawn(player.Player);
         loop.Spawn(panels.Canvas);
         foreach (var root in assists.Roots) loop.Spawn(root);
-        loop.Spawn(overlay);
+        loop.Spawn(scopeUI);
         loop.Spawn(ShootSound());
         loop.Spawn(SniperKit(setup));
-        var actionCamera = new SceneObject(ActionCameraName);
-        actionCamera.AddComponent<AS_ActionCamera>();
-        loop.Spawn(actionCamera);
+        ActionCameraRig.Spawn(loop, action, new ActionCameraRig.Stage(player, panels, scopeUI, StageIntro.Build(setup.Stages, player.Player)));
         var ads = new SceneObject("AdController");
         ads.AddComponent<AdController>();
         loop.Spawn(ads);
@@ -88,6 +94,7 @@ public static class StageRig
     static void FitScope(Gun gun, StagePanels panels, SceneObject overlay)
     {
         gun.SniperAim = overlay;
+        ScopeAssistArt.Build(overlay, gun);
         gun.ZoomSliderPack = panels.ZoomPack.Pack;
         gun.ZoomSlider = panels.ZoomPack.Slider;
         gun.ZoomText = panels.ZoomPack.ZoomText;
@@ -102,13 +109,12 @@ public static class StageRig
         gun.MouseSensitive = 1f;   // with the feeder's touch multiplier: 300 mouse pixels turn the unzoomed view about 45°
     }
 
-    /// <summary>The shot sound that every bullet restarts by switching its source off and on; off until the first shot.</summary>
+    /// <summary>The source every bullet restarts by switching it off and on. It stays silent: the rifle plays the
+    /// shot itself, pitched with the time scale like its other sounds, and one shot makes one shot sound.</summary>
     static SceneObject ShootSound()
     {
         var obj = new SceneObject(ShootSoundName);
         var source = obj.AddComponent<AudioSource>();
-        source.Clip = SoundBank.Shot;
-        source.PlayOnEnable = true;
         source.Enabled = false;
         return obj;
     }

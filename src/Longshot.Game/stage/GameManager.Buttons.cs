@@ -26,6 +26,7 @@ public sealed partial class GameManager
         StopRoutine(pausing);   // a pause still waiting is dropped, so it cannot stop time early after a later pause
         pausing = null;
         Time.TimeScale = 1;
+        if (StopCallingUpdate == 0) return;   // the stage ended meanwhile: its result panel stays on top
         SetActive(GamePanel, true);
         SetActive(PausePanel, false);
     }

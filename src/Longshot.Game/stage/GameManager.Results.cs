@@ -18,10 +18,13 @@ public sealed partial class GameManager
         SetText(HeadshotCoins, headShot != 0 ? "+" + Digits(headShot) : "0");
         SetText(TotalCoins, Digits(MissionReward + headShot));
 
-        // Paid and unlocked before the panel shows, so leaving during the wait loses nothing.
-        store.SetInt(ProgressKeys.TotalCoins, store.GetInt(ProgressKeys.TotalCoins) + MissionReward + headShot);
-        if (MenuManager.CheckStage == store.GetInt(ProgressKeys.Stage))
-            store.SetInt(ProgressKeys.Stage, store.GetInt(ProgressKeys.Stage) + 1);
+        // Paid and unlocked before the panel shows, so leaving during the wait loses nothing; one write,
+        // so a crash never keeps the coins without the unlock. Coins stop at the largest balance.
+        int stored = store.GetInt(ProgressKeys.Stage);
+        store.SetInts(
+            (ProgressKeys.TotalCoins, ProgressStore.SaturatingAdd(store.GetInt(ProgressKeys.TotalCoins), (long)MissionReward + headShot)),
+            (ProgressKeys.Stage, MenuManager.CheckStage == stored ? stored + 1 : stored));
+        CloseShotReport(store);
         GameServices.StageComplete(Loop, MenuManager.CheckStage, MissionReward + headShot);
         SetActive(GamePanel, false);
 

@@ -13,7 +13,8 @@ public sealed partial class GameManager
     {
         int stage = MenuManager.CheckStage;
         Time.TimeScale = 1;
-        if (TryEntry(SetBulletForStage, stage, out int bullets)) BulletsForCurrentStage = bullets;
+        // A stage without an allowance entry gets none (the gap is reported), never the last stage's.
+        BulletsForCurrentStage = TryEntry(SetBulletForStage, stage, out int bullets) ? bullets : 0;
 
         SetActive(RateUsPanel, false);
         SetActive(GamePanel, true);
@@ -25,6 +26,7 @@ public sealed partial class GameManager
         if (TryEntry(HintDetail, stage, out var hint)) SetText(HintText, hint);
         CheckComplete = stage is 4 or 6 ? 2 : 1;
         CheckFail = 0;
+        ResetReports();
 
         foreach (var own in Stage) own?.SetActive(false);
         if (TryEntry(Stage, stage, out var chosen)) chosen.SetActive(true);

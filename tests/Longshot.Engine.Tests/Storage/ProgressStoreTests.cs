@@ -10,14 +10,16 @@ public class ProgressStoreTests
     public void ValuesSurviveReopening()
     {
         using var folder = new TempFolder();
-        var store = ProgressStore.Open(folder.Path);
-        store.SetInt("stage", 3);
-        store.SetInt("coins", -250);
-        store.SetInt("best", int.MaxValue);
-        store.SetInt("worst", int.MinValue);
-        store.SetInt("stage", 4);
+        using (var store = ProgressStore.Open(folder.Path))
+        {
+            store.SetInt("stage", 3);
+            store.SetInt("coins", -250);
+            store.SetInt("best", int.MaxValue);
+            store.SetInt("worst", int.MinValue);
+            store.SetInt("stage", 4);
+        }
 
-        var again = ProgressStore.Open(folder.Path);
+        using var again = ProgressStore.Open(folder.Path);
         Assert.Equal(4, again.GetInt("stage"));
         Assert.Equal(-250, again.GetInt("coins"));
         Assert.Equal(int.MaxValue, again.GetInt("best"));
@@ -26,7 +28,7 @@ public class ProgressStoreTests
         Assert.Equal(0, again.GetInt("missing"));
         Assert.Equal(7, again.GetInt("missing", 7));
         Assert.Null(again.LastProblem);
-        Assert.Equal(new[] { ProgressStore.FileName }, folder.Names());
+        Assert.Equal(new[] { FolderLock.FileName, ProgressStore.FileName }, folder.Names());
     }
 
     [Fact]
@@ -38,10 +40,10 @@ public class ProgressStoreTests
             "\\", "\\u0041", "A", "\\\\u", "end 1", "longshot-progress 1", "\uD800", "x\uDC00y", "\u0000", "\u007F", "\u2028",
         };
         using var folder = new TempFolder();
-        var store = ProgressStore.Open(folder.Path);
-        for (int i = 0; i < keys.Length; i++) store.SetInt(keys[i], i + 1);
+        using (var store = ProgressStore.Open(folder.Path))
+            for (int i = 0; i < keys.Length; i++) store.SetInt(keys[i], i + 1);
 
-        var again = ProgressStore.Open(folder.Path);
+        using var again = ProgressStore.Open(folder.Path);
         Assert.Null(again.LastProblem);
         for (int i = 0; i < keys.Length; i++) Assert.Equal(i + 1, again.GetInt(keys[i]));
         Assert.False(again.HasKey("a"));
@@ -54,47 +56,51 @@ public class ProgressStoreTests
     public void ATemporaryFileLeftByACrashNeverReplacesTheGoodFile(string leftover)
     {
         using var folder = new TempFolder();
-        ProgressStore.Open(folder.Path).SetInt("stage", 5);
+        using (var first = ProgressStore.Open(folder.Path)) first.SetInt("stage", 5);
         var temporary = folder.File(ProgressStore.TemporaryFileName);
         if (leftover == "garbage") File.WriteAllBytes(temporary, new byte[] { 0xFF, 0x00, 0x6C, 0x6F });
         else File.WriteAllText(temporary, "longshot-progress 1\nstage=99\nend 1\n");
 
-        var again = ProgressStore.Open(folder.Path);
+        using var again = ProgressStore.Open(folder.Path);
         Assert.Equal(5, again.GetInt("stage"));
         Assert.Null(again.LastProblem);
-        Assert.Equal(new[] { ProgressStore.FileName }, folder.Names());   // the leftover is cleaned
+        Assert.Equal(new[] { FolderLock.FileName, ProgressStore.FileName }, folder.Names());   // the leftover is cleaned
     }
 
-    public static TheoryData<string, byte[]> DamagedFiles() => new()
+    // What each damaged file keeps: every line that parses (the "stage" line where it is whole), nothing
+    // from a file of another kind or format.
+    public static TheoryData<string, byte[], int?> DamagedFiles() => new()
     {
-        { "not text", new byte[] { 0xC3, 0x28, 0xFF, 0xFE, 0x0A } },
-        { "cut off mid-line", Encoding.UTF8.GetBytes("longshot-progress 1\nstage=3\nco") },
-        { "cut off before the end line", Encoding.UTF8.GetBytes("longshot-progress 1\nstage=3\n") },
-        { "an entry missing", Encoding.UTF8.GetBytes("longshot-progress 1\nstage=3\nend 2\n") },
-        { "a later format", Encoding.UTF8.GetBytes("longshot-progress 99\nstage=3\nend 1\n") },
-        { "someone else's file", Encoding.UTF8.GetBytes("<html>hello</html>\n") },
-        { "empty", Array.Empty<byte>() },
-        { "a value too big", Encoding.UTF8.GetBytes("longshot-progress 1\nstage=99999999999\nend 1\n") },
-        { "a bad escape", Encoding.UTF8.GetBytes("longshot-progress 1\nst\\qage=3\nend 1\n") },
-        { "a key twice", Encoding.UTF8.GetBytes("longshot-progress 1\nstage=3\nstage=4\nend 2\n") },
+        { "not text", new byte[] { 0xC3, 0x28, 0xFF, 0xFE, 0x0A }, null },
+        { "cut off mid-line", Encoding.UTF8.GetBytes("longshot-progress 1\nstage=3\nco"), 3 },
+        { "cut off before the end line", Encoding.UTF8.GetBytes("longshot-progress 1\nstage=3\n"), 3 },
+        { "an entry missing", Encoding.UTF8.GetBytes("longshot-progress 1\nstage=3\nend 2\n"), 3 },
+        { "a later format", Encoding.UTF8.GetBytes("longshot-progress 99\nstage=3\nend 1\n"), null },
+        { "someone else's file", Encoding.UTF8.GetBytes("<html>hello</html>\n"), null },
+        { "empty", Array.Empty<byte>(), null },
+        { "a value too big", Encoding.UTF8.GetBytes("longshot-progress 1\nstage=99999999999\nend 1\n"), null },
+        { "a bad escape", Encoding.UTF8.GetBytes("longshot-progress 1\nst\\qage=3\nend 1\n"), null },
+        { "a key twice", Encoding.UTF8.GetBytes("longshot-progress 1\nstage=3\nstage=4\nend 2\n"), 3 },
     };
 
     [Theory]
     [MemberData(nameof(DamagedFiles))]
-    public void ADamagedFileIsSetAsideAndTheStoreStartsFresh(string what, byte[] contents)
+    public void ADamagedFileIsSetAsideAndTheStoreKeepsWhatParses(string what, byte[] contents, int? keptStage)
     {
         using var folder = new TempFolder();
         File.WriteAllBytes(folder.File(ProgressStore.FileName), contents);
 
         var store = ProgressStore.Open(folder.Path);
-        Assert.False(store.HasKey("stage"), what);
+        Assert.Equal(keptStage, store.HasKey("stage") ? store.GetInt("stage") : null);
         var broken = Assert.Single(Directory.GetFiles(folder.Path, "progress.broken-*.txt"));
         Assert.Equal(contents, File.ReadAllBytes(broken));
-        Assert.Contains(broken, store.LastProblem);
-        Assert.False(File.Exists(folder.File(ProgressStore.FileName)));
+        Assert.True(store.LastProblem!.Contains(broken), what);
+        // Kept values are written back at once; a file with nothing to keep is simply gone.
+        Assert.Equal(keptStage is not null, File.Exists(folder.File(ProgressStore.FileName)));
 
         store.SetInt("stage", 1);        // the fresh start saves normally, the old file stays put
-        Assert.Equal(1, ProgressStore.Open(folder.Path).GetInt("stage"));
+        store.Dispose();
+        using (var again = ProgressStore.Open(folder.Path)) Assert.Equal(1, again.GetInt("stage"));
         Assert.Equal(contents, File.ReadAllBytes(broken));
     }
 
@@ -103,9 +109,9 @@ public class ProgressStoreTests
     {
         using var folder = new TempFolder();
         File.WriteAllText(folder.File(ProgressStore.FileName), "first");
-        ProgressStore.Open(folder.Path);
+        ProgressStore.Open(folder.Path).Dispose();
         File.WriteAllText(folder.File(ProgressStore.FileName), "second");
-        ProgressStore.Open(folder.Path);
+        ProgressStore.Open(folder.Path).Dispose();
 
         var kept = Directory.GetFiles(folder.Path, "progress.broken-*.txt").Select(File.ReadAllText).Order();
         Assert.Equal(new[] { "first", "second" }, kept);
@@ -116,7 +122,7 @@ public class ProgressStoreTests
     {
         using var folder = new TempFolder();
         File.WriteAllText(folder.File(ProgressStore.FileName), "longshot-progress 1\r\nkills=12\r\nodd\\u003Dkey=-3\r\nback\\\\slash=1\r\nend 3\r\n");
-        var store = ProgressStore.Open(folder.Path);
+        using var store = ProgressStore.Open(folder.Path);
         Assert.Null(store.LastProblem);
         Assert.Equal(12, store.GetInt("kills"));
         Assert.Equal(-3, store.GetInt("odd=key"));
@@ -127,15 +133,20 @@ public class ProgressStoreTests
     public void DeleteAllIsRememberedAfterReopening()
     {
         using var folder = new TempFolder();
-        var store = ProgressStore.Open(folder.Path);
-        store.SetInt("stage", 6);
-        store.DeleteAll();
-        Assert.False(store.HasKey("stage"));
+        using (var store = ProgressStore.Open(folder.Path))
+        {
+            store.SetInt("stage", 6);
+            store.DeleteAll();
+            Assert.False(store.HasKey("stage"));
+        }
 
-        var again = ProgressStore.Open(folder.Path);
-        Assert.False(again.HasKey("stage"));
-        again.SetInt("coins", 2);
-        Assert.Equal(2, ProgressStore.Open(folder.Path).GetInt("coins"));
+        using (var again = ProgressStore.Open(folder.Path))
+        {
+            Assert.False(again.HasKey("stage"));
+            again.SetInt("coins", 2);
+        }
+        using var third = ProgressStore.Open(folder.Path);
+        Assert.Equal(2, third.GetInt("coins"));
     }
 
     [Fact]
@@ -149,6 +160,7 @@ public class ProgressStoreTests
         var store = ProgressStore.Open(folder);
         store.SetInt("stage", 2);
         store.SetInt("coins", 40);
+        Assert.NotNull(store.SaveProblem);
         Assert.Equal(2, store.GetInt("stage"));
         Assert.False(store.IsSaved);
         Assert.Contains(folder, store.LastProblem);
@@ -157,7 +169,9 @@ public class ProgressStoreTests
         store.SetInt("stage", 3);        // the next change writes everything kept so far
         Assert.True(store.IsSaved);
         Assert.Null(store.LastProblem);
-        var again = ProgressStore.Open(folder);
+        Assert.Null(store.SaveProblem);
+        store.Dispose();
+        using var again = ProgressStore.Open(folder);
         Assert.Equal(3, again.GetInt("stage"));
         Assert.Equal(40, again.GetInt("coins"));
     }
@@ -166,19 +180,37 @@ public class ProgressStoreTests
     public void AFailedWriteLeavesTheGoodFileAsItWas()
     {
         using var folder = new TempFolder();
-        var store = ProgressStore.Open(folder.Path);
+        var disk = new FailingDisk();
+        var store = ProgressStore.Open(folder.Path, disk.Probe);
         store.SetInt("stage", 1);
         var before = File.ReadAllBytes(folder.File(ProgressStore.FileName));
-        Directory.CreateDirectory(folder.File(ProgressStore.TemporaryFileName));   // the write cannot make its temporary file
+        disk.Full = true;                // the write cannot make its temporary file
 
         store.SetInt("stage", 2);
         Assert.False(store.IsSaved);
         Assert.Equal(2, store.GetInt("stage"));
         Assert.Equal(before, File.ReadAllBytes(folder.File(ProgressStore.FileName)));
 
-        Directory.Delete(folder.File(ProgressStore.TemporaryFileName));
+        disk.Full = false;
         store.SetInt("stage", 2);        // same value, but it is not on disk yet, so it is written
-        Assert.Equal(2, ProgressStore.Open(folder.Path).GetInt("stage"));
+        store.Dispose();
+        using var again = ProgressStore.Open(folder.Path);
+        Assert.Equal(2, again.GetInt("stage"));
+    }
+
+    [Fact]
+    public void ADirectoryNamedLikeTheOldTemporaryFileNoLongerBlocksSaves()
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.File(ProgressStore.TemporaryFileName));
+        using (var store = ProgressStore.Open(folder.Path))
+        {
+            store.SetInt("stage", 2);
+            Assert.True(store.IsSaved);
+        }
+        using var again = ProgressStore.Open(folder.Path);
+        Assert.Equal(2, again.GetInt("stage"));
+        Assert.True(Directory.Exists(folder.File(ProgressStore.TemporaryFileName)));   // not ours to remove
     }
 
     [Fact]

@@ -9,7 +9,8 @@ namespace Longshot.Game.Tests.Input;
 
 public class DesktopOnStageTests
 {
-    static StagePlay StageWithDesktopControls()
+    /// <summary>Stage 1 with the view on the empty sky, set up and ready to click.</summary>
+    internal static StagePlay StageWithDesktopControls()
     {
         var play = new StagePlay(1);
         play.AimAtSky();

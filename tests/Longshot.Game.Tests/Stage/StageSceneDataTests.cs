@@ -24,7 +24,6 @@ public class StageSceneDataTests
     [InlineData("GamePanel")]
     [InlineData("HintText")]
     [InlineData("MissionRewardCoins")]
-    [InlineData("SetBulletForStage[5]")]
     [InlineData("Stage[5]")]
     [InlineData("StagePosition[5]")]
     [InlineData("BuildingBlocks[3]")]

@@ -58,8 +58,8 @@ public class StageSceneContractTests
     {
         var play = new StagePlay(stage);
         var shot = play.Loop.Find("ShootSound")!.GetComponent<AudioSource>()!;
-        Assert.True(shot.PlayOnEnable);
-        Assert.Same(SoundBank.Shot, shot.Clip);
+        Assert.False(shot.PlayOnEnable);   // silent: the rifle plays the shot sound itself, one shot, one sound
+        Assert.Null(shot.Clip);
         Assert.NotNull(play.Loop.Find("AS_ActionCamera")!.GetComponent<AS_ActionCamera>());
         Assert.NotNull(AS_SniperKit.Environment);
         Assert.InRange(AS_SniperKit.Environment!.WindSpeed.Length(), 0.01f, 2f);   // some wind, never a gale

@@ -1,0 +1,59 @@
+// Looks over a font file before the window library's font loader sees it: that loader trusts the
+// file's table offsets and crashes the process on a truncated or garbage file. Only the structure is
+// checked (the signature, and every table lying inside the file); the loader does the rest.
+using System.Buffers.Binary;
+
+namespace Longshot.Desktop;
+
+static class FontFileCheck
+{
+    const int MaxFontBytes = 64 * 1024 * 1024;
+    static readonly string[] RequiredTables = ["cmap", "head", "hhea", "hmtx", "maxp"];
+
+    /// <summary>True when <paramref name="path"/> is a TrueType or OpenType font whose tables all lie inside it;
+    /// otherwise <paramref name="problem"/> says what is wrong.</summary>
+    public static bool LooksUsable(string path, out string problem)
+    {
+        byte[] bytes;
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists) { problem = "the file is missing"; return false; }
+            if (info.Length > MaxFontBytes) { problem = "the file is far too large for a font"; return false; }
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"it could not be read ({e.Message})";
+            return false;
+        }
+        return LooksUsable(bytes, out problem);
+    }
+
+    public static bool LooksUsable(ReadOnlySpan<byte> font, out string problem)
+    {
+        problem = "";
+        if (font.Length < 12) { problem = "the file is too short to be a font"; return false; }
+        uint signature = BinaryPrimitives.ReadUInt32BigEndian(font);
+        if (signature is not (0x00010000 or 0x74727565 /* true */ or 0x4F54544F /* OTTO */))
+        {
+            problem = "it is not a TrueType or OpenType font";
+            return false;
+        }
+        int tables = BinaryPrimitives.ReadUInt16BigEndian(font[4..]);
+        if (tables == 0 || 12 + 16 * tables > font.Length) { problem = "its table directory is cut off"; return false; }
+        var found = new HashSet<string>();
+        for (int i = 0; i < tables; i++)
+        {
+            var record = font.Slice(12 + 16 * i, 16);
+            string tag = System.Text.Encoding.ASCII.GetString(record[..4]);
+            long offset = BinaryPrimitives.ReadUInt32BigEndian(record[8..]), length = BinaryPrimitives.ReadUInt32BigEndian(record[12..]);
+            if (offset + length > font.Length) { problem = $"its '{tag}' table lies past the end of the file (the file is cut off)"; return false; }
+            found.Add(tag);
+        }
+        foreach (var tag in RequiredTables)
+            if (!found.Contains(tag)) { problem = $"it has no '{tag}' table"; return false; }
+        if (signature != 0x4F54544F && !(found.Contains("glyf") && found.Contains("loca"))) { problem = "it has no glyph outlines"; return false; }
+        return true;
+    }
+}

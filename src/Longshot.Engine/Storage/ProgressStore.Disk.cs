@@ -1,0 +1,210 @@
+// The progress store's disk side: taking the folder for this run, reading the file with care (only
+// a regular file of sane size is read; one bad line costs only itself; a file we may not read is
+// left alone), setting damaged files aside, writing, and saying every failure on standard error.
+namespace Longshot.Engine;
+
+public sealed partial class ProgressStore
+{
+    string? setAsideProblem;
+    string? writeProblem;
+    /// <summary>Short reason of the last failed write, for the player's notice.</summary>
+    string? writeReason;
+    /// <summary>Set when this run must never write (another copy holds the folder, the file may not be read,
+    /// or something that is not a file sits at its path); says why.</summary>
+    string? blockedReason;
+    bool damagedFileInTheWay;
+    FolderLock? folderLock;
+
+    /// <summary>True when this run writes nothing at all, and why is in <see cref="SaveProblem"/>.</summary>
+    public bool IsReadOnly => blockedReason is not null;
+
+    void Load()
+    {
+        var folder = Folder!;
+        if (!TryMakeFolder()) return;
+        TakeFolder(folder);
+        if (folderLock is not null) DurableFile.RemoveStaleTemporaries(folder, fileName);
+        ReadFile();
+    }
+
+    /// <summary>One copy of the game writes a folder at a time; a second one plays on without saving.</summary>
+    void TakeFolder(string folder)
+    {
+        folderLock = FolderLock.TryTake(folder, fileName, out bool heldElsewhere, out string? problem, probe);
+        if (heldElsewhere)
+            Block($"another copy of the game is using {folder}", $"Another copy of the game is using the data folder {folder}. This copy plays on but saves nothing, so it cannot overwrite that copy's progress.");
+        else if (folderLock is null)
+            Log.Warning($"progress: the folder {folder} could not be locked ({problem}); saving is tried all the same");
+    }
+
+    void ReadFile()
+    {
+        var path = FilePath!;
+        switch (FileKinds.Of(path))
+        {
+            case FileKind.Missing: return;
+            case FileKind.Regular: break;
+            default:
+                Block($"{path} is not a regular file", $"{path} is not a regular file (a folder, a pipe or a device), so it is neither read nor replaced. The game plays on without saving.");
+                return;
+        }
+        byte[] bytes;
+        try
+        {
+            if (new FileInfo(FileKinds.FinalTarget(path)).Length > MaxFileBytes)
+            {
+                SetAside($"it is larger than {MaxFileBytes / (1024 * 1024)} MB, far too large for a progress file");
+                return;
+            }
+            probe?.Invoke("read", path);
+            bytes = ReadAtMost(path, MaxFileBytes);
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            // Not damage: the file is there, we may not read it. Leave it exactly as it is.
+            Block($"no permission to read {path}", $"{path} could not be opened ({e.Message}). It is left as it is; the game plays on without saving.");
+            return;
+        }
+        catch (Exception e) when (DurableFile.IsDiskTrouble(e))
+        {
+            damagedFileInTheWay = true;
+            SetAside($"it could not be read ({e.Message})");
+            return;
+        }
+        var reading = ProgressFile.Read(bytes);
+        foreach (var (key, value) in reading.Values) values[key] = value;
+        if (reading.IsWhole) return;
+        damagedFileInTheWay = true;
+        SetAside(reading.Describe(), kept: reading.Values.Count);
+        if (reading.Values.Count > 0 && !damagedFileInTheWay) Save();   // the good lines are on disk again at once
+    }
+
+    bool TryMakeFolder()
+    {
+        if (Directory.Exists(Folder)) return true;
+        try
+        {
+            probe?.Invoke("create", Folder!);
+            Directory.CreateDirectory(Folder!);
+            return true;
+        }
+        catch (Exception e) when (DurableFile.IsDiskTrouble(e))
+        {
+            FailWrite($"the folder {Folder} could not be made ({e.Message})", $"the data folder {Folder} cannot be made");
+            return false;
+        }
+    }
+
+    static byte[] ReadAtMost(string path, long limit)
+    {
+        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        var buffer = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        for (int n; (n = file.Read(chunk)) > 0;)
+        {
+            buffer.Write(chunk, 0, n);
+            if (buffer.Length > limit) throw new IOException($"it grew past {limit} bytes while it was read");
+        }
+        return buffer.ToArray();
+    }
+
+    /// <summary>Moves an unreadable file out of the way under a new name, so nothing is lost.</summary>
+    void SetAside(string reason, int kept = 0)
+    {
+        string outcome = kept > 0 ? $"The other {kept} value(s) are kept" : "The game starts fresh";
+        if (IsReadOnly)
+        {
+            // Another copy holds the folder (or we may not write): its file is not ours to move.
+            damagedFileInTheWay = false;
+            setAsideProblem = $"The saved progress in {FilePath} could not be read whole ({reason}). {outcome}; this copy leaves the file alone.";
+            Log.Warning("progress: " + setAsideProblem);
+            return;
+        }
+        try
+        {
+            string target = DurableFile.SetAside(FilePath!, probe);
+            damagedFileInTheWay = false;
+            setAsideProblem = $"The saved progress in {FilePath} could not be read whole ({reason}). The original was moved to {target}. {outcome}.";
+            Log.Warning("progress: " + setAsideProblem);
+        }
+        catch (Exception e) when (DurableFile.IsDiskTrouble(e))
+        {
+            damagedFileInTheWay = true;
+            setAsideProblem = $"The saved progress in {FilePath} could not be read whole ({reason}) nor moved aside ({e.Message}). " +
+                              $"{outcome} and leaves that file alone until it can be moved.";
+            Log.Error("progress: " + setAsideProblem);
+        }
+    }
+
+    void Save()
+    {
+        if (Folder is null) return;
+        if (blockedReason is not null) { IsSaved = false; return; }
+        if (damagedFileInTheWay)
+        {
+            SetAside("it was damaged when the game started");
+            if (damagedFileInTheWay)
+            {
+                FailWrite($"the damaged {FilePath} could not be moved aside", "a damaged progress file is in the way");
+                return;
+            }
+        }
+        if (!TryMakeFolder()) return;
+        try
+        {
+            DurableFile.Write(FilePath!, ProgressFile.Write(values), probe);
+        }
+        catch (Exception e) when (DurableFile.IsDiskTrouble(e))
+        {
+            FailWrite($"{FilePath} could not be written ({e.Message})", ShortReason(e));
+            return;
+        }
+        if (!IsSaved) Log.Warning($"progress: saved to {FilePath} again");
+        IsSaved = true;
+        writeProblem = writeReason = null;
+    }
+
+    /// <summary>The last chance at quit: tries once more if something is unsaved; says on standard error how it ended.</summary>
+    public bool SaveAtQuit()
+    {
+        if (IsSaved || Folder is null) return true;
+        if (blockedReason is null) Save();
+        if (IsSaved) return true;
+        Log.Error(blockedReason is not null
+            ? $"progress: this run saved nothing ({blockedReason}); its changes are lost"
+            : $"progress: the last try to save at quit failed ({SaveProblem}); the changes of this run that were not saved are lost");
+        return false;
+    }
+
+    /// <summary>Ends this store's hold on the folder (at quit; a later Open may take it). Values stay readable.</summary>
+    public void Dispose()
+    {
+        folderLock?.Dispose();
+        folderLock = null;
+    }
+
+    void Block(string reason, string message)
+    {
+        blockedReason = reason;
+        IsSaved = false;
+        Log.Error("progress: " + message);
+    }
+
+    void FailWrite(string what, string reason)
+    {
+        // Said on standard error the first time and whenever the reason changes, not at every write.
+        if (IsSaved || reason != writeReason) Log.Error($"progress: {what}; the game keeps the values in memory and tries again on the next change and at quit");
+        IsSaved = false;
+        writeReason = reason;
+        writeProblem = $"Progress is not being saved: {what}.";
+    }
+
+    /// <summary>The failure in a few words for the player's notice.</summary>
+    static string ShortReason(Exception e) => e switch
+    {
+        UnauthorizedAccessException => "no permission to write the data folder",
+        IOException io when io.Message.Contains("No space", StringComparison.OrdinalIgnoreCase) || io.HResult == unchecked((int)0x80070070) => "the disk is full",
+        IOException io when io.Message.Contains("Read-only", StringComparison.OrdinalIgnoreCase) => "the data folder is read-only",
+        _ => e.Message.TrimEnd('.'),
+    };
+}

@@ -1,0 +1,70 @@
+// The window's loose ends: a click the window library missed is found from the raw events (and one
+// it saw is never doubled), and SIGTERM ends a running game cleanly with exit code 0.
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Longshot.Desktop.Tests;
+
+public class QuitAndClicksTests
+{
+    /// <summary>Frames of (raw events, whether the library reports the left button held); returns which frames report a missed click.</summary>
+    static bool[] Play(params (string Raw, bool Held)[] frames)
+    {
+        var clicks = new MissedClicks(1);
+        var found = new bool[frames.Length];
+        for (int f = 0; f < frames.Length; f++)
+        {
+            bool held = frames[f].Held;
+            clicks.BeginFrame(_ => held);
+            foreach (char e in frames[f].Raw)
+                if (e == 'v') clicks.Press(0); else clicks.Release(0);
+            found[f] = clicks.Missed[0];
+        }
+        return found;
+    }
+
+    [Fact]
+    public void AClickBetweenTwoPollsIsFoundOnce() =>
+        Assert.Equal([true, false], Play(("v^", false), ("", false)));
+
+    [Fact]
+    public void AClickWhoseReleaseComesAFrameLaterIsFoundThen() =>
+        Assert.Equal([false, true, false], Play(("v", false), ("^", false), ("", false)));
+
+    [Fact]
+    public void AClickTheLibrarySawHeldIsNeverDoubled() =>
+        Assert.Equal([false, false, false], Play(("v", false), ("", true), ("^", false)));
+
+    [Fact]
+    public void AReleaseWithoutItsPressIsNoClick() =>
+        Assert.Equal([false], Play(("^", false)));
+
+    [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
+    static extern int SendSignal(int pid, int signal);
+
+    [Fact]
+    public async Task SigtermEndsARunningGameCleanlyWithZero()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string data = Path.Combine(Path.GetTempPath(), "longshot-tests", Guid.NewGuid().ToString("N"));
+        var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Longshot.dll"), "--headless", "--data-dir", data])
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        using var game = Process.Start(start)!;
+        var stderr = game.StandardError.ReadToEndAsync();
+        _ = game.StandardOutput.ReadToEndAsync();
+        // Running once the data folder's lock is taken: the loop is about to run.
+        var until = DateTime.UtcNow.AddSeconds(60);
+        while (!File.Exists(Path.Combine(data, "progress.lock")) && DateTime.UtcNow < until && !game.HasExited) await Task.Delay(50);
+        await Task.Delay(500);
+        Assert.False(game.HasExited, "the game stopped by itself");
+        Assert.Equal(0, SendSignal(game.Id, 15));
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+        await game.WaitForExitAsync(timeout.Token);
+        Assert.Equal(0, game.ExitCode);
+        Assert.DoesNotContain("error", await stderr);
+        Directory.Delete(data, recursive: true);
+    }
+}

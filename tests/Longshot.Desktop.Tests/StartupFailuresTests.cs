@@ -1,0 +1,111 @@
+// What start-up and the headless run do when something is wrong: a damaged font never reaches the
+// native loader, the data folder is resolved or refused with a reason, and failing game callbacks
+// make the headless run exit non-zero with a one-line count.
+using Longshot.Engine;
+
+namespace Longshot.Desktop.Tests;
+
+public class StartupFailuresTests
+{
+    static string ShippedFont => Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans.ttf");
+
+    public static TheoryData<string, byte[], string?> Fonts()
+    {
+        var real = File.ReadAllBytes(ShippedFont);
+        return new()
+        {
+            { "the shipped font", real, null },
+            { "garbage", Enumerable.Range(0, 4096).Select(i => (byte)(i * 37)).ToArray(), "not a TrueType" },
+            { "cut off at half", real[..(real.Length / 2)], "cut off" },
+            { "cut off inside its table directory", real[..40], "cut off" },
+            { "empty", [], "too short" },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(Fonts))]
+    public void ADamagedFontIsRefusedBeforeTheNativeLoaderSeesIt(string what, byte[] font, string? problem)
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"longshot-font-{Guid.NewGuid():N}.ttf");
+        File.WriteAllBytes(path, font);
+        try
+        {
+            bool usable = FontFileCheck.LooksUsable(path, out string said);
+            Assert.True(usable == (problem is null), $"{what}: {said}");
+            if (problem is not null) Assert.Contains(problem, said);
+        }
+        finally { File.Delete(path); }
+    }
+
+    [Theory]
+    [InlineData("~", "/home/player")]
+    [InlineData("~/saves", "/home/player/saves")]
+    [InlineData("saves/longshot", "{cwd}/saves/longshot")]
+    [InlineData("./here/../there", "{cwd}/there")]
+    [InlineData("/data/longshot", "/data/longshot")]
+    [InlineData("~other/saves", "{cwd}/~other/saves")]   // only "~" and "~/" mean home
+    public void DataFoldersResolveHomeAndRelativePaths(string typed, string expected)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        Assert.True(DataFolder.TryResolve(typed, name => name == "HOME" ? "/home/player" : null, out var path, out var error), error);
+        Assert.Equal(expected.Replace("{cwd}", Directory.GetCurrentDirectory()), path);
+    }
+
+    [Theory]
+    [InlineData("saves\nrm -rf")]
+    [InlineData("saves\u001b[31m")]
+    [InlineData("\tsaves")]
+    public void DataFoldersWithControlCharactersAreRefusedWithAReason(string typed)
+    {
+        var option = LaunchOptions.Parse(["--data-dir", typed]);
+        Assert.Contains("control character", option.Error);
+
+        var environment = new Dictionary<string, string?> { [ProgressStore.DataFolderVariable] = typed, ["HOME"] = "/home/player" };
+        var refused = Assert.Throws<FormatException>(() => DataFolder.Default(n => environment.GetValueOrDefault(n)));
+        Assert.StartsWith(ProgressStore.DataFolderVariable, refused.Message);
+    }
+
+    sealed class FailsEveryFrame : Component
+    {
+        protected override void Update() => throw new InvalidOperationException("a broken component");
+    }
+
+    [Fact]
+    public void HeadlessExitsNonZeroWhenCallbacksFailed()
+    {
+        var scenes = new SceneRegistry().Add(0, "Broken", (_, loop) =>
+        {
+            var obj = new SceneObject("Broken");
+            obj.AddComponent<FailsEveryFrame>();
+            loop.Spawn(obj);
+        });
+        var loop = new GameLoop(scenes);
+        loop.Scenes.LoadNow(0);
+        var errors = new List<string>();
+        void Collect(LogLevel level, string line) { if (level == LogLevel.Error) lock (errors) errors.Add(line); }
+        Log.Written += Collect;
+        var saved = Console.Error;
+        var stderr = new StringWriter();
+        Console.SetError(stderr);
+        try
+        {
+            int code = HeadlessRunner.Run(loop, LaunchOptions.Parse(["--headless", "--frames", "5"]));
+            Assert.Equal(Program.CallbackErrors, code);
+        }
+        finally
+        {
+            Console.SetError(saved);
+            Log.Written -= Collect;
+        }
+        Assert.Equal(5, errors.Count(e => e.Contains("a broken component")));   // each written as it happened
+        Assert.Contains("Longshot: 5 error(s) in game callbacks", stderr.ToString());
+    }
+
+    [Fact]
+    public void HeadlessExitsWithZeroWhenAllWentWell()
+    {
+        var loop = new GameLoop(new SceneRegistry().Add(0, "Empty", (_, _) => { }));
+        loop.Scenes.LoadNow(0);
+        Assert.Equal(Program.Ok, HeadlessRunner.Run(loop, LaunchOptions.Parse(["--headless", "--frames", "3"])));
+    }
+}
