@@ -11,6 +11,8 @@ public sealed class BlobShadow : Component
 {
     /// <summary>Metres from the followed part down to the ground at most; farther, the shadow hides.</summary>
     public const float Reach = 12f;
+    /// <summary>Metres the followed part must move before the shadow looks for the ground again.</summary>
+    const float StillMetres = 0.02f;
     /// <summary>What a shadow lies on: the scenery, not people, effects, bullets or water.</summary>
     static readonly int GroundLayers = AS_Bullet.ignoreWalkThru & ~(1 << Layers.Characters);
 
@@ -24,6 +26,7 @@ public sealed class BlobShadow : Component
     public float RestHeight;
 
     MeshRenderer? disc_;
+    Vector3 placedFor = new(float.NaN);
 
     /// <summary>Adds a shadow <paramref name="size"/> metres across under <paramref name="owner"/>, following
     /// <paramref name="follow"/> (the owner when null), which rests <paramref name="restHeight"/> metres up.</summary>
@@ -48,6 +51,9 @@ public sealed class BlobShadow : Component
     {
         var follow = Follow ?? Transform.Parent;
         if (follow is null || disc_ is null) return;
+        // Nothing to do while the part stands still: most people idle most of the time.
+        if (Vector3.DistanceSquared(follow.Position, placedFor) < StillMetres * StillMetres) return;
+        placedFor = follow.Position;
         var from = follow.Position + Vector3.UnitY * 0.3f;
         if (!Physics.Raycast(from, -Vector3.UnitY, out var hit, Reach + 0.3f, GroundLayers))
         {

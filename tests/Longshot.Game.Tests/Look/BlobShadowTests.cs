@@ -73,8 +73,9 @@ public class BlobShadowTests
         world.Seconds(3f);
         var hips = body.Transform.FindDeep(PersonSkeleton.Hips)!;
         var shadow = ShadowOf(body);
-        Assert.Equal(hips.Position.X, shadow.Position.X, 2);
-        Assert.Equal(hips.Position.Z, shadow.Position.Z, 2);
+        // Within the couple of centimetres the shadow lets its part move before it looks again.
+        Assert.InRange(shadow.Position.X - hips.Position.X, -0.03f, 0.03f);
+        Assert.InRange(shadow.Position.Z - hips.Position.Z, -0.03f, 0.03f);
         Assert.InRange(shadow.Position.Y, 0f, 0.06f);
     }
 }
