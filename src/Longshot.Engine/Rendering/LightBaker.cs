@@ -4,6 +4,7 @@
 // an overhang) gets less of the sky. Occluders are upright boxes turned by a yaw, looked up through
 // a grid over the ground plane. Deterministic: the same meshes and boxes give the same colours.
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Longshot.Engine;
 
@@ -50,6 +51,8 @@ public sealed class LightBaker
 
     /// <summary>Multiplies the colours of <paramref name="mesh"/> (world-space positions and normals) by the light
     /// its vertices lose to shadow and occlusion; then marks the mesh changed.</summary>
+    // The bake runs once per scene load, before the tiered JIT would get round to optimising it.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Bake(Mesh mesh)
     {
         var toSun = -Vector3.Normalize(Light.SunDirection.LengthSquared() > 1e-12f ? Light.SunDirection : -Vector3.UnitY);
@@ -95,6 +98,7 @@ public sealed class LightBaker
     static float Share(float part, float whole) => whole > 1e-5f ? Math.Clamp(part / whole, 0f, 1f) : 1f;
 
     /// <summary>0 (open sky) .. 1 (boxed in): the share of six rays round the normal that hit a solid within reach.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     float Occlusion(Vector3 from, Vector3 n)
     {
         if (OcclusionReach <= 0 || OcclusionStrength <= 0) return 0f;
@@ -114,6 +118,7 @@ public sealed class LightBaker
 
     /// <summary>Whether a solid lies on the ray from <paramref name="from"/> along the unit <paramref name="dir"/> within
     /// <paramref name="reach"/> metres.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Blocked(Vector3 from, Vector3 dir, float reach)
     {
         if (boxes.Count == 0) return false;
@@ -141,6 +146,7 @@ public sealed class LightBaker
     }
 
     /// <summary>Whether <paramref name="point"/> lies inside any occluder.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Inside(Vector3 point)
     {
         if (!cells.TryGetValue((Cell(point.X), Cell(point.Z)), out var list)) return false;
@@ -153,6 +159,7 @@ public sealed class LightBaker
         return false;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     bool Hits(List<int> list, Visits seen, Vector3 from, Vector3 dir, float reach)
     {
         foreach (int i in list)
@@ -164,6 +171,7 @@ public sealed class LightBaker
         return false;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     bool RayHitsBox(int index, Vector3 from, Vector3 dir, float reach)
     {
         var (centre, half, cos, sin, _, _) = boxes[index];

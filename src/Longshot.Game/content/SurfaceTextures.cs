@@ -2,6 +2,7 @@
 // lit, some with blinds, shop fronts at street level) and the ship's plated hull. Mostly light
 // greys, so the vertex colour of each building or ship shows through;
 // mip-mapped, so distant walls do not shimmer. The same seed paints the same pixels.
+using System.Runtime.CompilerServices;
 using Longshot.Engine;
 
 namespace Longshot.Game;
@@ -105,12 +106,14 @@ public static class SurfaceTextures
 
     static Color Grey(float g) => new(g, g, g, 1f);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]   // painted once at start-up, before the tiered JIT optimises
     static void Paint(Texture t, Func<int, int, Color> colour)
     {
         for (int y = 0; y < t.Height; y++)
             for (int x = 0; x < t.Width; x++) t.SetPixel(x, y, colour(x, y));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]   // painted once at start-up, before the tiered JIT optimises
     static void Rect(Texture t, int x, int y, int w, int h, Color c)
     {
         for (int j = Math.Max(0, y); j < Math.Min(t.Height, y + h); j++)

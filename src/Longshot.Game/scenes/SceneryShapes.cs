@@ -4,6 +4,7 @@
 // corner is a little worn). Cells that a solid stands on are left out, since nobody sees them.
 // Texture coordinates are metres.
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Longshot.Engine;
 
 namespace Longshot.Game;
@@ -61,6 +62,7 @@ public static class SceneryShapes
 
     /// <summary>The top of a ground box as tiles of grid cells (world space, facing up), leaving out cells whose every
     /// corner <paramref name="covered"/> says a solid stands on; and its four sides as plain faces.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]   // runs once per load, before the tiered JIT optimises
     public static List<Mesh> Ground(Vector3 centre, Vector3 size, float cellMetres, Func<Vector3, bool> covered)
     {
         var meshes = new List<Mesh>();
