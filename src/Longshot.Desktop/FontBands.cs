@@ -10,7 +10,7 @@ sealed class FontBands : IDisposable
 {
     static readonly int[] Sizes = [16, 24, 36, 54, 80, 120];
     // Printable ASCII and the few other marks the game's texts use.
-    static readonly int[] Codepoints = [.. Enumerable.Range(32, 95), .. "°×—–…•✓€£éèàüöäßñ".EnumerateRunes().Select(r => r.Value)];
+    static readonly int[] Codepoints = [.. Enumerable.Range(32, 95), .. "°×—–…•✓€£éèàüöäßñ←↑→↓↖↗↘↙".EnumerateRunes().Select(r => r.Value)];
 
     readonly Font[] regular = new Font[Sizes.Length];
     readonly Font[] bold = new Font[Sizes.Length];

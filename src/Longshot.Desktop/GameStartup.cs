@@ -1,6 +1,7 @@
 // Builds the game's loop the same way for the window and for headless runs: the scene catalogue,
-// the seed, the progress store, the first scene (the menu, or the stage scene that --stage names)
-// and the save notice; and ends it the same way: the last save, the folder released, the log flushed.
+// the seed, the progress store, the player's settings, the developer keys, the first scene (the menu,
+// or the stage scene that --stage names) and the save notice; and ends it the same way: the last save,
+// the folder released, the log flushed.
 using Longshot.Engine;
 using Longshot.Game;
 
@@ -16,6 +17,8 @@ static class GameStartup
         loop.Store = ProgressStore.Open(options.DataDirectory ?? ProgressStore.DefaultFolder());
         AdMediation.Install(loop, new LocalAdMediation(loop) { AdvertsOn = !options.NoAds });
         VideoAdNetwork.Install(loop, new LocalVideoAdNetwork(loop) { AdvertsOn = !options.NoAds });
+        PlayerSettings.ApplyAll(loop);
+        MenuManager.DeveloperKeys = options.Dev;
         int first = FirstScene;
         if (options.Stage is int stage)
         {

@@ -1,16 +1,18 @@
 // Draws the frame's GUI commands over the world, in order: rectangles (optionally rounded),
 // textures (uv rectangle, tint, rotation about the centre), text and filled circles. Coordinates
-// are window pixels with the origin at the top-left, as the commands give them.
+// are window pixels with the origin at the top-left, as the commands give them; shaded rectangles
+// go to their shader's effect (the backdrop blur).
 using System.Numerics;
 using Longshot.Engine;
 using Raylib_cs;
 
 namespace Longshot.Desktop;
 
-sealed class GuiRenderer
+sealed class GuiRenderer : IDisposable
 {
     readonly GpuTextures textures;
     readonly TextPainter text;
+    readonly BackdropBlur blur = new();
 
     public GuiRenderer(GpuTextures textures, FontBands fonts)
     {
@@ -18,13 +20,19 @@ sealed class GuiRenderer
         text = new TextPainter(fonts);
     }
 
-    public void Draw(GuiDrawList gui)
+    public void Dispose() => blur.Dispose();
+
+    public void Draw(GuiDrawList gui) => Draw(gui, 0, gui.Commands.Count);
+
+    /// <summary>Draws the commands from <paramref name="start"/> up to (not including) <paramref name="end"/>.</summary>
+    public void Draw(GuiDrawList gui, int start, int end)
     {
+        if (start <= 0) blur.BeginFrame();   // a frame's GUI may come in two parts (the photo key)
         var commands = gui.Commands;
-        for (int i = 0; i < commands.Count; i++) Draw(commands[i]);
+        for (int i = Math.Max(0, start); i < end && i < commands.Count; i++) Draw(commands[i]);
     }
 
-    void Draw(in GuiCommand c)
+    public void Draw(in GuiCommand c)
     {
         var r = c.Rect;
         if (r.Width <= 0 && r.Height <= 0 && c.Kind != GuiCommandKind.Text) return;
@@ -47,6 +55,9 @@ sealed class GuiRenderer
                 break;
             case GuiCommandKind.Text when c.Text is not null:
                 text.Draw(c.Text, r, c.FontSize, c.Color, c.Align, c.Bold);
+                break;
+            case GuiCommandKind.Shaded when c.Material?.Shader is { Effect: ShaderEffect.BackdropBlur }:
+                blur.Draw(r, c.Material, c.Color);
                 break;
             case GuiCommandKind.Circle:
                 var centre = r.Center;

@@ -23,6 +23,8 @@ public sealed class LaunchOptions
     public bool NoAds { get; private set; }
     /// <summary>Start straight in this stage (0..7) instead of the menu; null opens the menu.</summary>
     public int? Stage { get; private set; }
+    /// <summary>The developer keys in the menu: R erases the progress store, P adds coins.</summary>
+    public bool Dev { get; private set; }
     public bool Help { get; private set; }
 
     /// <summary>Why the command line was refused; null when it was fine.</summary>
@@ -40,6 +42,7 @@ public sealed class LaunchOptions
         new("--uncapped", null, "ignore the requested frame rate", (o, _) => o.Uncapped = true),
         new("--no-ads", null, "show no adverts", (o, _) => o.NoAds = true),
         new("--stage", "N", "start in stage N (0..7) instead of the menu", (o, v) => o.Stage = StageIndex(v)),
+        new("--dev", null, "developer keys in the menu: R erases all progress, P adds coins", (o, _) => o.Dev = true),
         new("--help", null, "show this help", (o, _) => o.Help = true),
     ];
 

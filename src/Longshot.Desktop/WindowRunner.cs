@@ -1,6 +1,7 @@
 // The windowed run: opens the 1280 × 720 window, then each frame feeds device input, runs the
 // game's frame on the measured real time, plays its audio and draws the world and the GUI.
-// Escape belongs to the game (it does not close the window); F11 toggles full screen.
+// Escape belongs to the game (it does not close the window); F11 toggles full screen, as does the
+// game's wish (the settings), and the player's frame-rate cap beats the game's own request; F12 takes a photo.
 using System.Diagnostics;
 using Longshot.Engine;
 using Raylib_cs;
@@ -28,6 +29,7 @@ static class WindowRunner
         var gui = new GuiRenderer(textures, fonts);
         var quickClicks = QuickClicks.Open();
         var input = new DeviceInput(quickClicks);
+        var photos = new PhotoKey(PhotoFolder.Default);
         try
         {
             var clock = Stopwatch.StartNew();
@@ -36,8 +38,9 @@ static class WindowRunner
             for (int frame = 1; ; frame++)
             {
                 bool closing = Raylib.WindowShouldClose();
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-                appliedFrameRate = ApplyFrameRate(loop.Time.TargetFrameRate, options.Uncapped, appliedFrameRate);
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) loop.Screen.FullScreen = !loop.Screen.FullScreen;
+                if (loop.Screen.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+                appliedFrameRate = ApplyFrameRate(loop.Time.TargetFrameRate, loop.Screen.FrameRateCap, options.Uncapped, appliedFrameRate);
 
                 loop.Screen.Width = Raylib.GetScreenWidth();
                 loop.Screen.Height = Raylib.GetScreenHeight();
@@ -50,8 +53,9 @@ static class WindowRunner
                 bool last = closing || loop.QuitRequested || QuitSignals.Requested || frame >= options.Frames;
                 Raylib.BeginDrawing();
                 textures.BeginFrame();
+                bool photo = photos.Wanted;
                 world.Draw(loop);
-                gui.Draw(loop.Gui);
+                photos.DrawGui(gui, loop, photo, clock.Elapsed.TotalSeconds);
                 if (last && options.ScreenshotPath is { } path && !SaveScreenshot(path)) exitCode = 1;
                 Raylib.EndDrawing();
                 if (last) break;
@@ -61,6 +65,7 @@ static class WindowRunner
         {
             GameStartup.EndRun(loop);
             world.Dispose();
+            gui.Dispose();
             fonts.Dispose();
             textures.Dispose();
             audio.Dispose();
@@ -70,10 +75,11 @@ static class WindowRunner
         return exitCode;
     }
 
-    /// <summary>Paces frames at the game's wish (60 when it has none); --uncapped draws as fast as it can.</summary>
-    static int ApplyFrameRate(int wanted, bool uncapped, int applied)
+    /// <summary>Paces frames at the player's cap when one is set (0 = uncapped), else at the game's wish (60 when it
+    /// has none); --uncapped draws as fast as it can.</summary>
+    static int ApplyFrameRate(int wanted, int playerCap, bool uncapped, int applied)
     {
-        int rate = uncapped ? 0 : wanted > 0 ? wanted : DefaultFrameRate;
+        int rate = uncapped ? 0 : playerCap >= 0 ? playerCap : wanted > 0 ? wanted : DefaultFrameRate;
         if (rate != applied) Raylib.SetTargetFPS(rate);
         return rate;
     }

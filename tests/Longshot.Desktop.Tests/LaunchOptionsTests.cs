@@ -36,6 +36,8 @@ public class LaunchOptionsTests
     {
         Assert.True(LaunchOptions.Parse(["--headless", "--frames", "600"]).Headless);
         Assert.True(LaunchOptions.Parse(["--help"]).Help);
+        Assert.True(LaunchOptions.Parse(["--dev"]).Dev);
+        Assert.False(LaunchOptions.Parse([]).Dev);   // the developer keys stay off unless asked for
     }
 
     [Theory]
@@ -71,7 +73,7 @@ public class LaunchOptionsTests
     [Fact]
     public void UsageListsEveryOption()
     {
-        foreach (var name in new[] { "--frames N", "--screenshot PATH", "--headless", "--data-dir DIR", "--seed N", "--uncapped", "--help" })
+        foreach (var name in new[] { "--frames N", "--screenshot PATH", "--headless", "--data-dir DIR", "--seed N", "--uncapped", "--dev", "--help" })
             Assert.Contains(name, LaunchOptions.Usage);
     }
 }

@@ -17,6 +17,7 @@ public sealed class AudioSystem
     long nextId = 1;
     double lastRealSeconds;
     float masterVolume = 1f;
+    float playerVolume = 1f;
 
     internal AudioSystem(GameLoop loop) { this.loop = loop; }
 
@@ -28,6 +29,18 @@ public sealed class AudioSystem
         {
             if (!float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "The master volume must be a finite number.");
             masterVolume = Math.Clamp(value, 0f, 1f);
+        }
+    }
+
+    /// <summary>The player's own volume setting, 0..1, on top of <see cref="MasterVolume"/> (which the sound
+    /// on/off switch owns); values outside are clamped.</summary>
+    public float PlayerVolume
+    {
+        get => playerVolume;
+        set
+        {
+            if (!float.IsFinite(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "The player volume must be a finite number.");
+            playerVolume = Math.Clamp(value, 0f, 1f);
         }
     }
 
@@ -109,7 +122,7 @@ public sealed class AudioSystem
         var source = voice.Source;
         var listener = Listener;
         if (listener is null || source.Mute) return 0f;
-        float gain = source.Volume * voice.VolumeScale * masterVolume;
+        float gain = source.Volume * voice.VolumeScale * masterVolume * playerVolume;
         if (source.SpatialBlend > 0f)
         {
             float metres = Vector3.Distance(source.Transform.Position, listener.Transform.Position);

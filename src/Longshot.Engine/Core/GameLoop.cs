@@ -192,9 +192,16 @@ public sealed class GameLoop
     }
 }
 
-/// <summary>The window's size in pixels (1280 × 720 when there is no window).</summary>
+/// <summary>The window's size in pixels (1280 × 720 when there is no window), and the game's display wishes.</summary>
 public sealed class ScreenInfo
 {
     public int Width { get; set; } = 1280;
     public int Height { get; set; } = 720;
+
+    /// <summary>The game's wish; the window applies it (F11 flips it too).</summary>
+    public bool FullScreen { get; set; }
+
+    /// <summary>The player's frame-rate cap in frames per second: 0 uncapped, below 0 none (the game's
+    /// <see cref="Clock.TargetFrameRate"/> rules). The window applies it; --uncapped overrides both.</summary>
+    public int FrameRateCap { get; set; } = -1;
 }

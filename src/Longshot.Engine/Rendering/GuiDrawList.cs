@@ -4,7 +4,8 @@ using System.Numerics;
 
 namespace Longshot.Engine;
 
-public enum GuiCommandKind { Rect, Texture, Text, Circle }
+/// <summary>Shaded: a rectangle drawn by its material's shader effect (a blurred backdrop reads what lies behind it).</summary>
+public enum GuiCommandKind { Rect, Texture, Text, Circle, Shaded }
 
 public enum TextAlign { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
 
@@ -28,15 +29,33 @@ public readonly record struct GuiCommand(
     TextAlign Align = TextAlign.UpperLeft,
     float Rotation = 0,
     float CornerRadius = 0,
-    bool Bold = false);
+    bool Bold = false,
+    Material? Material = null);
 
 public sealed class GuiDrawList
 {
     readonly List<GuiCommand> commands = new();
+    readonly List<(int SortOrder, int Start)> canvasStarts = new();
 
     public IReadOnlyList<GuiCommand> Commands => commands;
 
-    public void Clear() => commands.Clear();
+    public void Clear()
+    {
+        commands.Clear();
+        canvasStarts.Clear();
+    }
+
+    /// <summary>The commands that follow belong to a canvas of <paramref name="sortOrder"/>.</summary>
+    public void BeginCanvas(int sortOrder) => canvasStarts.Add((sortOrder, commands.Count));
+
+    /// <summary>How many commands come before the first canvas sorted above <paramref name="sortOrder"/>:
+    /// what a picture of the view without the on-screen controls above that layer draws.</summary>
+    public int CountUpToSortOrder(int sortOrder)
+    {
+        foreach (var (order, start) in canvasStarts)
+            if (order > sortOrder) return start;
+        return commands.Count;
+    }
 
     public void Add(in GuiCommand command) => commands.Add(command);
 

@@ -11,6 +11,11 @@ public sealed class Material
 
     public Material() { }
     public Material(Color color) { Color = color; }
+    /// <summary>A material that draws with a named shader effect (see <see cref="NamedShader.Find"/>).</summary>
+    public Material(NamedShader shader) { Shader = shader ?? throw new ArgumentNullException(nameof(shader)); }
+
+    /// <summary>The effect the window draws with; none is the plain lit or flat look.</summary>
+    public NamedShader? Shader { get; set; }
 
     /// <summary>Multiplies the mesh's vertex colours (and the texture); white leaves them as they are.</summary>
     public Color Color { get; set; } = Color.White;
@@ -42,7 +47,7 @@ public sealed class Material
     {
         var m = new Material(Color)
         {
-            Texture = Texture, TextureOffset = TextureOffset, TextureScale = TextureScale, Unlit = Unlit, Transparent = Transparent,
+            Texture = Texture, TextureOffset = TextureOffset, TextureScale = TextureScale, Unlit = Unlit, Transparent = Transparent, Shader = Shader,
         };
         foreach (var (k, v) in floats) m.floats[k] = v;
         foreach (var (k, v) in colors) m.colors[k] = v;

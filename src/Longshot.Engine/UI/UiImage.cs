@@ -31,6 +31,13 @@ public sealed class UiImage : UiGraphic
 
     internal override void Draw(GuiDrawList gui, Rect rect, float scale)
     {
+        if (Material?.Shader is not null)
+        {
+            // The shader owns the look (a backdrop blur tints by its own values); the image's colour still multiplies it.
+            if (DrawColor.A > 0 && rect.Width > 0 && rect.Height > 0)
+                gui.Add(new GuiCommand(GuiCommandKind.Shaded, rect, DrawColor, CornerRadius: cornerRadius * scale, Material: Material));
+            return;
+        }
         var color = Material is null ? DrawColor : DrawColor * Material.Color;
         if (color.A <= 0 || rect.Width <= 0 || rect.Height <= 0) return;
         var texture = Texture ?? Material?.Texture;

@@ -40,6 +40,7 @@ internal sealed class UiTreeWalk
             var canvas = canvases[i];
             if (!IsLive(canvas) || !canvas.Object.ActiveInHierarchy) continue;
             if (drawTarget is not null && (canvas.SortOrder >= Canvas.AboveImmediateGui) != drawingAbove) continue;
+            drawTarget?.BeginCanvas(canvas.SortOrder);
             var rect = canvas.BeginLayout(screen);
             var own = canvas.Object.GetComponent<UiRect>();
             if (own is not null) own.Rect = rect;   // the canvas object is the whole window, whatever its anchors say

@@ -106,7 +106,10 @@ public sealed partial class AS_Bullet
             impactLife = zone.ParticleLifeTime;
             flowLife = zone.ParticleParticleFlowLifeTime;
             StageEvents.RaiseZoneHit(this, zone, hit);
+            var receiver = ShotLog.ReceiverOf(zone);
+            bool receiverWasAlive = receiver is { hp: >= 1 };
             zone.OnHit(hit, this);
+            ShotLog.ZoneHit(this, zone, hit.Point, receiverWasAlive, Time.Time);
         }
         else if (ParticleHit is not null) impact = Instantiate(ParticleHit, hit.Point, hitRotation);
 

@@ -10,7 +10,7 @@ public static class Effects
 {
     static readonly Color Blood = Color.FromBytes(168, 12, 14);
     static readonly Color DarkBlood = Color.FromBytes(96, 6, 8);
-    static readonly Color DustColour = Color.FromBytes(132, 114, 92);
+    static readonly Color DustColour = Color.FromBytes(190, 170, 140);   // light, so it reads on asphalt, quay and roofs
     /// <summary>Seconds a bullet hole stays after the dust around it has gone.</summary>
     const float HoleSeconds = 20f;
 
@@ -40,11 +40,13 @@ public static class Effects
     public static SceneObject Dust()
     {
         var dust = Effect("Dust");
+        var readable = dust.AddComponent<ReadableAtRange>();   // before the burst starts
         Burst(dust, count: 22, cone: 38f, speed: (0.8f, 3.5f), life: (0.5f, 1.2f), size: (0.08f, 0.45f), DustColour.WithAlpha(0.8f), gravity: 0.25f);
         var hole = new SceneObject("Bullet Hole", dust) { Layer = Layers.Effects };
         hole.Transform.LocalPosition = new Vector3(0, 0, EffectsMarks.DecalLift);
         hole.AddComponent<MeshRenderer>().Set(EffectsMarks.Hole, EffectsMarks.HoleColour);
         hole.AddComponent<OutliveParent>().Seconds = HoleSeconds;
+        readable.Hole = hole.Transform;
         return dust;
     }
 

@@ -6,6 +6,8 @@ public static class StoreLinks
 {
     /// <summary>The game's page in the store, where a player leaves a rating.</summary>
     public const string StorePage = "https://www.example.com/longshot";
+    /// <summary>The privacy policy that the menu's privacy notice links to.</summary>
+    public const string PrivacyPage = "https://www.example.com/longshot/privacy";
     /// <summary>Where players' written reviews go.</summary>
     public const string FeedbackEmail = "feedback@example.com";
 }

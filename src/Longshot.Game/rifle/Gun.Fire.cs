@@ -29,6 +29,7 @@ public sealed partial class Gun
     {
         if (FPSmotor is not null) FPSmotor.stunY = KickPower;
         PlayOnce(SoundGunFire);
+        ShotLog.Fired(Time.Time);
         for (int pellet = 0; pellet < BulletNum; pellet++)
             if (Bullets is not null) FirePellet(Bullets);
         boltout = false;
@@ -55,11 +56,10 @@ public sealed partial class Gun
     {
         var camera = NormalCamera ?? throw new InvalidOperationException(
             $"The rifle on '{Object.Name}' has no NormalCamera: set the scope camera that bullets start from.");
-        var centre = new Vector3(Loop.Screen.Width / 2, Loop.Screen.Height / 2, 0f);
-        var bullet = Instantiate(template, camera.ScreenToWorldPoint(centre), camera.Transform.Rotation);
+        var bullet = Instantiate(template, ShotOrigin(camera), camera.Transform.Rotation);
         int bound = Math.Abs(Spread);
         int rx = Random.Range(-bound, bound), ry = Random.Range(-bound, bound), rz = Random.Range(-bound, bound);
-        bullet.Transform.Forward = camera.Transform.Forward + new Vector3(Offset.X + rx, Offset.Y + ry, rz) * Thousandth;
+        bullet.Transform.Forward = ShotForward(camera, new Vector3(rx, ry, rz));
         Destroy(bullet, LifeTimeBullet);
         if (MuzzleFX is not null && MuzzlePoint is not null)
         {
@@ -67,4 +67,12 @@ public sealed partial class Gun
             Destroy(flash, MuzzleFlashSeconds);
         }
     }
+
+    /// <summary>Where a bullet starts: the world point under the screen's centre, at the scope camera.</summary>
+    public Vector3 ShotOrigin(Camera camera) => camera.ScreenToWorldPoint(new Vector3(Loop.Screen.Width / 2, Loop.Screen.Height / 2, 0f));
+
+    /// <summary>The forward a bullet is given (not normalised): the scope camera's forward with the aim
+    /// offset and a pellet's <paramref name="spread"/> (thousandths) added.</summary>
+    public Vector3 ShotForward(Camera camera, Vector3 spread = default) =>
+        camera.Transform.Forward + new Vector3(Offset.X + spread.X, Offset.Y + spread.Y, spread.Z) * Thousandth;
 }

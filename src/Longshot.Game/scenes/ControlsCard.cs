@@ -18,6 +18,7 @@ public static class ControlsCard
         ("R", "Reload"),
         ("Esc", "Pause / resume"),
         ("F11", "Full screen"),
+        ("F12", "Photo to your pictures folder"),
     ];
 
     const float RowHeight = 34f, Top = 52f;

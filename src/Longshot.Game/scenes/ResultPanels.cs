@@ -10,17 +10,18 @@ public static class ResultPanels
     static readonly Vector2 WideButton = new(236, 76);
     static readonly Vector2 SquareButton = new(76, 76);
 
-    public sealed record CompleteParts(SceneObject Panel, UiText MissionRewardCoins, UiText HeadshotCoins, UiText TotalCoins);
+    public sealed record CompleteParts(SceneObject Panel, UiText MissionRewardCoins, UiText HeadshotCoins, UiText TotalCoins, ShotReportCard Report);
 
     public static CompleteParts Complete(SceneObject canvas, PanelActions actions)
     {
-        var (panel, card) = PanelKit.Card(canvas, "CompletePanel", new Vector2(620, 470), "MISSION COMPLETE", Palette.Amber);
+        var (panel, card) = PanelKit.Card(canvas, "CompletePanel", new Vector2(620, 470 + ShotReportCard.Height), "MISSION COMPLETE", Palette.Amber);
         PanelKit.Text(card, "Subtitle", "Target down. Clean work.", PanelKit.BodySize, Palette.TextDim,
             r => r.Place(UiAnchor.TopCenter, new Vector2(0, 100), new Vector2(560, 36)));
         var reward = CoinRow(card, "Mission reward", 152, PanelKit.BodySize);
         var headshot = CoinRow(card, "Head-shot bonus", 204, PanelKit.BodySize);
         PanelKit.Image(card, "Rule", Palette.CardEdge, r => r.Place(UiAnchor.TopCenter, new Vector2(0, 258), new Vector2(500, 2)));
         var total = CoinRow(card, "Total", 272, 34);
+        var report = ShotReportCard.Build(card);
 
         PanelKit.Button(card, "Home Button", "", PanelIcons.Home, Palette.ButtonFace, actions.Home,
             r => r.Place(UiAnchor.BottomLeft, new Vector2(40, 36), SquareButton));
@@ -28,7 +29,7 @@ public static class ResultPanels
             r => r.Place(UiAnchor.BottomLeft, new Vector2(40 + SquareButton.X + 16, 36), new Vector2(220, 76)));
         PanelKit.Button(card, "Next Button", "NEXT", PanelIcons.Next, Palette.Go, actions.Next,
             r => r.Place(UiAnchor.BottomRight, new Vector2(40, 36), new Vector2(190, 76)));
-        return new CompleteParts(panel, reward, headshot, total);
+        return new CompleteParts(panel, reward, headshot, total, report);
     }
 
     /// <summary>A label on the left and a coin readout on the right, <paramref name="top"/> pixels down the card.</summary>
@@ -41,11 +42,16 @@ public static class ResultPanels
         return value;
     }
 
+    /// <summary>The fail card's line that names why the stage was lost.</summary>
+    public const string FailCauseName = "Cause";
+
     public static SceneObject Fail(SceneObject canvas, PanelActions actions)
     {
         var (panel, card) = PanelKit.Card(canvas, "FailPanel", new Vector2(580, 340), "MISSION FAILED", Palette.Danger);
         PanelKit.Text(card, "Subtitle", "The job went wrong. Take it again.", PanelKit.BodySize, Palette.TextDim,
             r => r.Place(UiAnchor.TopCenter, new Vector2(0, 112), new Vector2(540, 40)));
+        PanelKit.Text(card, FailCauseName, "", PanelKit.SmallSize * 1.2f, Palette.Text,
+            r => r.Place(UiAnchor.TopCenter, new Vector2(0, 158), new Vector2(540, 30)), bold: true);
         PanelKit.Button(card, "Home Button", "HOME", PanelIcons.Home, Palette.ButtonFace, actions.Home,
             r => r.Place(UiAnchor.BottomLeft, new Vector2(44, 40), new Vector2(210, 76)));
         PanelKit.Button(card, "Restart Button", "RESTART", PanelIcons.Restart, Palette.Danger, actions.Restart,
@@ -57,7 +63,7 @@ public static class ResultPanels
     public static SceneObject Pause(SceneObject canvas, PanelActions actions)
     {
         const float top = 118, margin = 40, buttonWidth = 300, controlsWidth = 520;
-        var (panel, card) = PanelKit.Card(canvas, "PausePanel", new Vector2(margin * 3 + buttonWidth + controlsWidth, top + ControlsCard.Height + margin),
+        var (panel, card) = PanelKit.Card(canvas, "PausePanel", new Vector2(margin * 3 + buttonWidth + controlsWidth, top + ControlsCard.Height + margin + ShotAidRows.Height),
             "PAUSED", Palette.Text);
         float first = top + (ControlsCard.Height - (3 * 76 + 2 * 20)) / 2;   // the buttons level with the middle of the controls
         PanelKit.Button(card, "Resume Button", "RESUME", PanelIcons.Play, Palette.Go, actions.Resume,
@@ -67,6 +73,7 @@ public static class ResultPanels
         PanelKit.Button(card, "Home Button", "HOME", PanelIcons.Home, Palette.ButtonFace, actions.Home,
             r => r.Place(UiAnchor.TopLeft, new Vector2(margin, first + 192), new Vector2(buttonWidth, 76)));
         ControlsCard.Build(card, r => r.Place(UiAnchor.TopRight, new Vector2(margin, top), new Vector2(controlsWidth, ControlsCard.Height)));
+        ShotAidRows.Build(card, new Vector2(margin, margin));
         return panel;
     }
 }

@@ -10,7 +10,7 @@ public static class SceneCatalog
     public const int StageHarbour = 2;
 
     public static SceneRegistry Create() => new SceneRegistry()
-        .Add(Menu, "Menu", PlaceholderMenuScene.Build)
+        .Add(Menu, "Menu", MenuScene.Build)
         .Add(StageCity, "City", CityStageScene.Build)
         .Add(StageHarbour, "Harbour", HarbourStageScene.Build);
 

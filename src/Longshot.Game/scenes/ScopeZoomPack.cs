@@ -1,6 +1,7 @@
 // The zoom slider pack at the right edge of the in-play panel (the rifle's ZoomSliderPack): the zoom
 // readout on top, the vertical slider whose value is the scope's field of view with its tick strip
-// beside it, the zoom ring above the track, and the distance readout below. Dragging up narrows the view: the slider's low end (5°)
+// beside it, the zoom ring above the track, and the focus readout below (a number the slider alone sets;
+// nothing is measured). Dragging up narrows the view: the slider's low end (5°)
 // is at the top. The amber part of the track below the handle shows how far the scope is zoomed in.
 using System.Numerics;
 using Longshot.Engine;
@@ -29,7 +30,7 @@ public static class ScopeZoomPack
 
         var zoomText = PanelKit.Text(pack, "ZoomText", "0 X", PanelKit.BodySize, Palette.Amber,
             r => r.Place(UiAnchor.TopCenter, new Vector2(0, 10), new Vector2(Size.X - 8, 32)), bold: true);
-        PanelKit.Text(pack, "Zoom Caption", "ZOOM", PanelKit.SmallSize * 0.8f, Palette.TextDim,
+        PanelKit.Text(pack, "Zoom Caption", "MAGNIFICATION", PanelKit.SmallSize * 0.8f, Palette.TextDim,
             r => r.Place(UiAnchor.TopCenter, new Vector2(0, 40), new Vector2(Size.X, 16)));
         var slider = Slider(pack);
         // The zoom ring above the track: it turns as the slider moves.
@@ -37,7 +38,7 @@ public static class ScopeZoomPack
         var ringImage = PanelKit.Image(pack, "Zoom Ring", Palette.Amber, r => r.Place(UiAnchor.TopCenter, new Vector2(10, 56), new Vector2(44, 11)));
         ringImage.Material = ring;
         ringImage.RaycastTarget = false;
-        PanelKit.Text(pack, "Range Caption", "RANGE", PanelKit.SmallSize * 0.8f, Palette.TextDim,
+        PanelKit.Text(pack, "Focus Caption", "FOCUS", PanelKit.SmallSize * 0.8f, Palette.TextDim,
             r => r.Place(UiAnchor.BottomCenter, new Vector2(0, 42), new Vector2(Size.X, 16)));
         var distanceText = PanelKit.Text(pack, "ZoomTextOnScreen", "0 ft", PanelKit.SmallSize * 1.25f, Palette.Text,
             r => r.Place(UiAnchor.BottomCenter, new Vector2(0, 10), new Vector2(Size.X - 8, 30)), bold: true);

@@ -9,16 +9,20 @@ public static class ServicesMenu
 {
     public const string LeaderboardText = "LEADERBOARD", AchievementsText = "ACHIEVEMENTS";
 
-    /// <summary>Spawns the services with their panels; the buttons go on <paramref name="buttonParent"/> when
-    /// given (placed by the caller), else in a row at the bottom of the services' own canvas.</summary>
-    public static GameServices Build(GameLoop loop, SceneObject? buttonParent = null)
+    /// <summary>Spawns the services with their panels; each button goes through <paramref name="addButton"/>
+    /// (label, icon, action: the main menu's column) when given, else in a row at the bottom of the services' own canvas.</summary>
+    public static GameServices Build(GameLoop loop, Action<string, Texture, Action>? addButton = null)
     {
         var root = new SceneObject("Game Services");
         root.AddComponent<Canvas>().SortOrder = Canvas.AboveImmediateGui;   // over the menu's own drawing, under the adverts
         root.AddComponent<UiRect>().Stretch();
         var services = root.AddComponent<GameServices>();
-        var row = buttonParent ?? PanelKit.Node(root, "Services Buttons", r => r.Place(UiAnchor.BottomCenter, new Vector2(0, 40), new Vector2(640, 76)));
-        AddButtons(row, services);
+        if (addButton is not null)
+        {
+            addButton(LeaderboardText, PanelIcons.Podium, services.ShowLeaderboard);
+            addButton(AchievementsText, PanelIcons.Star, services.ShowAchievements);
+        }
+        else AddButtons(PanelKit.Node(root, "Services Buttons", r => r.Place(UiAnchor.BottomCenter, new Vector2(0, 40), new Vector2(640, 76))), services);
         var panels = ServicesPanels.Build(root);
         services.LeaderboardPanel = panels.Leaderboard;
         services.AchievementsPanel = panels.Achievements;

@@ -29,6 +29,8 @@ public sealed class StagePanels
     public required UiText MissionRewardCoins { get; init; }
     public required UiText HeadshotCoins { get; init; }
     public required UiText TotalCoins { get; init; }
+    public required ShotReportCard ShotReport { get; init; }
+    public required UiText FailCause { get; init; }
     public required ScopeZoomPack.Parts ZoomPack { get; init; }
     public required TutorialHints.Parts Hints { get; init; }
 
@@ -51,6 +53,7 @@ public sealed class StagePanels
             Canvas = canvas, GamePanel = hud.Panel, CompletePanel = complete.Panel, FailPanel = fail, PausePanel = pause, RateUsPanel = rateUs,
             HintText = hud.HintText, FPSText = hud.FPSText, BulletsRemaining = hud.BulletsRemaining, BulletImage = hud.BulletImage,
             MissionRewardCoins = complete.MissionRewardCoins, HeadshotCoins = complete.HeadshotCoins, TotalCoins = complete.TotalCoins,
+            ShotReport = complete.Report, FailCause = fail.Transform.FindDeep(ResultPanels.FailCauseName)!.Object.GetComponent<UiText>()!,
             ZoomPack = zoomPack, Hints = hints,
         };
     }

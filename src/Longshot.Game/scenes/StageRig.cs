@@ -60,9 +60,13 @@ public static class StageRig
         manager.RateUsPanel = panels.RateUsPanel;
         manager.HintText = panels.HintText;
         manager.FPSText = panels.FPSText;
+        panels.FPSText.Object.AddComponent<FrameRateReadout>();
+        PlayerSettings.ApplyLook(player.Player.GetComponent<FPSController>()!, loop.Store);
         manager.MissionRewardCoins = panels.MissionRewardCoins;
         manager.HeadshotCoins = panels.HeadshotCoins;
         manager.TotalCoins = panels.TotalCoins;
+        manager.FailCauseText = panels.FailCause;
+        manager.ShotReportCard = panels.ShotReport;
         manager.ScopeImage = overlay;
 
         loop.Spawn(managerObject);
@@ -88,6 +92,7 @@ public static class StageRig
     static void FitScope(Gun gun, StagePanels panels, SceneObject overlay)
     {
         gun.SniperAim = overlay;
+        ScopeAssistArt.Build(overlay, gun);
         gun.ZoomSliderPack = panels.ZoomPack.Pack;
         gun.ZoomSlider = panels.ZoomPack.Slider;
         gun.ZoomText = panels.ZoomPack.ZoomText;

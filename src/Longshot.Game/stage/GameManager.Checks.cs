@@ -28,6 +28,7 @@ public sealed partial class GameManager
         // Below 0 counts as out of bullets too: an allowance set negative could never be fired or lost.
         if (StopCallingUpdate == 1 && (CheckFail == 1 || BulletsForCurrentStage <= 0))
         {
+            ShowLossCause(failFlag: CheckFail == 1);
             StartRoutine(Show_Fail_Panel());
             StopCallingUpdate = 0;
         }

@@ -24,6 +24,7 @@ public sealed partial class GameManager
         store.SetInts(
             (ProgressKeys.TotalCoins, ProgressStore.SaturatingAdd(store.GetInt(ProgressKeys.TotalCoins), (long)MissionReward + headShot)),
             (ProgressKeys.Stage, MenuManager.CheckStage == stored ? stored + 1 : stored));
+        CloseShotReport(store);
         GameServices.StageComplete(Loop, MenuManager.CheckStage, MissionReward + headShot);
         SetActive(GamePanel, false);
 

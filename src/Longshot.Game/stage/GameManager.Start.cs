@@ -26,6 +26,7 @@ public sealed partial class GameManager
         if (TryEntry(HintDetail, stage, out var hint)) SetText(HintText, hint);
         CheckComplete = stage is 4 or 6 ? 2 : 1;
         CheckFail = 0;
+        ResetReports();
 
         foreach (var own in Stage) own?.SetActive(false);
         if (TryEntry(Stage, stage, out var chosen)) chosen.SetActive(true);

@@ -34,6 +34,7 @@ public sealed partial class GameManager
             CountHealth--;
             if (CountHealth <= 0)
             {
+                ShowLossCause(LossCause.TimeRanOut);
                 SetActive(GamePanel, false);
                 SetActive(FailPanel, true);
                 yield return HealthOutDelay;

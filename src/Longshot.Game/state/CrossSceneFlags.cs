@@ -9,6 +9,8 @@ public static class CrossSceneFlags
     {
         MenuManager.CheckStage = 2;
         MenuManager.CheckGun = 0;
+        MenuManager.TempGun = 0;
+        MenuManager.DeveloperKeys = false;
         GameManager.CheckComplete = 0;
         GameManager.CheckFail = 0;
         GameManager.BulletsForCurrentStage = 1;

@@ -29,7 +29,11 @@ public sealed class DamageManager : Component
     public void Dead(int suffix)
     {
         if (suffix < 0 || deadbody.Count == 0 || suffix >= deadbody.Count) return;
-        if (DontShootMe) GameManager.CheckFail = 1;
+        if (DontShootMe)
+        {
+            GameManager.CheckFail = 1;
+            StageLoss.Report(LossCause.BystanderKilled);
+        }
         else GameManager.CheckComplete -= 1;
         Object.SetActive(false);
         var body = Instantiate(deadbody[suffix], Transform.Position, Transform.Rotation);
@@ -66,7 +70,9 @@ public sealed class DamageManager : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.Object.CompareTag("FinishLine")) GameManager.CheckFail = 1;
+        if (!other.Object.CompareTag("FinishLine")) return;
+        GameManager.CheckFail = 1;
+        StageLoss.Report(LossCause.TargetEscaped);
     }
 
     IEnumerator RunNowEnemey()

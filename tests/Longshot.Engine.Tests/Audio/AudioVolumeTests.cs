@@ -18,6 +18,9 @@ public class AudioVolumeTests
 
         scene.Gun.Volume = 1f;          // changes apply to voices already sounding
         Assert.Equal(0.25f, voice.Volume, 4);
+
+        scene.Audio.PlayerVolume = 0.4f;   // the player's own setting, on top of the master volume
+        Assert.Equal(0.1f, voice.Volume, 4);
     }
 
     [Theory]

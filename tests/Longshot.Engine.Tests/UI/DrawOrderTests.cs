@@ -81,6 +81,24 @@ public class DrawOrderTests
         Assert.Equal(new[] { 1, 2, 9, 3 }, DrawnShades(f));
     }
 
+    [Fact]
+    public void TheCommandsUpToASortOrderAreThoseOfTheCanvasesAtOrBelowIt()
+    {
+        var f = new UiFixture();
+        Coloured(f.Element("menu", UiAnchor.Center, Vector2.Zero, new Vector2(10, 10)), 1);
+        var lens = f.World.Spawn("Lens canvas", o => o.AddComponent<Canvas>().SortOrder = 5);
+        Coloured(f.Element("lens", UiAnchor.Center, Vector2.Zero, new Vector2(10, 10), parent: lens), 2);
+        var hud = f.World.Spawn("Hud canvas", o => o.AddComponent<Canvas>().SortOrder = 10);
+        Coloured(f.Element("fire button", UiAnchor.Center, Vector2.Zero, new Vector2(10, 10), parent: hud), 3);
+        f.World.Spawn("Overlay", o => o.AddComponent<ImmediateShade>());
+        f.Frame();
+
+        var gui = f.World.Loop.Gui;
+        Assert.Equal(2, gui.CountUpToSortOrder(5));    // the menu's and the lens's, not the button or the shade
+        Assert.Equal(0, gui.CountUpToSortOrder(-1));
+        Assert.Equal(gui.Commands.Count, gui.CountUpToSortOrder(Canvas.AboveImmediateGui));
+    }
+
     sealed class ImmediateShade : Component
     {
         protected internal override void OnGui() => Loop.Ui.Immediate.FillScreen(Shade(9));

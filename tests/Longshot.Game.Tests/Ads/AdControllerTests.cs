@@ -18,6 +18,25 @@ public class AdControllerTests
     }
 
     [Fact]
+    public void TheSilencedLogStillLetsWarningsAndErrorsThrough()
+    {
+        _ = new AdFixture();   // the menu makes one at launch: the log is off from the start
+        var lines = new List<LogLevel>();
+        void Capture(LogLevel level, string _) => lines.Add(level);
+        var sink = Log.Sink;
+        Log.Written += Capture;
+        Log.Sink = (_, _) => { };
+        try
+        {
+            Log.Info("a debug line");
+            Log.Warning("a warning");
+            Log.Error("an error");
+        }
+        finally { Log.Written -= Capture; Log.Sink = sink; }
+        Assert.Equal(new[] { LogLevel.Warning, LogLevel.Error }, lines);
+    }
+
+    [Fact]
     public void ASecondControllerRemovesItselfAndLeavesTheRunsPreferenceAlone()
     {
         var f = new AdFixture();

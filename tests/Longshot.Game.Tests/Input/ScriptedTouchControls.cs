@@ -37,6 +37,13 @@ sealed class ScriptedTouchControls : ITouchControls
     }
 
     public void Finger(TouchPhase phase, float x, float y) => Fingers((phase, new Vector2(x, y)));
+
+    /// <summary>The fingers from now on, with the motion each reports (pixels, +y up).</summary>
+    public void Touches(params Touch[] fingers)
+    {
+        touches.Clear();
+        touches.AddRange(fingers);
+    }
     public void NoFingers() => touches.Clear();
 
     public void Axis(string name, float value) => axes[name] = value;

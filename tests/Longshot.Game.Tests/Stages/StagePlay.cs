@@ -42,13 +42,18 @@ public sealed class StagePlay
 
     /// <summary>Turns the player so the scope camera looks at <paramref name="point"/>, aiming high by the
     /// bullet's fall over the distance.</summary>
-    public void AimAt(Vector3 point)
+    public void AimAt(Vector3 point) => AimAt(point, holdForDrop: true);
+
+    /// <summary>Turns the player so the scope camera's centre looks straight at <paramref name="point"/>.</summary>
+    public void AimStraightAt(Vector3 point) => AimAt(point, holdForDrop: false);
+
+    void AimAt(Vector3 point, bool holdForDrop)
     {
         // The camera sits a little off the player's origin, so turning moves it: a second pass settles that.
         for (int pass = 0; pass < 2; pass++)
         {
             var eye = Rifle.FPScamera!.Transform.Position;
-            float seconds = Vector3.Distance(eye, point) / MuzzleVelocity;
+            float seconds = holdForDrop ? Vector3.Distance(eye, point) / MuzzleVelocity : 0f;
             var dir = point + new Vector3(0, 0.5f * Gravity * seconds * seconds, 0) - eye;
             float yaw = MathF.Atan2(dir.X, dir.Z) * Angles.Rad2Deg;
             float pitch = -MathF.Asin(dir.Y / dir.Length()) * Angles.Rad2Deg;

@@ -1,14 +1,13 @@
-// Stand-in menu scene until the front end is built: late afternoon seen from a rooftop corner,
-// looking down a city street (merged low-poly blocks, a few cars), with the game's name on top and
-// the game services' leaderboard and achievements buttons.
+// The menu's backdrop: the city at dusk seen from a rooftop corner, looking down a street (merged
+// low-poly blocks, windows lighting up, a few cars), with the view drifting slowly.
 using System.Numerics;
 using Longshot.Engine;
 
 namespace Longshot.Game;
 
-public static class PlaceholderMenuScene
+public static class MenuCity
 {
-    const float RoofHeight = 32f;      // metres: the player's rooftop
+    public const float RoofHeight = 32f;   // metres: the player's rooftop
     const float StreetHalfWidth = 8f;  // carriageway, metres from the centre line
     const float KerbWidth = 3.5f;      // pavement on each side
     const float BlockLength = 70f;     // one block plus its cross street, along the view
@@ -22,6 +21,7 @@ public static class PlaceholderMenuScene
         Color.FromBytes(140, 146, 150),
     ];
     static readonly Color WindowGlass = Color.FromBytes(48, 58, 74);
+    static readonly Color WindowLight = Color.FromBytes(255, 196, 120);
     static readonly Color Asphalt = Color.FromBytes(62, 64, 68);
     static readonly Color Pavement = Color.FromBytes(150, 146, 138);
     static readonly Color Paint = Color.FromBytes(226, 222, 210);
@@ -30,41 +30,54 @@ public static class PlaceholderMenuScene
     /// <summary>A 1 × 1 m upright panel facing -Z: a window band costs four of these, not a box.</summary>
     static readonly Mesh Panel = new MeshBuilder().Add(Primitives.Plane, Matrix4x4.CreateRotationX(-MathF.PI / 2), Color.White).BuildOne("panel");
 
-    public static void Build(Scene scene, GameLoop loop)
+    /// <summary>The view over the street, with its slow drift; a camera on it sees the menu's city.</summary>
+    public static readonly Vector3 EyePosition = new(-13.2f, RoofHeight + 1.9f, 8.9f);
+    public static readonly Vector3 EyeAngles = new(11f, 16f, 0f);
+
+    /// <summary>Dusk: the sun low ahead over the street, the sky glowing orange at the horizon.</summary>
+    public static void Light(Scene scene)
     {
         var look = scene.Lighting;
-        look.SkyHorizon = Color.FromBytes(236, 214, 188);
-        look.SkyZenith = Color.FromBytes(70, 114, 184);
-        look.FogColor = Color.FromBytes(226, 208, 188);
-        look.FogDensity = 0.0032f;
-        look.SunDirection = new Vector3(0.62f, -0.42f, 0.56f);
-        look.SunColor = new Color(1.0f, 0.86f, 0.66f);
-        look.AmbientColor = new Color(0.34f, 0.38f, 0.48f);
+        look.SkyHorizon = Color.FromBytes(250, 164, 104);
+        look.SkyZenith = Color.FromBytes(44, 58, 112);
+        look.FogColor = Color.FromBytes(214, 150, 118);
+        look.FogDensity = 0.0034f;
+        look.SunDirection = new Vector3(-0.3f, -0.2f, -0.93f);
+        look.SunColor = new Color(1.0f, 0.66f, 0.42f);
+        look.AmbientColor = new Color(0.36f, 0.36f, 0.48f);
+    }
 
+    public static void Build(GameLoop loop)
+    {
         var random = new Random(7);   // the layout never changes with the game's seed
         // Nearest first: software GL then skips shading most of what lies behind.
         var city = new MeshBuilder();
+        var lights = new MeshBuilder();
         AddOwnRooftop(city);
-        AddBuildings(city, random);
+        AddBuildings(city, lights, random);
         AddGroundAndStreets(city);
         foreach (var mesh in city.Build("menu city"))
             loop.Spawn(Static(mesh));
-
+        foreach (var mesh in lights.Build("menu windows"))
+        {
+            var lit = Static(mesh);
+            lit.GetComponent<MeshRenderer>()!.Material = new Material { Unlit = true };   // the rooms glow whatever the sun does
+            loop.Spawn(lit);
+        }
         AddCars(loop, random);
+    }
 
+    /// <summary>The menu camera on the rooftop corner, drifting slowly.</summary>
+    public static SceneObject Eye()
+    {
         var eye = new SceneObject("Menu Camera") { Tag = Camera.MainTag };
-        eye.Transform.Position = new Vector3(-13.2f, RoofHeight + 1.9f, 8.9f);
-        eye.Transform.EulerAngles = new Vector3(11f, 16f, 0f);
+        eye.Transform.Position = EyePosition;
+        eye.Transform.EulerAngles = EyeAngles;
         var lens = eye.AddComponent<Camera>();
         lens.FieldOfView = 55f;
         lens.NearClip = 0.3f;   // nothing comes closer; the depth buffer then stays sharp far down the street
         eye.AddComponent<SlowSway>();
-        loop.Spawn(eye);
-
-        var title = new SceneObject("Menu Title");
-        title.AddComponent<TitleText>();
-        loop.Spawn(title);
-        ServicesMenu.Build(loop);
+        return eye;
     }
 
     static SceneObject Static(Mesh mesh)
@@ -110,7 +123,7 @@ public static class PlaceholderMenuScene
         city.AddBox(foot + new Vector3(-side * 1.7f, 6.9f, 0), new Vector3(0.6f, 0.14f, 0.3f), Color.FromBytes(250, 236, 200));
     }
 
-    static void AddBuildings(MeshBuilder city, Random random)
+    static void AddBuildings(MeshBuilder city, MeshBuilder lights, Random random)
     {
         for (int b = 0; b < Blocks; b++)
         {
@@ -129,7 +142,7 @@ public static class PlaceholderMenuScene
                         if (z1 - (z + depth) < 8f) depth = z1 - z;
                         float height = 12f + (float)random.NextDouble() * (row == 0 ? 44f : 62f);
                         var centre = new Vector3(side * (x0 + x1) / 2, 0, z + depth / 2);
-                        AddBuilding(city, random, centre, new Vector3(x1 - x0, height, depth - 0.6f), withWindows: row < 2);
+                        AddBuilding(city, lights, random, centre, new Vector3(x1 - x0, height, depth - 0.6f), withWindows: row < 2);
                         z += depth;
                     }
                 }
@@ -137,15 +150,19 @@ public static class PlaceholderMenuScene
         }
     }
 
-    static void AddBuilding(MeshBuilder city, Random random, Vector3 foot, Vector3 size, bool withWindows)
+    static void AddBuilding(MeshBuilder city, MeshBuilder lights, Random random, Vector3 foot, Vector3 size, bool withWindows)
     {
         var facade = Facades[random.Next(Facades.Length)];
         city.AddBox(foot + new Vector3(0, size.Y / 2, 0), size, facade);
         city.AddBox(foot + new Vector3(0, size.Y + 0.45f, 0), new Vector3(size.X + 0.5f, 0.9f, size.Z + 0.5f), facade * 0.86f);
         city.AddBox(foot + new Vector3(0, 1.6f, 0), new Vector3(size.X + 0.1f, 3.2f, size.Z + 0.1f), facade * 0.7f);
         // Windows: a darker band along every floor of each side (the back row barely shows: plain walls).
+        // A few floors have their lights on already.
         for (float y = 4.6f; withWindows && y < size.Y - 1.5f; y += 3.3f)
-            AddBand(city, foot + new Vector3(0, y, 0), size, 1.5f);
+        {
+            bool lit = random.NextDouble() < 0.22;
+            AddBand(lit ? lights : city, foot + new Vector3(0, y, 0), size, 1.5f, lit ? WindowLight : WindowGlass);
+        }
         var roof = foot + new Vector3(0, size.Y, 0);
         if (random.NextDouble() < 0.5) AddWaterTank(city, roof + new Vector3(size.X * 0.2f, 0, -size.Z * 0.15f));
         for (int i = random.Next(1, 4); i > 0; i--)
@@ -158,7 +175,7 @@ public static class PlaceholderMenuScene
     }
 
     /// <summary>A band of glass <paramref name="height"/> metres tall round a block, stopping short of its corners.</summary>
-    static void AddBand(MeshBuilder city, Vector3 centre, Vector3 size, float height)
+    static void AddBand(MeshBuilder city, Vector3 centre, Vector3 size, float height, Color glass)
     {
         const float Proud = 0.06f, Corner = 0.8f;   // metres out from the wall, and of wall left at each corner
         for (int side = 0; side < 4; side++)
@@ -168,7 +185,7 @@ public static class PlaceholderMenuScene
             float width = (alongX ? size.X : size.Z) - 2 * Corner;
             var rotation = Angles.Euler(0, side * 90f, 0);   // 0: facing -Z, then turning right
             var offset = Vector3.Transform(new Vector3(0, 0, -half), rotation);
-            city.Add(Panel, centre + offset, rotation, new Vector3(width, height, 1), WindowGlass);
+            city.Add(Panel, centre + offset, rotation, new Vector3(width, height, 1), glass);
         }
     }
 
@@ -195,7 +212,7 @@ public static class PlaceholderMenuScene
         city.AddBox(new Vector3(right - 0.22f, RoofHeight + 1.15f, -20), new Vector3(0.6f, 0.12f, 60.2f), parapet * 1.06f);
         city.AddBox(new Vector3(right - 6f, RoofHeight + 0.7f, 4f), new Vector3(2.4f, 1.4f, 1.8f), Color.FromBytes(176, 178, 180));
         for (float y = 4.6f; y < RoofHeight - 1.5f; y += 3.3f)
-            AddBand(city, new Vector3((left + right) / 2, y, -20), new Vector3(right - left, 0, 60), 1.5f);
+            AddBand(city, new Vector3((left + right) / 2, y, -20), new Vector3(right - left, 0, 60), 1.5f, WindowGlass);
     }
 
     static void AddCars(GameLoop loop, Random random)
@@ -243,22 +260,6 @@ public static class PlaceholderMenuScene
         {
             float t = Time.RealtimeSinceStartup;
             Transform.EulerAngles = rest + new Vector3(MathF.Sin(t * 0.23f) * 0.4f, MathF.Sin(t * 0.17f) * 1.2f, 0);
-        }
-    }
-
-    /// <summary>The game's name and a short line under it, scaled with the window.</summary>
-    sealed class TitleText : Component
-    {
-        protected override void OnGui()
-        {
-            var gui = Loop.Gui;
-            float w = Loop.Screen.Width, h = Loop.Screen.Height, k = h / 720f;
-            gui.DrawRect(new Rect(0, h * 0.14f, w, 150 * k), Color.FromBytes(24, 28, 36, 96));
-            var titleBox = new Rect(0, h * 0.14f + 8 * k, w, 100 * k);
-            gui.DrawText(titleBox with { X = 3 * k, Y = titleBox.Y + 4 * k }, "LONGSHOT", 92 * k, Color.Black.WithAlpha(0.45f), TextAlign.MiddleCenter, bold: true);
-            gui.DrawText(titleBox, "LONGSHOT", 92 * k, Color.White, TextAlign.MiddleCenter, bold: true);
-            gui.DrawRect(new Rect(w / 2 - 70 * k, h * 0.14f + 108 * k, 140 * k, 3 * k), Color.FromBytes(255, 185, 0));
-            gui.DrawText(new Rect(0, h * 0.14f + 114 * k, w, 30 * k), "Menu coming soon", 22 * k, Color.White.WithAlpha(0.9f), TextAlign.MiddleCenter);
         }
     }
 }

@@ -1,0 +1,81 @@
+// The menu's keys and links: Escape opens and closes the exit question, the rate and privacy links
+// open their addresses, and the developer keys R (erase the store) and P (+500 coins per held frame)
+// do nothing unless the game was started with --dev.
+using Longshot.Engine;
+using Longshot.Game.Tests.Input;
+
+namespace Longshot.Game.Tests.Menu;
+
+public class MenuKeysTests
+{
+    static (MenuFixture, ScriptedTouchControls) Started()
+    {
+        var m = new MenuFixture();
+        m.Click("Close Button");   // the privacy notice of the first launch
+        var keys = ScriptedTouchControls.InstallOn(m.Loop);
+        m.Store.SetInt(ProgressKeys.TotalCoins, 100);
+        m.Store.SetInt(ProgressKeys.Stage, 4);
+        return (m, keys);
+    }
+
+    [Fact]
+    public void EscapeOpensTheExitQuestionHoldingKeepsItOpenAndEscapeAgainClosesIt()
+    {
+        var (m, keys) = Started();
+        keys.PressKey(Key.Escape);
+        keys.HoldKey(Key.Escape);
+        m.World.Frames(10);
+        Assert.True(m.Shown(m.Menu.ExitPanel));
+        keys.HoldKey(Key.Escape, false);
+        m.World.Frames(2);
+        Assert.True(m.Shown(m.Menu.ExitPanel));
+        keys.PressKey(Key.Escape);
+        m.World.Frames(2);
+        Assert.False(m.Shown(m.Menu.ExitPanel));
+    }
+
+    [Fact]
+    public void TheExitQuestionsNoButtonClosesItAndItsYesQuits()
+    {
+        var (m, keys) = Started();
+        keys.PressKey(Key.Escape);
+        m.World.Frames(2);
+        m.Click("No Button");
+        Assert.False(m.Shown(m.Menu.ExitPanel));
+        Assert.False(m.Loop.QuitRequested);
+        keys.PressKey(Key.Escape);
+        m.World.Frames(2);
+        m.Click("Yes Button");
+        Assert.True(m.Loop.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData(false, 100, 4)]    // a shipped game: a stray R or P changes nothing
+    [InlineData(true, 1600, 0)]    // --dev: R erased the store first, then three frames of P
+    public void TheDeveloperKeysWorkOnlyWithTheDeveloperOption(bool developer, int coins, int stage)
+    {
+        var (m, keys) = Started();
+        MenuManager.DeveloperKeys = developer;
+        keys.HoldKey(Key.R);
+        m.World.Frames(1);
+        keys.HoldKey(Key.R, false);
+        if (developer) m.Store.SetInt(ProgressKeys.TotalCoins, 100);
+        keys.HoldKey(Key.P);
+        m.World.Frames(3);
+        Assert.Equal(coins, m.Store.GetInt(ProgressKeys.TotalCoins));
+        Assert.Equal(stage, m.Store.GetInt(ProgressKeys.Stage));
+        if (developer) Assert.Equal("1600", m.Menu.TotalCoins!.Text);
+    }
+
+    [Fact]
+    public void RateUsOpensTheStorePageAndThePrivacyButtonItsPolicy()
+    {
+        var m = new MenuFixture();
+        var opened = new List<string>();
+        Links.Install(m.Loop, address => { opened.Add(address); return true; });
+        m.Click("Privacy Link");
+        m.Click("Close Button");
+        m.Click("RATE US");
+        Assert.Equal(new[] { StoreLinks.PrivacyPage, StoreLinks.StorePage }, opened);
+    }
+}
