@@ -136,14 +136,16 @@ def play_stage0(data):
         time.sleep(2.5)
         grab("08-complete.png")
         click(408, 521)                               # home: the menu
-        time.sleep(4)
+        time.sleep(5)
+        click(813, 475)                               # a first launch's privacy notice: close
+        time.sleep(0.8)
         grab("09-menu.png")
-        click(475, 642)                               # the leaderboard
+        click(247, 510)                               # the leaderboard
         time.sleep(0.6)
         grab("10-leaderboard.png")
         click(918, 122)                               # close it
         time.sleep(0.3)
-        click(805, 642)                               # the achievements
+        click(247, 578)                               # the achievements
         time.sleep(0.6)
         grab("10-achievements.png")
     finally:
