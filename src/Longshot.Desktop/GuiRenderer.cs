@@ -1,7 +1,7 @@
 // Draws the frame's GUI commands over the world, in order: rectangles (optionally rounded),
-// textures (uv rectangle, tint, rotation about the centre), text and filled circles. Coordinates
-// are window pixels with the origin at the top-left, as the commands give them; shaded rectangles
-// go to their shader's effect (the backdrop blur).
+// textures (uv rectangle, tint, rotation about the centre), text, filled circles and portholes.
+// Coordinates are window pixels with the origin at the top-left, as the commands give them; shaded
+// rectangles go to their shader's effect (the backdrop blur).
 using System.Numerics;
 using Longshot.Engine;
 using Raylib_cs;
@@ -38,6 +38,9 @@ sealed class GuiRenderer : IDisposable
         if (r.Width <= 0 && r.Height <= 0 && c.Kind != GuiCommandKind.Text) return;
         switch (c.Kind)
         {
+            case GuiCommandKind.Porthole:
+                PortholePainter.Draw(r, c.Color, c.Vignette, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                break;
             case GuiCommandKind.Rect:
                 var rec = new Rectangle(r.X, r.Y, r.Width, r.Height);
                 float shortSide = MathF.Min(r.Width, r.Height);

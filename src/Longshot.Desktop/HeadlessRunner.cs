@@ -12,12 +12,16 @@ static class HeadlessRunner
     public static int Run(GameLoop loop, LaunchOptions options)
     {
         using var audio = DesktopAudio.Open(false);
+        var times = options.FrameTimes ? new FrameTimes(options.Frames ?? 100_000) : null;
         for (int frame = 0; options.Frames is not int limit || frame < limit; frame++)
         {
+            options.Taps?.Feed(loop.Input, frame + 1);
             loop.Frame(FrameSeconds);
             audio.Sync(loop.Audio);
+            times?.FramePresented();
             if (loop.QuitRequested || QuitSignals.Requested) break;
         }
+        if (times is not null) Console.WriteLine(times.Report());
         GameStartup.EndRun(loop);
         return ErrorSummary(loop);
     }

@@ -26,6 +26,10 @@ public sealed class LaunchOptions
     /// <summary>The developer keys in the menu: R erases the progress store, P adds coins.</summary>
     public bool Dev { get; private set; }
     public bool Help { get; private set; }
+    /// <summary>Print when the first frame showed and the frame times of the run's second half.</summary>
+    public bool FrameTimes { get; private set; }
+    /// <summary>Key, wheel and click taps played in at given frames (for measuring and screenshots).</summary>
+    public ScriptedTaps? Taps { get; private set; }
 
     /// <summary>Why the command line was refused; null when it was fine.</summary>
     public string? Error { get; private set; }
@@ -43,6 +47,8 @@ public sealed class LaunchOptions
         new("--no-ads", null, "show no adverts", (o, _) => o.NoAds = true),
         new("--stage", "N", "start in stage N (0..7) instead of the menu", (o, v) => o.Stage = StageIndex(v)),
         new("--dev", null, "developer keys in the menu: R erases all progress, P adds coins", (o, _) => o.Dev = true),
+        new("--frame-times", null, "print the first frame's time and frame times at exit", (o, _) => o.FrameTimes = true),
+        new("--taps", "LIST", "taps played in, e.g. 30:E,60:wheel+3 (frame:key)", (o, v) => o.Taps = ScriptedTaps.Parse(v)),
         new("--help", null, "show this help", (o, _) => o.Help = true),
     ];
 

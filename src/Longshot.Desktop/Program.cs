@@ -29,8 +29,22 @@ static class Program
                 return NoDisplay;
             }
             QuitSignals.Install();
-            var loop = GameStartup.CreateLoop(options);
-            return options.Headless ? HeadlessRunner.Run(loop, options) : WindowRunner.Run(loop, options);
+            if (options.Headless) return HeadlessRunner.Run(GameStartup.CreateLoop(options), options);
+            // The first scene is built while the window opens and the shaders compile: neither waits for the other.
+            var loop = Task.Run(() => GameStartup.CreateLoop(options));
+            return WindowRunner.Run(loop, options);
+        }
+        catch (AggregateException e) when (e.InnerExceptions.Count == 1)
+        {
+            var inner = e.InnerExceptions[0];
+            if (inner is FormatException format && format.Message.StartsWith(Longshot.Engine.ProgressStore.DataFolderVariable, StringComparison.Ordinal))
+            {
+                Console.Error.WriteLine($"Longshot: {format.Message}.");
+                return BadCommandLine;
+            }
+            Console.Error.WriteLine($"Longshot stopped on an unexpected error: {inner.GetType().Name}: {inner.Message.ReplaceLineEndings(" ")}");
+            Console.Error.Flush();
+            return InternalError;
         }
         catch (FormatException e) when (e.Message.StartsWith(Longshot.Engine.ProgressStore.DataFolderVariable, StringComparison.Ordinal))
         {

@@ -11,33 +11,13 @@ namespace Longshot.Desktop;
 
 sealed class SkyShader : IDisposable
 {
-    const string FragmentSource = """
-        #version 330
-        in vec2 fragTexCoord; in vec4 fragColor;
-        uniform vec4 viewport;            // x, y, width, height in framebuffer pixels, origin bottom-left
-        uniform vec3 camRight; uniform vec3 camUp; uniform vec3 camForward;   // engine frame
-        uniform vec2 tanHalf;             // tan of half the horizontal and vertical field of view
-        uniform vec3 horizon; uniform vec3 zenith; uniform vec3 sunDir; uniform vec3 sunColor;
-        out vec4 finalColor;
-        void main() {
-            vec2 ndc = (gl_FragCoord.xy - viewport.xy) / viewport.zw * 2.0 - 1.0;
-            vec3 dir = normalize(camForward + camRight * ndc.x * tanHalf.x + camUp * ndc.y * tanHalf.y);
-            float up = dir.y;
-            vec3 sky = mix(horizon, zenith, pow(clamp(up, 0.0, 1.0), 0.55));
-            vec3 below = horizon * mix(1.0, 0.86, clamp(-up * 3.0, 0.0, 1.0));
-            vec3 c = up >= 0.0 ? sky : below;
-            float toSun = max(dot(dir, -sunDir), 0.0);
-            c += sunColor * (pow(toSun, 400.0) * 0.9 + pow(toSun, 24.0) * 0.18 + pow(toSun, 4.0) * 0.06);
-            finalColor = vec4(c, 1.0);
-        }
-        """;
 
     readonly Shader shader;
     readonly int viewport, camRight, camUp, camForward, tanHalf, horizon, zenith, sunDir, sunColor;
 
     public SkyShader()
     {
-        shader = Raylib.LoadShaderFromMemory(null!, FragmentSource);
+        shader = Raylib.LoadShaderFromMemory(null!, ShaderSource.Read("sky.frag"));
         if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("The sky shader did not compile on this OpenGL driver.");
         viewport = Location("viewport"); camRight = Location("camRight"); camUp = Location("camUp"); camForward = Location("camForward");
         tanHalf = Location("tanHalf"); horizon = Location("horizon"); zenith = Location("zenith"); sunDir = Location("sunDir"); sunColor = Location("sunColor");

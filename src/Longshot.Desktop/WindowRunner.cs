@@ -14,7 +14,7 @@ static class WindowRunner
     const int DefaultFrameRate = 60;
 
     /// <summary>Runs until the window closes, the game quits or --frames is reached; returns the exit code.</summary>
-    public static int Run(GameLoop loop, LaunchOptions options)
+    public static int Run(Task<GameLoop> building, LaunchOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -29,9 +29,12 @@ static class WindowRunner
         var gui = new GuiRenderer(textures, fonts);
         var quickClicks = QuickClicks.Open();
         var input = new DeviceInput(quickClicks);
+        var times = options.FrameTimes ? new FrameTimes(options.Frames ?? 100_000) : null;
+        GameLoop? loop = null;
         var photos = new PhotoKey(PhotoFolder.Default);
         try
         {
+            loop = building.Result;   // built meanwhile on another thread
             var clock = Stopwatch.StartNew();
             double lastFrameStart = 0;
             int appliedFrameRate = int.MinValue;
@@ -45,6 +48,7 @@ static class WindowRunner
                 loop.Screen.Width = Raylib.GetScreenWidth();
                 loop.Screen.Height = Raylib.GetScreenHeight();
                 input.Feed(loop.Input, loop.Screen.Height);
+                options.Taps?.Feed(loop.Input, frame);
                 double now = clock.Elapsed.TotalSeconds;
                 loop.Frame((float)(now - lastFrameStart));
                 lastFrameStart = now;
@@ -58,12 +62,14 @@ static class WindowRunner
                 photos.DrawGui(gui, loop, photo, clock.Elapsed.TotalSeconds);
                 if (last && options.ScreenshotPath is { } path && !SaveScreenshot(path)) exitCode = 1;
                 Raylib.EndDrawing();
+                times?.FramePresented();
                 if (last) break;
             }
         }
         finally
         {
-            GameStartup.EndRun(loop);
+            if (times is not null) Console.WriteLine(times.Report());
+            if (loop is not null) GameStartup.EndRun(loop);
             world.Dispose();
             gui.Dispose();
             fonts.Dispose();

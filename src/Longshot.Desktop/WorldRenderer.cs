@@ -20,8 +20,10 @@ sealed class WorldRenderer : IDisposable
     readonly EffectsRenderer effects = new();
     readonly GpuTextures textures;
     readonly RenderList list = new();
-    readonly uint whiteTexture = Rlgl.GetTextureIdDefault();
+    readonly GlDepthRange depthRange = new();
     (float Distance, MeshRenderer Renderer)[] transparent = new (float, MeshRenderer)[64];
+    int transparentCount;
+    (Vector2 Centre, float Radius)? lens;
 
     public WorldRenderer(GpuTextures textures) { this.textures = textures; }
 
@@ -36,30 +38,156 @@ sealed class WorldRenderer : IDisposable
         var look = loop.Scenes.Active?.Lighting ?? NoScene;
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        foreach (var camera in list.Cameras) DrawCamera(camera, look, loop.Time.Time, width, height);
+        var visible = VisiblePart(loop, width, height);
+        lens = Lens(loop, height);
+        var cameras = list.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var overlay = i + 1 < cameras.Count && Overlays(cameras[i], cameras[i + 1]) ? cameras[i + 1] : null;
+            DrawCamera(cameras[i], overlay, look, loop.Time.Time, width, height, visible);
+            if (overlay is not null) i++;
+        }
     }
 
-    void DrawCamera(Camera camera, RenderSettings look, double gameSeconds, int width, int height)
+    /// <summary>Whether <paramref name="next"/> only draws over <paramref name="camera"/>'s picture (it clears
+    /// depth alone, on the same part of the screen): then its solid meshes go first, nearest in the depth
+    /// buffer, so the world hidden behind them (the rifle) is never shaded.</summary>
+    bool Overlays(Camera camera, Camera next) =>
+        depthRange.Available && camera.ClearMode is CameraClearMode.Sky or CameraClearMode.SolidColor
+        && next.ClearMode == CameraClearMode.DepthOnly && camera.Viewport == next.Viewport;
+
+    /// <summary>The part of the framebuffer (pixels, origin bottom-left) the GUI leaves uncovered: all of it,
+    /// or the square around a porthole (a scope's lens), outside which the GUI paints everything over.</summary>
+    static Rect VisiblePart(GameLoop loop, int width, int height)
+    {
+        if (loop.Gui.PortholeBounds is not { } hole) return new Rect(0, 0, width, height);
+        float sx = width / (float)Math.Max(1, loop.Screen.Width), sy = height / (float)Math.Max(1, loop.Screen.Height);
+        int x0 = Math.Max(0, (int)MathF.Floor(hole.X * sx)), x1 = Math.Min(width, (int)MathF.Ceiling(hole.XMax * sx));
+        int top = Math.Max(0, (int)MathF.Floor(hole.Y * sy)), bottom = Math.Min(height, (int)MathF.Ceiling(hole.YMax * sy));
+        return new Rect(x0, height - bottom, Math.Max(0, x1 - x0), Math.Max(0, bottom - top));
+    }
+
+    /// <summary>The porthole's circle in framebuffer pixels (origin bottom-left): centre and radius.</summary>
+    static (Vector2 Centre, float Radius)? Lens(GameLoop loop, int height)
+    {
+        if (loop.Gui.PortholeBounds is not { } hole) return null;
+        float scale = height / (float)Math.Max(1, loop.Screen.Height);
+        return (new Vector2(hole.Center.X * scale, height - hole.Center.Y * scale), hole.Width / 2 * scale);
+    }
+
+    /// <summary>Fills the depth buffer in front of everything outside the lens's circle, so no world or
+    /// sky pixel is shaded in the corners of its square that the GUI paints black anyway.</summary>
+    void MaskOutsideLens(Rect pixels)
+    {
+        if (lens is not { } circle) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport((int)pixels.X, (int)pixels.Y, (int)pixels.Width, (int)pixels.Height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(pixels.X, pixels.X + pixels.Width, pixels.Y, pixels.Y + pixels.Height, -1, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);   // the library shares one stack for both: push only the projection
+        Rlgl.LoadIdentity();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.ColorMask(false, false, false, false);
+        PortholePainter.Outside(circle.Centre, circle.Radius, (pixels.Width + pixels.Height) * 2, depth: 1f);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(true, true, true, true);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    void DrawCamera(Camera camera, Camera? overlay, RenderSettings look, double gameSeconds, int width, int height, Rect visible)
     {
         var vp = camera.Viewport;
         int x = (int)MathF.Round(vp.X * width), y = (int)MathF.Round(vp.Y * height);
         int w = Math.Max(1, (int)MathF.Round(vp.Width * width)), h = Math.Max(1, (int)MathF.Round(vp.Height * height));
         var pixels = new Rect(x, y, w, h);
-        Clear(camera, look, pixels, width, height);
+        var clip = Intersect(pixels, visible);
+        if (clip.Width <= 0 || clip.Height <= 0) return;
+        bool clipped = clip.X > 0 || clip.Y > 0 || clip.Width < width || clip.Height < height;
+        Rlgl.DrawRenderBatchActive();
+        if (clipped)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor((int)clip.X, (int)clip.Y, (int)clip.Width, (int)clip.Height);
+        }
+        if (overlay is null) DrawCameraPasses(camera, look, gameSeconds, pixels);
+        else DrawWithOverlay(camera, overlay, look, gameSeconds, pixels);
+        Rlgl.DrawRenderBatchActive();
+        if (clipped) Rlgl.DisableScissorTest();
+        Rlgl.Viewport(0, 0, width, height);
+    }
 
+    static Rect Intersect(Rect a, Rect b)
+    {
+        float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y), x1 = MathF.Min(a.XMax, b.XMax), y1 = MathF.Min(a.YMax, b.YMax);
+        return new Rect(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
+    }
+
+    void DrawCameraPasses(Camera camera, RenderSettings look, double gameSeconds, Rect pixels)
+    {
+        Clear(camera, look);
+        MaskOutsideLens(pixels);
+        DrawOpaque(camera, look, pixels, gatherTransparent: true);
+        DrawRest(camera, look, gameSeconds, pixels, gatherTransparent: false);
+    }
+
+    /// <summary>The camera and the overlay in one go: the overlay's solid meshes in the front tenth of the
+    /// depth range, the camera's world behind them, then each one's sky, see-through meshes and effects in
+    /// the usual order. The picture is the one the two passes make one after the other.</summary>
+    void DrawWithOverlay(Camera camera, Camera overlay, RenderSettings look, double gameSeconds, Rect pixels)
+    {
+        Clear(camera, look);
+        MaskOutsideLens(pixels);
+        depthRange.Set(0, OverlayDepthShare);
+        DrawOpaque(overlay, look, pixels, gatherTransparent: false);
+        depthRange.Set(OverlayDepthShare, 1);
+        DrawOpaque(camera, look, pixels, gatherTransparent: true);
+        DrawRest(camera, look, gameSeconds, pixels, gatherTransparent: false);
+        depthRange.Set(0, OverlayDepthShare);
+        DrawRest(overlay, look, gameSeconds, pixels, gatherTransparent: true);
+        depthRange.Set(0, 1);
+    }
+
+    const double OverlayDepthShare = 0.1;
+
+    /// <summary>The camera's solid meshes; its see-through ones are noted for <see cref="DrawRest"/>.</summary>
+    void DrawOpaque(Camera camera, RenderSettings look, Rect pixels, bool gatherTransparent)
+    {
         Begin3D(camera, pixels);
         lit.Begin(look, GlSpace.Flip(camera.Transform.Position));
-        int transparentCount = 0;
+        transparentCount = 0;
         foreach (var renderer in list.Meshes)
         {
             if (!camera.SeesLayer(renderer.Object.Layer)) continue;
             var (centre, radius) = renderer.WorldBoundingSphere;
             if (!camera.CanSee(centre, radius)) continue;
             if (!renderer.Material.Transparent) { DrawRenderer(renderer); continue; }
-            if (transparentCount == transparent.Length) Array.Resize(ref transparent, transparent.Length * 2);
-            transparent[transparentCount++] = (Vector3.DistanceSquared(centre, camera.Transform.Position), renderer);
+            if (gatherTransparent) Note(renderer, centre, camera);
         }
         lit.End();
+        Raylib.EndMode3D();
+    }
+
+    /// <summary>Sky behind the world, see-through meshes back to front, particles and trails. With
+    /// <paramref name="gatherTransparent"/> the see-through meshes are looked up here (the solid pass did not).</summary>
+    void DrawRest(Camera camera, RenderSettings look, double gameSeconds, Rect pixels, bool gatherTransparent)
+    {
+        Begin3D(camera, pixels);
+        if (gatherTransparent)
+        {
+            transparentCount = 0;
+            foreach (var renderer in list.Meshes)
+            {
+                if (!renderer.Material.Transparent || !camera.SeesLayer(renderer.Object.Layer)) continue;
+                var (centre, radius) = renderer.WorldBoundingSphere;
+                if (camera.CanSee(centre, radius)) Note(renderer, centre, camera);
+            }
+        }
         if (camera.ClearMode == CameraClearMode.Sky) sky.DrawBehindWorld(camera, look, pixels);
         if (transparentCount > 0)
         {
@@ -70,23 +198,23 @@ sealed class WorldRenderer : IDisposable
             Rlgl.EnableDepthMask();
             lit.End();
             transparent.AsSpan(0, transparentCount).Clear();
+            transparentCount = 0;
         }
         effects.Draw(list, camera, look, gameSeconds);
         Raylib.EndMode3D();
-        Rlgl.Viewport(0, 0, width, height);
     }
 
-    void Clear(Camera camera, RenderSettings look, Rect pixels, int width, int height)
+    void Note(MeshRenderer renderer, Vector3 centre, Camera camera)
+    {
+        if (transparentCount == transparent.Length) Array.Resize(ref transparent, transparent.Length * 2);
+        transparent[transparentCount++] = (Vector3.DistanceSquared(centre, camera.Transform.Position), renderer);
+    }
+
+    /// <summary>Clears the camera's part of the screen (the scissor already limits it).</summary>
+    static void Clear(Camera camera, RenderSettings look)
     {
         if (camera.ClearMode == CameraClearMode.Nothing) return;
-        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
-        bool partial = pixels.X > 0 || pixels.Y > 0 || pixels.Width < width || pixels.Height < height;
-        if (partial)
-        {
-            Rlgl.EnableScissorTest();
-            Rlgl.Scissor((int)pixels.X, (int)pixels.Y, (int)pixels.Width, (int)pixels.Height);
-        }
         switch (camera.ClearMode)
         {
             case CameraClearMode.Sky:   // the sky itself is painted behind the world, see DrawCamera
@@ -102,7 +230,6 @@ sealed class WorldRenderer : IDisposable
                 Rlgl.ColorMask(true, true, true, true);
                 break;
         }
-        if (partial) Rlgl.DisableScissorTest();
     }
 
     static void Begin3D(Camera camera, Rect pixels)
@@ -127,7 +254,7 @@ sealed class WorldRenderer : IDisposable
     {
         if (!meshes.TryGet(renderer.Mesh!, out var gpu)) return;
         var m = renderer.Material;
-        uint texture = m.Texture is null ? whiteTexture : textures.Get(m.Texture).Id;
+        uint texture = m.Texture is null ? 0 : textures.Get(m.Texture).Id;
         lit.Draw(gpu, renderer.Transform.LocalToWorld, m, texture);
         DrawCalls++;
     }

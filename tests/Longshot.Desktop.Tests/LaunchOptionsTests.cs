@@ -32,6 +32,15 @@ public class LaunchOptionsTests
     }
 
     [Fact]
+    public void MeasuringOptionsAreRead()
+    {
+        var o = LaunchOptions.Parse(["--taps", "2:E, 3:wheel+3,3:click,4:Space", "--frame-times"]);
+        Assert.Null(o.Error);
+        Assert.True(o.FrameTimes);
+        Assert.NotNull(o.Taps);
+    }
+
+    [Fact]
     public void HeadlessAndHelpAreFlags()
     {
         Assert.True(LaunchOptions.Parse(["--headless", "--frames", "600"]).Headless);
@@ -52,6 +61,9 @@ public class LaunchOptionsTests
     [InlineData("--screenshot writes PNG files; the path must end in .png, not 'shot.jpg'", "--screenshot", "shot.jpg")]
     [InlineData("--screenshot needs a window; it cannot be used with --headless", "--headless", "--screenshot", "shot.png")]
     [InlineData("--data-dir needs a folder", "--data-dir", "")]
+    [InlineData("--taps needs FRAME:KEY entries, not 'E'", "--taps", "E")]
+    [InlineData("--taps: unknown key 'Fire'", "--taps", "30:Fire")]
+    [InlineData("--taps: the wheel needs notches like wheel+3, not 'wheel'", "--taps", "30:wheel")]
     public void MistakesAreRefusedWithTheirReason(string reason, params string[] args)
     {
         var o = LaunchOptions.Parse(args);

@@ -46,6 +46,14 @@ public sealed class Clock
 
     public int FrameCount { get; private set; }
 
+    /// <summary>Game seconds in full precision: the clock routine waits count against.</summary>
+    public double GameTime => GameSeconds;
+
+    /// <summary>Whether game time has reached <paramref name="gameTime"/>, by the same rule that ends a routine's wait.</summary>
+    public bool HasReached(double gameTime) => GameSeconds + DueTolerance >= gameTime;
+
+    const double DueTolerance = 1e-6;
+
     /// <summary>Frames per second the game asks for; -1 means as fast as the platform likes.</summary>
     public int TargetFrameRate { get; set; } = -1;
 

@@ -74,7 +74,7 @@ public sealed class RoutineRunner
     static bool IsDue(Routine r, Clock clock)
     {
         if (clock.FrameCount < r.ResumeFrame) return false;
-        if (clock.GameSeconds + Epsilon < r.ResumeGameTime) return false;
+        if (!clock.HasReached(r.ResumeGameTime)) return false;
         if (clock.RealSeconds + Epsilon < r.ResumeRealTime) return false;
         if (r.Awaited is not null && r.Awaited.IsRunning) return false;
         return r.Condition is null || r.Condition();

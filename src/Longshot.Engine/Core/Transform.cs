@@ -155,10 +155,19 @@ public sealed class Transform
 
     public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? 0;
 
+    /// <summary>Colliders of this object in the physics world: when it moves, physics hears of it.</summary>
+    internal int CollidersInWorld;
+    /// <summary>Waits in the physics world's list of moved transforms.</summary>
+    internal bool MovedForPhysics;
+
     void MarkDirty()
     {
         Version++;
-        if (Object.Loop is { } loop) loop.TransformChanges++;
+        if (Object.Loop is { } loop)
+        {
+            loop.TransformChanges++;
+            if (CollidersInWorld > 0) loop.Physics.NoteMoved(this);
+        }
         dirty = true;
         foreach (var c in children) c.MarkDirty();
     }

@@ -65,10 +65,18 @@ public sealed class CharacterController : Collider
             return CollisionFlags.None;
         }
         var physics = Loop.Physics;
-        physics.SyncForQuery();
         Capsule(out float r, out float half, out var offset);
         float dt = Time.DeltaTime;
         var start = Transform.Position + offset;
+        // Only what may lie within the move's reach must be in place for its sweeps.
+        var reach = new Vector3(r, r + half, r) + new Vector3(4f * skinWidth + stepOffset + 0.1f);
+        Vector3 regionMin = Vector3.Min(start, start + motion) - reach, regionMax = Vector3.Max(start, start + motion) + reach;
+        physics.SyncForQuery(regionMin, regionMax);
+        if (StillStanding(physics, motion, regionMin, regionMax))
+        {
+            Velocity = Vector3.Zero;
+            return CollisionFlags;
+        }
         var pos = physics.PushOutOfOverlaps(r, half, start, skinWidth, Transform);
         var flags = CollisionFlags.None;
         float cosLimit = MathF.Cos(slopeLimit * Angles.Deg2Rad);
@@ -88,8 +96,18 @@ public sealed class CharacterController : Collider
         CollisionFlags = flags;
         Velocity = dt > 0 ? (pos - start) / dt : Vector3.Zero;
         Transform.Position = pos - offset;
+        restedAt = (Transform.Version, physics.StructureChanges);
         return flags;
     }
+
+    (int TransformVersion, int Structure) restedAt = (-1, -1);
+
+    /// <summary>Standing on the ground and only pressed down, with nothing moved around it since the
+    /// last move: that move's answer holds again, so the sweeps are skipped.</summary>
+    bool StillStanding(PhysicsWorld physics, Vector3 motion, Vector3 regionMin, Vector3 regionMax) =>
+        CollisionFlags == CollisionFlags.Below && motion.X == 0f && motion.Z == 0f && motion.Y <= 0f
+        && restedAt == (Transform.Version, physics.StructureChanges)
+        && !physics.AnythingMovingIn(regionMin, regionMax, Transform);
 
     internal override bool IsCharacter => true;
 

@@ -62,6 +62,7 @@ public abstract class Collider : Component
     internal bool Pending;               // waits to be (re)attached before the next step or query
     internal int ListIndex = -1;
     internal int SyncedVersion;
+    internal Vector3 PlacedAt;           // the transform's position when the world last placed the shape
     internal bool InSyncBeforeWrite;
     internal Vector3 BuiltScale;
     internal Vector3 BasePosition;       // in the body's frame, before the centre-of-mass shift

@@ -60,6 +60,8 @@ internal sealed class PhysicsBody
 
     public bool InWorld = true;
     public bool MassDirty;
+    /// <summary>In the world's list of lone colliders' bodies that steps drive.</summary>
+    public bool Following;
     public int ListIndex = -1;
 
     /// <summary>Simulated: a rigid body that is not kinematic.</summary>
@@ -128,8 +130,9 @@ internal sealed class PhysicsBody
         PlaceAtTransform();
     }
 
-    /// <summary>Before the world advances by <paramref name="dt"/> game seconds.</summary>
-    public void PrepareStep(float dt, Vector3 gravity)
+    /// <summary>Before the world advances by <paramref name="dt"/> game seconds; true while a
+    /// transform-driven body moves (it must be stopped at a later step if its transform rests).</summary>
+    public bool PrepareStep(float dt, Vector3 gravity)
     {
         bool moved = Transform.Version != syncedVersion;
         syncedVersion = Transform.Version;
@@ -138,14 +141,15 @@ internal sealed class PhysicsBody
             activeAtStepStart = Jitter.IsActive;
             if (moved) PlaceAtTransform();   // a script set the transform: teleport
             Component!.ApplyForces(Jitter, dt, gravity);
-            return;
+            return false;
         }
         Component?.ClearForces();
-        if (moved || hasStepStart) Follow(dt);
-        else Stop();
+        if (moved || hasStepStart) return Follow(dt);
+        Stop();
+        return false;
     }
 
-    void Follow(float dt)
+    bool Follow(float dt)
     {
         Vector3 from = hasStepStart ? stepStartPosition : Jitter.Position;
         Quaternion fromOrientation = hasStepStart ? stepStartOrientation : Jitter.Orientation;
@@ -153,7 +157,7 @@ internal sealed class PhysicsBody
         var orientation = TargetOrientation;
         var to = TargetPosition(orientation);
         var turn = Turn(fromOrientation, orientation);
-        if (to == from && turn == Vector3.Zero) { Stop(); return; }
+        if (to == from && turn == Vector3.Zero) { Stop(); return false; }
 
         Mobile = true;
         if (Vector3.Distance(to, from) > TeleportDistance || turn.Length() > TeleportAngle)
@@ -161,13 +165,14 @@ internal sealed class PhysicsBody
             Jitter.Position = to;
             Jitter.Orientation = orientation;
             Stop();
-            return;
+            return false;
         }
         if (Jitter.MotionType == MotionType.Static) Jitter.MotionType = MotionType.Kinematic;
         if ((Vector3)Jitter.Position != from) Jitter.Position = from;
         if ((Quaternion)Jitter.Orientation != fromOrientation) Jitter.Orientation = fromOrientation;
         Jitter.Velocity = (to - from) / dt;
         Jitter.AngularVelocity = turn / dt;
+        return true;
     }
 
     void Stop()

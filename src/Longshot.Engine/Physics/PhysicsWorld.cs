@@ -6,6 +6,7 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Longshot.Engine;
 
@@ -19,6 +20,11 @@ public sealed partial class PhysicsWorld
     readonly List<Collider> pending = new();
     readonly List<PhysicsBody> massDirty = new();
     readonly List<IDynamicTreeProxy> candidates = new();
+    // Transforms with colliders that moved since their colliders were last brought in line: a query or
+    // a step looks only at these, not at every collider of the scene.
+    readonly List<Transform> moved = new();
+    // Bodies of lone colliders that a step must drive or stop: they moved, or were moving last step.
+    readonly List<PhysicsBody> followers = new();
     Vector3 gravity = new(0, -9.81f, 0);
 
     internal PhysicsWorld(GameLoop loop)
@@ -59,10 +65,9 @@ public sealed partial class PhysicsWorld
     {
         if (!(dt > 0)) return;
         SyncStructure();
-        SyncPlacements();
+        SyncMoved(catchUp: false);
         SyncStructure();
-        foreach (var c in colliders)
-            if (c.Body is { Component: null } own) own.PrepareStep(dt, gravity);
+        PrepareFollowers(dt);
         foreach (var body in rigidBodies) body.PrepareStep(dt, gravity);
         world.Step(dt, multiThread: false);
         WriteBackPoses();
@@ -74,6 +79,7 @@ public sealed partial class PhysicsWorld
     internal void AddCollider(Collider c)
     {
         c.InWorld = true;
+        c.Transform.CollidersInWorld++;
         c.ListIndex = colliders.Count;
         colliders.Add(c);
         MarkPending(c);
@@ -89,6 +95,7 @@ public sealed partial class PhysicsWorld
         colliders.RemoveAt(last);
         c.ListIndex = -1;
         c.InWorld = false;
+        c.Transform.CollidersInWorld--;
     }
 
     internal void AddRigidBody(RigidBody rb)
@@ -173,20 +180,119 @@ public sealed partial class PhysicsWorld
         SyncStructure();
         // A burst of rays (a bullet's predicted path) with nothing moving in between syncs once.
         if (loop.TransformChanges == queriedAtChanges && pending.Count == 0) return;
-        foreach (var c in colliders)
-        {
-            if (c.Transform.Version == c.SyncedVersion || c.Pending) continue;
-            SyncPlacement(c);
-            if (!c.Pending && c.Body is { Component: null } own) own.CatchUp();   // its own body moves with it
-        }
+        SyncMoved(catchUp: true);
         SyncStructure();
         foreach (var body in rigidBodies) body.CatchUp();
         queriedAtChanges = loop.TransformChanges;
     }
 
-    void SyncPlacements()
+    /// <summary>Like <see cref="SyncForQuery"/> for a query that looks only inside <paramref name="region"/>
+    /// (a character's move): moved colliders that cannot reach it are left for the next step or query.</summary>
+    internal void SyncForQuery(Vector3 regionMin, Vector3 regionMax)
     {
-        foreach (var c in colliders) SyncPlacement(c);
+        SyncStructure();
+        if (loop.TransformChanges == queriedAtChanges && pending.Count == 0) return;
+        SyncMoved(catchUp: true, regionMin, regionMax);
+        SyncStructure();
+        foreach (var body in rigidBodies) body.CatchUp();
+    }
+
+    /// <summary>Whether anything in the region may be moving: a moved collider not yet in line that may
+    /// reach it, or a shape there (not of <paramref name="self"/>) on an awake dynamic body or a kinematic
+    /// body with a velocity.</summary>
+    internal bool AnythingMovingIn(Vector3 regionMin, Vector3 regionMax, Transform self)
+    {
+        foreach (var t in moved)
+            if (MayReach(t, regionMin, regionMax)) return true;
+        candidates.Clear();
+        world.DynamicTree.Query(candidates, new JBoundingBox(regionMin, regionMax));
+        foreach (var p in candidates)
+        {
+            if (p is not ColliderShape shape || shape.Collider.Transform.IsChildOf(self)) continue;
+            var body = shape.RigidBody;
+            if (body.MotionType == MotionType.Dynamic ? body.IsActive
+                : body.MotionType == MotionType.Kinematic && ((Vector3)body.Velocity != Vector3.Zero || (Vector3)body.AngularVelocity != Vector3.Zero))
+                return true;
+        }
+        return false;
+    }
+
+    internal void NoteMoved(Transform t)
+    {
+        if (t.MovedForPhysics) return;
+        t.MovedForPhysics = true;
+        moved.Add(t);
+    }
+
+    /// <summary>Brings the colliders of moved transforms in line; before a query their own bodies are
+    /// put where their transforms are at once (<paramref name="catchUp"/>), before a step they are driven there.</summary>
+    void SyncMoved(bool catchUp) => SyncMoved(catchUp, new Vector3(float.NegativeInfinity), new Vector3(float.PositiveInfinity));
+
+    void SyncMoved(bool catchUp, Vector3 regionMin, Vector3 regionMax)
+    {
+        bool everywhere = float.IsNegativeInfinity(regionMin.X);
+        int kept = 0;
+        for (int i = 0; i < moved.Count; i++)
+        {
+            var t = moved[i];
+            if (!everywhere && !MayReach(t, regionMin, regionMax)) { moved[kept++] = t; continue; }
+            t.MovedForPhysics = false;
+            var components = t.Object.components;
+            for (int k = 0; k < components.Count; k++)
+            {
+                if (components[k] is not Collider { InWorld: true } c) continue;
+                SyncPlacement(c);
+                c.PlacedAt = t.Position;
+                if (c.Pending || c.Body is not { Component: null } own) continue;
+                if (catchUp) own.CatchUp();   // its own body moves with it
+                Follow(own);
+            }
+        }
+        moved.RemoveRange(kept, moved.Count - kept);
+    }
+
+    /// <summary>Whether a collider of the moved transform may now lie in the region: its shape's box where
+    /// the world last placed it, grown by how far the transform went since and by the shape's own size
+    /// (it may have turned about the transform's origin).</summary>
+    static bool MayReach(Transform t, Vector3 regionMin, Vector3 regionMax)
+    {
+        var components = t.Object.components;
+        for (int k = 0; k < components.Count; k++)
+        {
+            if (components[k] is not Collider { InWorld: true } c) continue;
+            if (c.Pending || c.Shape is null) return true;
+            var box = c.Shape.WorldBoundingBox;
+            Vector3 min = box.Min, max = box.Max;
+            float grow = Vector3.Distance(t.Position, c.PlacedAt) + Vector3.Distance(min, max) + 2f * c.Center.Length() * MaxAbs(t.LossyScale);
+            if (min.X - grow <= regionMax.X && max.X + grow >= regionMin.X && min.Y - grow <= regionMax.Y && max.Y + grow >= regionMin.Y
+                && min.Z - grow <= regionMax.Z && max.Z + grow >= regionMin.Z) return true;
+        }
+        return false;
+    }
+
+    static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
+
+    void Follow(PhysicsBody own)
+    {
+        if (own.Following) return;
+        own.Following = true;
+        followers.Add(own);
+    }
+
+    /// <summary>Drives the lone colliders' bodies that moved to their transforms, and stops those that
+    /// moved last step but not since; the others rest as they are.</summary>
+    void PrepareFollowers(float dt)
+    {
+        int kept = 0;
+        for (int i = 0; i < followers.Count; i++)
+        {
+            var own = followers[i];
+            if (!own.InWorld) { own.Following = false; continue; }
+            bool moving = own.PrepareStep(dt, gravity);
+            if (moving) followers[kept++] = own;
+            else own.Following = false;
+        }
+        followers.RemoveRange(kept, followers.Count - kept);
     }
 
     /// <summary>For a collider whose transform changed: a new owner or scale means a rebuild; a part of
@@ -224,8 +330,12 @@ public sealed partial class PhysicsWorld
         return null;
     }
 
+    /// <summary>Counts shapes joining and leaving the world.</summary>
+    internal int StructureChanges { get; private set; }
+
     void Attach(Collider c, PhysicsBody? owner)
     {
+        StructureChanges++;
         if (owner is null)
         {
             var own = new PhysicsBody(world, c.Transform, null, c.IsCharacter);
@@ -241,12 +351,14 @@ public sealed partial class PhysicsWorld
             MarkMassDirty(owner);
         }
         c.SyncedVersion = c.Transform.Version;
+        c.PlacedAt = c.Transform.Position;
     }
 
     void Detach(Collider c)
     {
         var body = c.Body;
         if (body is null) return;
+        StructureChanges++;
         WakeBodiesAround(c.Shape!);
         body.RemoveCollider(c);
         if (body.Component is null)

@@ -110,8 +110,15 @@ public sealed class RigidBody : Component
     /// <summary>Resting: asleep until something touches it, a force acts or <see cref="WakeUp"/> is called.</summary>
     public bool IsSleeping => Body is not null && !Body.Jitter.IsActive;
 
-    /// <summary>Puts the body to sleep at the start of the next step.</summary>
-    public void Sleep() => Body?.Jitter.SetActivationState(false);
+    /// <summary>Puts the body to sleep now, with whatever it touches or is jointed to (they rest together):
+    /// velocities are cleared and it stays put until something hits it, a force acts or it is woken.
+    /// Jitter's own resting test alone lets a limp body's last tremors keep it simulated.</summary>
+    public void Sleep()
+    {
+        if (Body is not { InWorld: true } body || isKinematic) return;
+        Object.Loop?.Physics.SyncStructure();
+        if (body.Jitter.IsActive) body.Jitter.World.ForceSleepIsland(body.Jitter.Island);
+    }
 
     /// <summary>Wakes the body at the start of the next step.</summary>
     public void WakeUp() => Body?.Jitter.SetActivationState(true);

@@ -4,8 +4,9 @@ using System.Numerics;
 
 namespace Longshot.Engine;
 
-/// <summary>Shaded: a rectangle drawn by its material's shader effect (a blurred backdrop reads what lies behind it).</summary>
-public enum GuiCommandKind { Rect, Texture, Text, Circle, Shaded }
+/// <summary>Shaded: a rectangle drawn by its material's shader effect (a blurred backdrop reads what lies behind it).
+/// Porthole: the whole window covered except a round lens (a scope's).</summary>
+public enum GuiCommandKind { Rect, Texture, Text, Circle, Shaded, Porthole }
 
 public enum TextAlign { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
 
@@ -30,7 +31,12 @@ public readonly record struct GuiCommand(
     float Rotation = 0,
     float CornerRadius = 0,
     bool Bold = false,
-    Material? Material = null);
+    Material? Material = null,
+    Vignette Vignette = default);
+
+/// <summary>A porthole's darkening inside its rim: from <paramref name="Start"/> (share of the radius) it
+/// deepens as the cube of the way to the rim, up to <paramref name="Depth"/> (alpha of the colour) there.</summary>
+public readonly record struct Vignette(float Start, float Depth);
 
 public sealed class GuiDrawList
 {
@@ -39,10 +45,15 @@ public sealed class GuiDrawList
 
     public IReadOnlyList<GuiCommand> Commands => commands;
 
+    /// <summary>The rectangle around the last porthole of the frame: outside its circle the GUI covers the
+    /// whole window, so the world needs drawing only in here. Null without a porthole.</summary>
+    public Rect? PortholeBounds { get; private set; }
+
     public void Clear()
     {
         commands.Clear();
         canvasStarts.Clear();
+        PortholeBounds = null;
     }
 
     /// <summary>The commands that follow belong to a canvas of <paramref name="sortOrder"/>.</summary>
@@ -57,7 +68,11 @@ public sealed class GuiDrawList
         return commands.Count;
     }
 
-    public void Add(in GuiCommand command) => commands.Add(command);
+    public void Add(in GuiCommand command)
+    {
+        if (command.Kind == GuiCommandKind.Porthole) DrawPorthole(command.Rect, command.Color, command.Vignette);
+        else commands.Add(command);
+    }
 
     public void DrawRect(Rect rect, Color color, float cornerRadius = 0) =>
         commands.Add(new GuiCommand(GuiCommandKind.Rect, rect, color, CornerRadius: cornerRadius));
@@ -69,6 +84,14 @@ public sealed class GuiDrawList
 
     public void DrawText(Rect rect, string text, float fontSize, Color color, TextAlign align = TextAlign.UpperLeft, bool bold = false) =>
         commands.Add(new GuiCommand(GuiCommandKind.Text, rect, color, Text: text, FontSize: fontSize, Align: align, Bold: bold));
+
+    /// <summary>The whole window in <paramref name="color"/> except the circle inscribed in the square
+    /// <paramref name="rect"/>, which darkens toward its rim as the vignette says.</summary>
+    public void DrawPorthole(Rect rect, Color color, Vignette vignette)
+    {
+        commands.Add(new GuiCommand(GuiCommandKind.Porthole, rect, color, Vignette: vignette));
+        if (color.A >= 1f) PortholeBounds = rect;   // a see-through cover would show the world around it
+    }
 
     /// <summary>A filled circle inscribed in the rectangle.</summary>
     public void DrawCircle(Rect rect, Color color) => commands.Add(new GuiCommand(GuiCommandKind.Circle, rect, color));

@@ -6,8 +6,9 @@ namespace Longshot.Engine;
 
 public sealed class Material
 {
-    readonly Dictionary<string, float> floats = new();
-    readonly Dictionary<string, Color> colors = new();
+    // Made on the first named value: most materials never have one, and shots make materials.
+    Dictionary<string, float>? floats;
+    Dictionary<string, Color>? colors;
 
     public Material() { }
     public Material(Color color) { Color = color; }
@@ -29,18 +30,18 @@ public sealed class Material
     /// <summary>Drawn after opaque surfaces with alpha blending and no depth writes.</summary>
     public bool Transparent { get; set; }
 
-    public float GetFloat(string name) => floats.TryGetValue(name, out var v) ? v : 0f;
-    public void SetFloat(string name, float value) => floats[name] = value;
-    public bool HasFloat(string name) => floats.ContainsKey(name);
+    public float GetFloat(string name) => floats is not null && floats.TryGetValue(name, out var v) ? v : 0f;
+    public void SetFloat(string name, float value) => (floats ??= new())[name] = value;
+    public bool HasFloat(string name) => floats?.ContainsKey(name) ?? false;
 
     /// <summary>The named colour; <see cref="Color"/> itself for "color" or a name never set.</summary>
-    public Color GetColor(string name) => colors.TryGetValue(name, out var c) ? c : name == "color" ? Color : Color.White;
+    public Color GetColor(string name) => colors is not null && colors.TryGetValue(name, out var c) ? c : name == "color" ? Color : Color.White;
     public void SetColor(string name, Color value)
     {
         if (name == "color") Color = value;
-        else colors[name] = value;
+        else (colors ??= new())[name] = value;
     }
-    public bool HasColor(string name) => name == "color" || colors.ContainsKey(name);
+    public bool HasColor(string name) => name == "color" || (colors?.ContainsKey(name) ?? false);
 
     /// <summary>A new material with the same settings and values (renderers that change their tint get their own).</summary>
     public Material Clone()
@@ -49,8 +50,8 @@ public sealed class Material
         {
             Texture = Texture, TextureOffset = TextureOffset, TextureScale = TextureScale, Unlit = Unlit, Transparent = Transparent, Shader = Shader,
         };
-        foreach (var (k, v) in floats) m.floats[k] = v;
-        foreach (var (k, v) in colors) m.colors[k] = v;
+        if (floats is not null) m.floats = new Dictionary<string, float>(floats);
+        if (colors is not null) m.colors = new Dictionary<string, Color>(colors);
         return m;
     }
 }

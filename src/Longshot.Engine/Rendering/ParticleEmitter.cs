@@ -1,7 +1,8 @@
 // Short bursts of world-space particles: blood, dust, sparks, the muzzle flash. Simulated in the
 // frame update with game time, so slow motion slows them. A fixed pool per emitter: emitting and
-// simulating never allocate. Bursts draw their own random numbers, so effects never shift the
-// game's seeded sequence.
+// simulating never allocate. The pool is borrowed from a shared stock when a burst starts and given
+// back when its last particle dies, so the many short-lived effects of shots reuse the same few
+// arrays. Bursts draw their own random numbers, so effects never shift the game's seeded sequence.
 using System.Numerics;
 
 namespace Longshot.Engine;
@@ -33,18 +34,21 @@ public sealed class ParticleEmitter : Component
     public const float Gravity = 9.81f;
     static int seedCounter;
 
-    Particle[] pool = new Particle[64];
+    Particle[] pool = [];   // borrowed while particles live
+    int capacity = 64;
     int count;
     uint randomState = (uint)Interlocked.Increment(ref seedCounter) * 2654435761u | 1u;
 
     /// <summary>Most particles alive at once; more emitted beyond it are dropped. Changing it clears the live ones.</summary>
     public int Capacity
     {
-        get => pool.Length;
+        get => capacity;
         set
         {
             if (value is < 1 or > 100_000) throw new ArgumentOutOfRangeException(nameof(value), value, "An emitter holds 1 to 100000 particles.");
-            if (value != pool.Length) { pool = new Particle[value]; count = 0; }
+            if (value == capacity) return;
+            capacity = value;
+            Clear();
         }
     }
 
@@ -81,6 +85,7 @@ public sealed class ParticleEmitter : Component
     public void Emit(int particles)
     {
         if (particles <= 0) return;
+        if (pool.Length == 0) pool = ParticleStock.Borrow(capacity);
         var position = Transform.Position;
         var rotation = Transform.Rotation;
         float lifeMin = MathF.Max(0, MathF.Min(LifetimeMin, LifetimeMax)), lifeMax = MathF.Max(0, MathF.Max(LifetimeMin, LifetimeMax));
@@ -97,7 +102,18 @@ public sealed class ParticleEmitter : Component
         }
     }
 
-    public void Clear() => count = 0;
+    public void Clear()
+    {
+        count = 0;
+        GiveBackPool();
+    }
+
+    void GiveBackPool()
+    {
+        if (pool.Length == 0) return;
+        ParticleStock.GiveBack(pool);
+        pool = [];
+    }
 
     protected internal override void OnEnable()
     {
@@ -105,6 +121,8 @@ public sealed class ParticleEmitter : Component
     }
 
     protected internal override void OnDisable() => Clear();
+
+    protected internal override void OnRemove() => Clear();
 
     protected internal override void Update() => Simulate(Time.DeltaTime);
 
@@ -129,6 +147,7 @@ public sealed class ParticleEmitter : Component
             p.Size = StartSize + (EndSize - StartSize) * t;
             p.Color = Color.Lerp(StartColor, EndColor, t);
         }
+        if (count == 0) GiveBackPool();
     }
 
     /// <summary>A unit vector within the cone of directions whose cosine to +Z is at least <paramref name="minCos"/>.</summary>

@@ -1,6 +1,8 @@
 // A dead body's fall: one push on one part, away from the shot that killed it (or backwards when no
 // shot is known), so a body never stands balanced in the pose it died in; and once it has lain still
 // for a second, it is put to rest (a limp body's last tremors would otherwise keep it simulated).
+// "Still" is judged by where the parts are, not how fast they twitch: light limbs keep trembling at
+// up to a few radians a second while going nowhere.
 using System.Numerics;
 using Longshot.Engine;
 
@@ -8,8 +10,10 @@ namespace Longshot.Game;
 
 public sealed class DeadBodyFall : Component
 {
-    /// <summary>Below these speeds (m/s, rad/s) a part counts as lying still.</summary>
-    const float StillSpeed = 0.1f, StillTurn = 0.5f;
+    /// <summary>A part that moved less than this (metres) over the last second counts as lying still.</summary>
+    const float StillDrift = 0.02f;
+    /// <summary>Faster than this (m/s) a part is still falling, whatever the drift.</summary>
+    const float FallingSpeed = 1f;
     /// <summary>Game seconds the whole body must lie still before it is put to rest.</summary>
     const float StillSeconds = 1f;
 
@@ -19,11 +23,14 @@ public sealed class DeadBodyFall : Component
     public float PushSpeed = 2f;
 
     RigidBody[] parts = [];
+    Vector3[] windowStart = [];
     float stillFor;
 
     protected override void Start()
     {
         parts = Object.GetComponentsInChildren<RigidBody>().ToArray();
+        windowStart = new Vector3[parts.Length];
+        MarkWindowStart();
         var part = Transform.FindDeep(PushedPart)?.Object.GetComponent<RigidBody>();
         if (part is null) return;
         var away = AS_Bullet.instance is { } bullet ? bullet.initialDirection : -Transform.Forward;
@@ -34,17 +41,26 @@ public sealed class DeadBodyFall : Component
 
     protected override void Update()
     {
-        bool resting = true, still = true;
+        bool resting = true, falling = false;
         foreach (var part in parts)
         {
             if (part.IsRemoved) continue;
             resting &= part.IsSleeping;
-            still &= part.Velocity.Length() < StillSpeed && part.AngularVelocity.Length() < StillTurn;
+            falling |= part.Velocity.Length() > FallingSpeed;
         }
-        if (resting || !still) { stillFor = 0; return; }
+        if (resting || falling) { stillFor = 0; MarkWindowStart(); return; }
         stillFor += Time.DeltaTime;
         if (stillFor < StillSeconds) return;
-        foreach (var part in parts) part.Sleep();
+        bool still = true;
+        for (int i = 0; i < parts.Length; i++)
+            still &= parts[i].IsRemoved || Vector3.Distance(parts[i].Transform.Position, windowStart[i]) < StillDrift;
+        if (still) foreach (var part in parts) part.Sleep();
         stillFor = 0;
+        MarkWindowStart();
+    }
+
+    void MarkWindowStart()
+    {
+        for (int i = 0; i < parts.Length; i++) windowStart[i] = parts[i].Transform.Position;
     }
 }

@@ -18,7 +18,13 @@ public sealed record SettingRow(string Key, string Label, int Default, (int Valu
         return IndexOf(value) >= 0 ? value : Default;
     }
 
-    public int IndexOf(int value) => Array.FindIndex(Choices, c => c.Value == value);
+    public int IndexOf(int value)
+    {
+        // A plain loop: the frame-rate readout asks every frame, and a capturing lambda would make garbage.
+        for (int i = 0; i < Choices.Length; i++)
+            if (Choices[i].Value == value) return i;
+        return -1;
+    }
 
     /// <summary>The choice <paramref name="steps"/> away from the stored one, stopping at the ends.</summary>
     public int Step(ProgressStore store, int steps) =>

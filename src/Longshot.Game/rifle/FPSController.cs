@@ -64,6 +64,8 @@ public sealed partial class FPSController : Component
     public Vector3 localCameraRotationOffset;
 
     static readonly WaitSeconds GunViewDelay = new(0.55f);   // game seconds before the rifle view follows a request
+    Routine? pendingGunView;   // the latest request on its way, and what it asks for
+    bool pendingVisible;
 
     // When first enabled (after the stage has placed the player, so the stage's look is the base rotation).
     protected override void Start()
@@ -133,7 +135,15 @@ public sealed partial class FPSController : Component
     public void CameraForceRotation(Vector3 axis) => localCameraRotationOffset = axis;
 
     /// <summary>Shows (true) or hides the rifle view 0.55 s of game time from now.</summary>
-    public void HideGun(bool visible) => StartRoutine(HideGunWithWait(visible));
+    public void HideGun(bool visible)
+    {
+        // The rifle asks every frame; a request that changes nothing costs nothing: the view is already
+        // on its way to this state, or is in it with nothing pending.
+        if (GunView is null) return;
+        if (pendingGunView is { IsRunning: true } ? pendingVisible == visible : GunView.Enabled == visible) return;
+        pendingGunView = StartRoutine(HideGunWithWait(visible));
+        pendingVisible = visible;
+    }
 
     /// <summary>Wraps an angle in degrees once into [-360, 360], then clamps it to [min, max].</summary>
     public static float ClampAngle(float angle, float min, float max)

@@ -10,7 +10,14 @@ public sealed partial class Gun
 {
     /// <summary>Slider value (degrees of field of view) the scope opens at.</summary>
     public const float ClosedSliderValue = 50f;
-    static readonly WaitSeconds OverlayDelay = new(0.5f);   // game seconds from the scope-up motion to the overlay
+    const float OverlayDelaySeconds = 0.5f;   // game seconds from the scope-up motion to the overlay
+
+    // Every opening GUI pass owes one overlay step half a second later. Instead of a routine per pass
+    // (several a frame), the due times wait here and one routine runs them; passes of the same game
+    // time (a paused game, several passes a frame) owe the same step, so they share one entry.
+    readonly Queue<double> overlayStepsDue = new();
+    double lastOwed;
+    Routine? overlaySteps;
 
     // What the readouts were last given, so an unchanged number builds no new text each frame.
     (int Number, string? Text) zoomReadout, distanceReadout;
@@ -78,15 +85,42 @@ public sealed partial class Gun
         if (Zooming && CrosshairZoom is not null)
         {
             ZoomCamera2?.Play("ZoomCameraAnim");
-            StartRoutine(ShowZoom());
+            OweOverlayStep();
         }
         else if (!Zooming && CrosshairImg is not null) CloseScope();
     }
 
-    // The rest of one opening: the overlay shows whatever the scope does meanwhile; the next closing step hides it.
+    void OweOverlayStep()
+    {
+        double due = Time.GameTime + OverlayDelaySeconds;
+        if (overlaySteps is not { IsRunning: true })
+        {
+            overlayStepsDue.Clear();   // steps of a routine that ended with the rifle's object are not owed any more
+            overlayStepsDue.Enqueue(lastOwed = due);
+            overlaySteps = StartRoutine(ShowZoom());
+        }
+        else if (overlayStepsDue.Count == 0 || due != lastOwed) overlayStepsDue.Enqueue(lastOwed = due);
+    }
+
+    // The openings' overlay steps, each in the first frame at or after its due time; ends when none is owed.
     IEnumerator ShowZoom()
     {
-        yield return OverlayDelay;
+        while (overlayStepsDue.Count > 0)
+        {
+            yield return null;
+            bool due = false;
+            while (overlayStepsDue.Count > 0 && Time.HasReached(overlayStepsDue.Peek()))
+            {
+                overlayStepsDue.Dequeue();
+                due = true;
+            }
+            if (due) ShowOverlay();
+        }
+    }
+
+    // The rest of one opening: the overlay shows whatever the scope does meanwhile; the next closing step hides it.
+    void ShowOverlay()
+    {
         SniperAim?.SetActive(true);
         ZoomSliderPack?.SetActive(true);
         if (MenuManager.CheckStage == 0 && FirstTime == 0)

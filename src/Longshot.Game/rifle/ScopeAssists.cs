@@ -35,8 +35,11 @@ public sealed class ScopeAssists : Component
     float muzzleVelocity, bulletSeconds;
     bool bulletFalls;
     List<string> passThrough = new();
-    (int Number, bool Yards, string? Text) rangeReadout;
-    (int Sector, int Tenths, string? Text) windReadout;
+    // Readouts already made: the scope's sway keeps the range stepping between a few numbers, and a
+    // reading shown before builds no new text (forgotten when many, so they never grow far).
+    readonly Dictionary<(int Number, bool Yards), string> rangeReadouts = new();
+    readonly Dictionary<(int Sector, int Tenths), string> windReadouts = new();
+    const int ReadoutsKept = 512;
     Vector2 markOffset;
     RenderSettings? thinned;
     float sceneFog;
@@ -102,12 +105,14 @@ public sealed class ScopeAssists : Component
     void WriteRange(float? metres, bool yards)
     {
         int number = metres is { } m ? (int)MathF.Round(ShotAids.InUnit(m, yards)) : -1;
-        if (rangeReadout.Text is null || rangeReadout.Number != number || rangeReadout.Yards != yards)
+        if (!rangeReadouts.TryGetValue((number, yards), out var text))
         {
             string shown = number >= 0 ? number.ToString(CultureInfo.InvariantCulture) : "—";
-            rangeReadout = (number, yards, $"RANGE {shown} {ShotAids.UnitSymbol(yards)}");
+            text = $"RANGE {shown} {ShotAids.UnitSymbol(yards)}";
+            if (rangeReadouts.Count >= ReadoutsKept) rangeReadouts.Clear();
+            rangeReadouts.Add((number, yards), text);
         }
-        if (RangeText is not null) RangeText.Text = rangeReadout.Text!;
+        if (RangeText is not null) RangeText.Text = text;
     }
 
     /// <summary>The wind across the view: an arrow as it blows seen from the scope (up is downrange) and its strength.</summary>
@@ -124,10 +129,13 @@ public sealed class ScopeAssists : Component
             sector = ((int)MathF.Round(turn / 45f) % 8 + 8) % 8;
             tenths = (int)MathF.Round(strength * 10f);
         }
-        if (windReadout.Text is null || windReadout.Sector != sector || windReadout.Tenths != tenths)
-            windReadout = (sector, tenths, sector < 0 ? "WIND calm"
-                : string.Create(CultureInfo.InvariantCulture, $"WIND {Arrows[sector]} {tenths / 10f:0.0}"));
-        if (WindText is not null) WindText.Text = windReadout.Text!;
+        if (!windReadouts.TryGetValue((sector, tenths), out var text))
+        {
+            text = sector < 0 ? "WIND calm" : string.Create(CultureInfo.InvariantCulture, $"WIND {Arrows[sector]} {tenths / 10f:0.0}");
+            if (windReadouts.Count >= ReadoutsKept) windReadouts.Clear();
+            windReadouts.Add((sector, tenths), text);
+        }
+        if (WindText is not null) WindText.Text = text;
     }
 
     /// <summary>Puts the mark where a bullet fired now crosses the distance of what lies under the mark

@@ -1,24 +1,16 @@
-// The scope's pictures, painted in code once: the lens mask (black corners, a dark vignette at the
-// rim), the rifle's two crosshair textures, and the tick strip beside the zoom slider.
+// The scope's pictures, painted in code once: the rifle's two crosshair textures and the tick strip
+// beside the zoom slider. (The lens's black and vignette are drawn as shapes by its porthole.)
 using Longshot.Engine;
 
 namespace Longshot.Game;
 
 public static class ScopeArt
 {
-    /// <summary>Where the vignette starts darkening, as a share of the lens radius.</summary>
-    const float VignetteStart = 0.78f;
-    /// <summary>How dark the vignette gets just inside the rim (alpha of black).</summary>
-    const float VignetteDepth = 0.8f;
-
-    static readonly Lazy<Texture> lensMask = new(PaintLensMask);
     static readonly Lazy<Texture> crosshair = new(() => PaintCrosshair(32, "crosshair", gap: 0.18f));
     static readonly Lazy<Texture> reticle = new(() => PaintCrosshair(64, "scope-crosshair", gap: 0f));
     static readonly Lazy<Texture> scaleStrip = new(PaintScaleStrip);
     static readonly Lazy<Texture> zoomRing = new(PaintZoomRing);
 
-    /// <summary>Square: clear in the lens, black at its rim and in the corners; stretched over the lens square.</summary>
-    public static Texture LensMask => lensMask.Value;
     /// <summary>A small open crosshair: the rifle's unzoomed crosshair.</summary>
     public static Texture Crosshair => crosshair.Value;
     /// <summary>A closed crosshair: the rifle's zoomed crosshair.</summary>
@@ -31,20 +23,6 @@ public static class ScopeArt
 
     /// <summary>Degrees of field of view the zoom slider spans: the strip has one tick more than this.</summary>
     public const int ScaleSteps = 45;
-
-    static Texture PaintLensMask()
-    {
-        const int size = 512;
-        return new Texture(size, size, "scope-lens-mask").Fill((u, v) =>
-        {
-            float dx = u - 0.5f, dy = v - 0.5f;
-            float r = MathF.Sqrt(dx * dx + dy * dy) * 2f;   // 1 at the rim
-            float rim = Math.Clamp((r - 1f) * size / 2f + 0.5f, 0f, 1f);   // a soft pixel at the edge
-            float t = Math.Clamp((r - VignetteStart) / (1f - VignetteStart), 0f, 1f);
-            float vignette = VignetteDepth * t * t * t;
-            return Color.Black.WithAlpha(MathF.Max(rim, vignette));
-        });
-    }
 
     static Texture PaintCrosshair(int size, string name, float gap)
     {

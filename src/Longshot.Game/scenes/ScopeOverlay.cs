@@ -22,6 +22,8 @@ public static class ScopeOverlay
     const float MilSpacing = 34f;                   // between range marks along each arm
     const int MilMarks = 5;                         // per arm
     const float DotSize = 6f, HalfMarkLength = 10f, CentreDot = 6f;
+    /// <summary>The rim darkens from 78 % of the radius out, to 80 % black at the rim.</summary>
+    static readonly Vignette LensVignette = new(0.78f, 0.8f);
     static readonly Color Ink = Color.FromBytes(6, 6, 8);
     static readonly Color RedDot = Color.FromBytes(235, 36, 28);
 
@@ -34,15 +36,12 @@ public static class ScopeOverlay
         canvas.MatchWidthOrHeight = 1f;
         root.AddComponent<UiRect>();
 
-        // Black around the lens square; each block reaches a pixel into it, so no seam shows.
-        float inside = -Radius + 1f;
-        Block(root, "Black Left", new(0, 0), new(0.5f, 1), new(0, 0.5f), new(inside, 0));
-        Block(root, "Black Right", new(0.5f, 0), new(1, 1), new(1, 0.5f), new(inside, 0));
-        Block(root, "Black Top", new(0, 0), new(1, 0.5f), new(0.5f, 0), new(0, inside));
-        Block(root, "Black Bottom", new(0, 0.5f), new(1, 1), new(0.5f, 1), new(0, inside));
-
-        var lens = Piece(root, "Lens", Color.White, Vector2.Zero, new(LensDiameter, LensDiameter), texture: ScopeArt.LensMask);
-        Reticle(lens.Object);
+        // Black everywhere but the lens, darkening toward its rim; the world is drawn only inside it.
+        var lens = PanelKit.Node(root, "Lens", r => r.Place(UiAnchor.Center, Vector2.Zero, new(LensDiameter, LensDiameter)));
+        var porthole = lens.AddComponent<UiPorthole>();
+        porthole.Color = Color.Black;
+        porthole.Vignette = LensVignette;
+        Reticle(lens);
         root.SetActive(false);
         return root;
     }
@@ -74,23 +73,10 @@ public static class ScopeOverlay
     }
 
     /// <summary>A picture centred <paramref name="offset"/> reference pixels from the middle of its parent.</summary>
-    static UiImage Piece(SceneObject parent, string name, Color color, Vector2 offset, Vector2 size, Texture? texture = null)
+    static UiImage Piece(SceneObject parent, string name, Color color, Vector2 offset, Vector2 size)
     {
-        var image = PanelKit.Image(parent, name, color, r => r.Place(UiAnchor.Center, offset, size), texture: texture);
+        var image = PanelKit.Image(parent, name, color, r => r.Place(UiAnchor.Center, offset, size));
         image.RaycastTarget = false;
         return image;
-    }
-
-    static void Block(SceneObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 sizeDelta)
-    {
-        var image = PanelKit.Image(parent, name, Color.Black, r =>
-        {
-            r.AnchorMin = anchorMin;
-            r.AnchorMax = anchorMax;
-            r.Pivot = pivot;
-            r.AnchoredPosition = Vector2.Zero;
-            r.SizeDelta = sizeDelta;
-        });
-        image.RaycastTarget = false;
     }
 }

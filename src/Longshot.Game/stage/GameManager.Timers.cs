@@ -21,8 +21,27 @@ public sealed partial class GameManager
             deltaTime = (deltaTime + Time.DeltaTime) * 0.5f;
             if (deltaTime <= 0) continue;
             fpsCounter = 1f / deltaTime;
-            SetText(FPSText, "FPS : " + fpsCounter.ToString("F1", CultureInfo.InvariantCulture));
+            SetText(FPSText, FpsReadout(fpsCounter));
         }
+    }
+
+    // Readouts already made, so a reading seen before builds no new text (a steady frame rate keeps
+    // showing the same few); forgotten now and then, so it never grows far.
+    readonly Dictionary<string, string> fpsReadouts = new();
+    const int FpsReadoutsKept = 256;
+
+    string FpsReadout(float fps)
+    {
+        Span<char> text = stackalloc char[32];
+        "FPS : ".CopyTo(text);
+        if (!fps.TryFormat(text[6..], out int digits, "F1", CultureInfo.InvariantCulture)) return "FPS : " + fps.ToString("F1", CultureInfo.InvariantCulture);
+        var shown = text[..(6 + digits)];
+        var known = fpsReadouts.GetAlternateLookup<ReadOnlySpan<char>>();
+        if (known.TryGetValue(shown, out var readout)) return readout;
+        if (fpsReadouts.Count >= FpsReadoutsKept) fpsReadouts.Clear();
+        readout = new string(shown);
+        fpsReadouts.Add(readout, readout);
+        return readout;
     }
 
     IEnumerator StartHealthCounter()

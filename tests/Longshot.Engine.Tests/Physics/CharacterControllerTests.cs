@@ -197,4 +197,88 @@ public class CharacterControllerTests
         Assert.Equal(Vector3.Zero, walker.Transform.Position);
         Assert.Throws<ArgumentException>(() => walker.Controller.Move(new Vector3(float.NaN, 0, 0)));
     }
+
+    // ---- standing still: the move's sweeps are skipped while nothing around it changes ---------------
+
+    [Fact]
+    public void StandingStillStaysGroundedInPlaceStepAfterStep()
+    {
+        var world = new TestWorld();
+        world.Floor();
+        var walker = Character(world, new Vector3(0, 0.02f, 0), Vector3.Zero);
+        world.Steps(30);
+        var rest = walker.Transform.Position;
+        for (int i = 0; i < 60; i++)
+        {
+            world.Steps(1);
+            Assert.True(walker.Controller.IsGrounded);
+            Assert.Equal(CollisionFlags.Below, walker.Controller.CollisionFlags);
+            Assert.Equal(Vector3.Zero, walker.Controller.Velocity);
+        }
+        PhysicsScene.Near(rest, walker.Transform.Position);
+    }
+
+    [Fact]
+    public void ABoxMovedIntoAStandingCharacterShovesItAside()
+    {
+        var world = new TestWorld();
+        world.Floor();
+        var walker = Character(world, new Vector3(0, 0.01f, 0), Vector3.Zero);
+        var pusher = world.Box("pusher", new Vector3(-1.5f, 1f, 0), new Vector3(1, 2, 1));
+        world.Steps(30);
+        for (int i = 0; i < 50; i++)
+        {
+            pusher.Transform.Position += new Vector3(0.02f, 0, 0);   // 1 m in a second, into the character
+            world.Steps(1);
+        }
+        // The box's face ends at x = 0; the 0.4 m capsule is pushed out ahead of it.
+        Assert.True(walker.Transform.Position.X >= 0.4f - 0.02f, $"character at {walker.Transform.Position}");
+        Assert.True(walker.Controller.IsGrounded);
+    }
+
+    [Fact]
+    public void WhenItsGroundGoesAStandingCharacterFalls()
+    {
+        var world = new TestWorld();
+        world.Floor();
+        var platform = world.Box("platform", new Vector3(0, 1.5f, 0), new Vector3(2, 1, 2));   // top at y = 2
+        var walker = Character(world, new Vector3(0, 2.01f, 0), Vector3.Zero);
+        world.Steps(30);
+        Assert.True(walker.Controller.IsGrounded);
+        platform.SetActive(false);
+        world.Steps(5);
+        Assert.False(walker.Controller.IsGrounded);
+        world.Seconds(2f, 0.02f);
+        Assert.True(walker.Controller.IsGrounded);
+        Assert.Equal(0f, walker.Transform.Position.Y, 0.03f);
+    }
+
+    [Fact]
+    public void AfterStandingStillItWalksAndSlidesAlongAWallAsBefore()
+    {
+        var world = new TestWorld();
+        world.Floor();
+        world.Box("wall", new Vector3(2.5f, 1, 0), new Vector3(1, 2, 40));   // face at x = 2
+        var walker = Character(world, new Vector3(0, 0.01f, 0), Vector3.Zero);
+        world.Seconds(1f, 0.02f);
+        walker.Walk = new Vector3(2, 0, 2);
+        world.Seconds(2f, 0.02f);
+        Assert.Equal(2f - 0.4f, walker.Transform.Position.X, 0.03f);
+        Assert.True(walker.Transform.Position.Z > 3.5f, $"it slid on along the wall (z = {walker.Transform.Position.Z})");
+        Assert.True(walker.Controller.IsGrounded);
+    }
+
+    [Fact]
+    public void ABallRollingIntoAStandingCharacterStillMeetsIt()
+    {
+        var world = new TestWorld();
+        world.Floor();
+        var walker = Character(world, new Vector3(0, 0.01f, 0), Vector3.Zero);
+        world.Steps(30);
+        var ball = world.Ball("ball", new Vector3(-2f, 0.25f, 0));
+        ball.Velocity = new Vector3(4, 0, 0);
+        world.Seconds(1.5f, 0.02f);
+        Assert.True(ball.Transform.Position.X < -0.4f, $"the ball stopped at the character, not inside it (x = {ball.Transform.Position.X})");
+        Assert.True(walker.Controller.IsGrounded);
+    }
 }

@@ -88,12 +88,11 @@ public class StageScopeTests
         Assert.Equal(lens.Width, lens.Height, 0.01f);
         Assert.Equal(new Vector2(width / 2f, height / 2f), lens.Center);
 
-        var black = Overlay(play).Transform.Children.Select(c => c.Object).Where(o => o.Name.StartsWith("Black"))
-            .Select(o => o.GetComponent<UiRect>()!.Rect).ToList();
-        foreach (var outside in new[] { new Vector2(1, 1), new Vector2(lens.X - 1, height / 2f), new Vector2(lens.XMax + 1, height / 2f),
-                     new Vector2(width / 2f, lens.Y - 1), new Vector2(width / 2f, lens.YMax + 1), new Vector2(width - 1, height - 1) })
-            if (outside.Y >= 0 && outside.Y <= height) Assert.Contains(black, r => r.Contains(outside));
-        Assert.DoesNotContain(black, r => r.Contains(lens.Center + new Vector2(lens.Width * 0.3f, 0)));
+        // The lens's porthole paints the window black around the lens, so the world is drawn only inside it.
+        var porthole = Assert.Single(play.Loop.Gui.Commands, c => c.Kind == GuiCommandKind.Porthole);
+        Assert.Equal(lens, porthole.Rect);
+        Assert.Equal(Color.Black, porthole.Color);
+        Assert.Equal(lens, play.Loop.Gui.PortholeBounds);
         // Nothing of the overlay stops a drag that looks around.
         Assert.All(Overlay(play).GetComponentsInChildren<UiGraphic>(), g => Assert.False(g.RaycastTarget, g.Object.Name));
     }

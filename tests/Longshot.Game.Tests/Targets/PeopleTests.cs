@@ -85,6 +85,25 @@ public class PeopleTests
     }
 
     [Fact]
+    public void TheDeadBodyFallsAsleepOnceItLiesStillAndWakesWhenShotAgain()
+    {
+        var (world, _) = Range();
+        Shoot(world, HeadHeight);
+        var parts = world.Loop.Find("Target (dead)")!.GetComponentsInChildren<RigidBody>().ToList();
+        world.Frames(300, Step);   // six seconds: fallen, trembled and put to rest
+        Assert.All(parts, p => Assert.True(p.IsSleeping, $"{p.Object.Name} is still awake"));
+
+        var torso = DeadPart(world, PersonSkeleton.Torso).Position;
+        var from = torso + new Vector3(0, 2, -2);
+        var bullet = world.Loop.Spawn(BulletTemplate.Create(), from, Quaternion.Identity);
+        bullet.Transform.Forward = Vector3.Normalize(torso - from);
+        world.Frames(3, Step);
+        Assert.Contains(parts, p => !p.IsSleeping);
+        world.Frames(300, Step);
+        Assert.All(parts, p => Assert.True(p.IsSleeping, $"{p.Object.Name} did not come to rest again"));
+    }
+
+    [Fact]
     public void TheLivingFigureAndEveryDeadBodyHaveTheSameParts()
     {
         static List<string> Paths(Transform t, string prefix = "") =>

@@ -1,0 +1,91 @@
+#!/usr/bin/env python3
+"""Measures frame times in a virtual display, in alternating rounds: the game's stage 1, stage 2, the
+menu, stage 1 with the scope up and zoomed, stage 1 in the seconds after a shot, the raw-library
+baseline replaying stage 1's draw list, stages 1 and 3 headless, and the first frame's time after start. With --before DIR it runs an older
+checkout's Release build (built in DIR) in the same rounds and prints the ratios after / before.
+
+Needs: xvfb (xvfb-run), xauth, a Release build of src/Longshot.Desktop and bench/Longshot.RaylibBaseline.
+Usage: scripts/measure-frames.py [--before DIR] [--rounds N] [--frames N]
+"""
+import argparse, os, re, statistics, subprocess, tempfile
+
+ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
+GAME = "src/Longshot.Desktop/bin/Release/net10.0/Longshot.dll"
+BASELINE = "bench/Longshot.RaylibBaseline/bin/Release/net10.0/Longshot.RaylibBaseline.dll"
+SCOPE_TAPS = "60:E,120:wheel+3"   # open the scope, then zoom in three levels
+SHOT_TAPS = "240:Space"          # fire from the hip just before the measured half of the run
+
+CASES = [
+    ("stage 1", ["--stage", "1"], "window"),
+    ("stage 2", ["--stage", "2"], "window"),
+    ("menu", [], "window"),
+    ("stage 1 scoped+zoomed", ["--stage", "1", "--taps", SCOPE_TAPS], "window"),
+    ("stage 1 after a shot", ["--stage", "1", "--taps", SHOT_TAPS], "window"),
+    ("raw baseline, stage 1 list", None, "baseline"),
+    ("stage 1 headless", ["--stage", "1", "--headless"], "headless"),
+    ("stage 3 headless", ["--stage", "3", "--headless"], "headless"),
+]
+LINE = re.compile(r"first frame ([\d.]+) s after start; frames \S+: median ([\d.]+) ms, mean ([\d.]+) ms, slowest ([\d.]+) ms")
+
+
+def run(build, case, frames):
+    name, args, kind = case
+    data = tempfile.mkdtemp(prefix="longshot-measure-")
+    if kind == "baseline":
+        cmd = ["dotnet", os.path.join(build, BASELINE), "--stage", "1", "--frames", str(frames)]
+    else:
+        n = frames * 10 if kind == "headless" else frames
+        if "--taps" in args and SHOT_TAPS in args:
+            n = 480   # the measured second half starts at frame 241, just after the shot
+        cmd = ["dotnet", os.path.join(build, GAME), *args, "--frames", str(n), "--frame-times", "--data-dir", data]
+        if kind == "window":
+            cmd.append("--uncapped")
+    if kind != "headless":
+        cmd = ["xvfb-run", "-a", "-s", "-screen 0 1280x720x24", *cmd]
+    out = subprocess.run(cmd, capture_output=True, text=True, timeout=300).stdout
+    m = LINE.search(out)
+    if not m:
+        raise SystemExit(f"no frame times from {' '.join(cmd)}:\n{out}")
+    return float(m.group(1)), float(m.group(2))
+
+
+def main():
+    p = argparse.ArgumentParser()
+    p.add_argument("--before", help="root of an older checkout with its own Release build")
+    p.add_argument("--rounds", type=int, default=3)
+    p.add_argument("--frames", type=int, default=500)
+    a = p.parse_args()
+    builds = [("after", ROOT)] + ([("before", os.path.abspath(a.before))] if a.before else [])
+    ms = {(b, c[0]): [] for b, _ in builds for c in CASES}
+    first = {(b, c[0]): [] for b, _ in builds for c in CASES}
+    for r in range(a.rounds):
+        order = builds if r % 2 == 0 else list(reversed(builds))
+        for case in CASES:
+            for label, root in order:
+                f, m = run(root, case, a.frames)
+                ms[(label, case[0])].append(m)
+                first[(label, case[0])].append(f)
+                print(f"round {r + 1} {label:6} {case[0]:28} {m:7.2f} ms/frame, first frame {f:.3f} s", flush=True)
+
+    med = lambda xs: statistics.median(xs)
+    # The load of a shared machine drifts; runs next to each other in a round see the same load, so
+    # the ratio is the median of the rounds' own ratios, not a ratio of medians.
+    print()
+    head = f"{'case':28} {'after ms':>9}" + (f" {'before ms':>10} {'ratio':>6}  {'per round':<18}" if a.before else "") + f" {'first frame':>12}" + (f" {'before':>7}" if a.before else "")
+    print(head)
+    for case in CASES:
+        n = case[0]
+        line = f"{n:28} {med(ms[('after', n)]):9.2f}"
+        if a.before:
+            ratios = [x / y for x, y in zip(ms[('after', n)], ms[('before', n)])]
+            line += f" {med(ms[('before', n)]):10.2f} {med(ratios):6.2f}  {' '.join(f'{r:.2f}' for r in ratios):<18}"
+        line += f" {med(first[('after', n)]):11.3f}s"
+        if a.before:
+            line += f" {med(first[('before', n)]):6.3f}s"
+        print(line)
+    for label, _ in builds:
+        ratios = [g / b for g, b in zip(ms[(label, "stage 1")], ms[(label, "raw baseline, stage 1 list")])]
+        print(f"{label}: stage 1 game frame / raw baseline on its draw list = {med(ratios):.2f} (rounds: {' '.join(f'{r:.2f}' for r in ratios)})")
+
+if __name__ == "__main__":
+    main()
