@@ -70,7 +70,7 @@ def steady_aim():
 def result_shown():
     """The complete card (or the rate-us card over it) is up: its amber title fills the top of the card."""
     w, h, px = grab()
-    amber = sum(1 for y in range(160, 260, 2) for x in range(340, 940, 2) if s4.is_marker(*px[(y * w + x) * 3:(y * w + x) * 3 + 3]))
+    amber = sum(1 for y in range(60, 260, 2) for x in range(340, 940, 2) if s4.is_marker(*px[(y * w + x) * 3:(y * w + x) * 3 + 3]))
     return amber > 150
 
 
@@ -135,7 +135,7 @@ def play_stage0(data):
         xdo("keyup", "shift")
         time.sleep(2.5)
         grab("08-complete.png")
-        click(408, 521)                               # home: the menu
+        click(408, 581)                               # home: the menu
         time.sleep(5)
         click(813, 475)                               # a first launch's privacy notice: close
         time.sleep(0.8)
