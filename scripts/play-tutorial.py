@@ -194,7 +194,7 @@ def video_check(data):
         key("Escape")
         time.sleep(0.8)
         grab("21-pause-watch-video.png")
-        click(640, 720 - 28 - 34)                     # WATCH A VIDEO
+        click(960, 600)                               # WATCH A VIDEO, bottom-right on the pause card
         time.sleep(0.5)
         grab("22-video.png")
         time.sleep(3.2)

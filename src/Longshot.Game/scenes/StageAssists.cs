@@ -13,6 +13,21 @@ public static class StageAssists
     public const string VideoAdGameId = "longshot-desktop";
     public const string WatchVideoText = "WATCH A VIDEO";
 
+    /// <summary>A compact button at the pause card's bottom-right corner, beside the shooter's aid buttons.</summary>
+    static void WatchVideoButton(SceneObject card, VantorAds ads)
+    {
+        var node = PanelKit.Node(card, "Watch Video Button", r => r.Place(UiAnchor.BottomRight, new Vector2(40, 40), new Vector2(220, 64)));
+        var face = node.AddComponent<UiImage>();
+        face.Color = Palette.ButtonFace;
+        face.CornerRadius = 20;
+        var button = node.AddComponent<UiButton>();
+        button.TargetGraphic = face;
+        button.OnClick += ads.ShowAd;
+        PanelKit.Image(node, "Icon", Palette.Text, r => r.Place(UiAnchor.MiddleLeft, new Vector2(16, 0), new Vector2(30, 30)), texture: PanelIcons.Play)
+            .RaycastTarget = false;
+        PanelKit.Text(node, "Label", WatchVideoText, PanelKit.SmallSize * 1.1f, Palette.Text, r => r.Stretch(left: 54, right: 10), TextAlign.MiddleLeft, bold: true);
+    }
+
     /// <summary>The assists, and the root objects to spawn after the player and the panels.</summary>
     public sealed record Parts(Tutorial Tutorial, ChangeOffsetOfUIImage ZoomFeedback, VantorAds VideoAds, AchievementWatch Achievements, SceneObject[] Roots);
 
@@ -50,8 +65,7 @@ public static class StageAssists
 
         var adsObject = new SceneObject("VantorAds");
         var ads = adsObject.AddComponent(new VantorAds { _VantorAdID = VideoAdGameId });
-        PanelKit.Button(panels.PausePanel, "Watch Video Button", WatchVideoText, PanelIcons.Play, Palette.ButtonFace, ads.ShowAd,
-            r => r.Place(UiAnchor.BottomCenter, new Vector2(0, 28), new Vector2(320, 68)));
+        WatchVideoButton(panels.PausePanel.Transform.Find("Card")?.Object ?? panels.PausePanel, ads);
 
         var watchObject = new SceneObject("Achievement Watch");
         var watch = watchObject.AddComponent<AchievementWatch>();
