@@ -1,7 +1,8 @@
 #!/usr/bin/env python3
-"""Plays stage 4 by input alone in a virtual display: finds each target's amber marker on screen,
-drags the view onto it, opens the scope, zooms with the wheel, holds breath and fires; saves
-screenshots of the rooftop, the hit, the falling body and the complete panel.
+"""Plays stage 4 by input alone in a virtual display: waits out the intro and closes the video card,
+finds each target's amber marker on screen, drags the view onto it, opens the scope, zooms with the
+wheel, holds breath and fires; saves screenshots of the video card, the rooftop, the hit (seen from
+the bullet camera), the falling body and the complete panel.
 
 The virtual display is one Xvfb picks itself (a free number, never one that belongs to someone
 else); the script stops with a clear message when none can be started.
@@ -132,6 +133,26 @@ def key(name, hold=0.08):
     xdo("keydown", name); time.sleep(hold); xdo("keyup", name)
 
 
+def video_card_shown():
+    """The stage's video card is up: its amber accent rule runs across the top of the card."""
+    w, h, px = grab()
+    amber = lambda x, y: (lambda r, g, b: r > 220 and 150 < g < 215 and b < 60)(*px[(y * w + x) * 3:(y * w + x) * 3 + 3])
+    return all(amber(x, 192) for x in (400, 640, 880))
+
+
+def skip_intro(name=None, seconds=30):
+    """Waits out the stage intro until the video card shows (saved as <name>), then presses its PLAY."""
+    end = time.time() + seconds
+    while time.time() < end and not video_card_shown():
+        time.sleep(0.2)
+    time.sleep(0.3)
+    if name:
+        grab(name)
+    xdo("mousemove", 640 + 320 - 40 - 115, 360 + 170 - 34 - 38); time.sleep(0.05)
+    xdo("mousedown", 1); time.sleep(0.1); xdo("mouseup", 1)
+    time.sleep(0.8)
+
+
 def start_display():
     """Starts Xvfb on a display number it picks itself (-displayfd) and returns (process, ":N")."""
     read_end, write_end = os.pipe()
@@ -158,7 +179,7 @@ def main():
     log = open(os.path.join(OUT, "game.log"), "w")
     game = subprocess.Popen(["dotnet", GAME, "--stage", "4", "--no-ads", "--data-dir", data], env=env, stdout=log, stderr=log)
     try:
-        time.sleep(6)
+        skip_intro("0-video-card.png")
         grab("1-rooftop.png")
         view = (60, 110, W - 60, H - 150)
         for shot in range(5):   # two targets, five bullets: a miss may be followed up

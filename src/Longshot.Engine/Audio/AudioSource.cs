@@ -33,6 +33,10 @@ public sealed class AudioSource : Component
     /// <summary>Plays the clip whenever the component or its object becomes enabled. Off by default.</summary>
     public bool PlayOnEnable { get; set; }
 
+    /// <summary>False for a source that sets its pitch from the time scale itself, so a listener that follows
+    /// the time scale does not slow it twice. True by default.</summary>
+    public bool FollowsListenerPitch { get; set; } = true;
+
     /// <summary>Silences the voices without stopping them.</summary>
     public bool Mute { get; set; }
 

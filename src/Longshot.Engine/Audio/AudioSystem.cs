@@ -131,6 +131,13 @@ public sealed class AudioSystem
         return Math.Clamp(gain, 0f, 1f);
     }
 
+    internal float PitchOf(AudioVoice voice)
+    {
+        var source = voice.Source;
+        if (!source.FollowsListenerPitch || Listener is not { PitchFollowsTimeScale: true }) return source.Pitch;
+        return Math.Clamp(source.Pitch * loop.Time.TimeScale, AudioSource.MinPitch, AudioSource.MaxPitch);
+    }
+
     /// <summary>1 within the near distance, falling linearly to 0 at the far distance (metres).</summary>
     static float DistanceFade(float metres, float near, float far)
     {

@@ -30,8 +30,9 @@ public sealed class AudioVoice
     /// <summary>What the speaker should play now, 0..1: source volume × one-shot scale × distance × master volume, 0 without an enabled listener.</summary>
     public float Volume => system.VolumeOf(this);
 
-    /// <summary>Playback rate: 2 plays an octave up and twice as fast.</summary>
-    public float Pitch => Source.Pitch;
+    /// <summary>Playback rate: 2 plays an octave up and twice as fast; the source's pitch, times the time
+    /// scale when the listener heard follows it (see <see cref="AudioListener.PitchFollowsTimeScale"/>).</summary>
+    public float Pitch => system.PitchOf(this);
 
     public bool Looping => !IsOneShot && Source.Looping;
 

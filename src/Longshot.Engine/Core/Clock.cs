@@ -18,13 +18,16 @@ public sealed class Clock
         }
     }
 
+    /// <summary>Shortest fixed step, game seconds: deep slow motion (a time scale of 0.0005) scales the step down with it.</summary>
+    public const float MinFixedDeltaTime = 0.000001f;
+
     /// <summary>Game seconds between physics steps; changeable at run time, the next step follows it.</summary>
     public float FixedDeltaTime
     {
         get => fixedDeltaTime;
         set
         {
-            if (!float.IsFinite(value) || value < 0.0001f) throw new ArgumentOutOfRangeException(nameof(value), value, "The fixed step must be at least 0.0001 s.");
+            if (!float.IsFinite(value) || value < MinFixedDeltaTime) throw new ArgumentOutOfRangeException(nameof(value), value, $"The fixed step must be at least {MinFixedDeltaTime} s.");
             fixedDeltaTime = value;
         }
     }

@@ -130,6 +130,10 @@ public sealed partial class AS_Bullet : Component
     protected override void PhysicsStep()
     {
         if (rigidBodyComp is null) return;
+        // The stretch just travelled is one physics move; refreshed per frame only, it would be a frame
+        // late, and on a slow frame of several steps the ray would leave gaps a target could sit in.
+        runningmMagnitude = Vector3.Distance(Transform.Position, latestPosition);
+        if (runningmMagnitude <= 0) runningmMagnitude = 0.2f;
         if (!destroyed)
         {
             RayShoot(false);

@@ -11,6 +11,8 @@ public static class Layers
     public const int Water = 4;
     /// <summary>The first-person rifle, its shells and muzzle flash, drawn by the rifle camera only.</summary>
     public const int Rifle = 8;
+    /// <summary>The player's own body: the action camera sees through it.</summary>
+    public const int PlayerBody = 11;
     /// <summary>People and their hit zones.</summary>
     public const int Characters = 10;
     /// <summary>Particles, blood marks and bullet holes: shots pass through them.</summary>

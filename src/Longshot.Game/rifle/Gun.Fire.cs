@@ -14,7 +14,8 @@ public sealed partial class Gun
     public void Shoot()
     {
         Log.Info("SHoot kiya .... ");
-        if (GameManager.BulletsForCurrentStage > 0 && Active) StartRoutine(ShootDeley());
+        // While the bullet camera has the view the rifle is put away with the first-person view.
+        if (GameManager.BulletsForCurrentStage > 0 && Active && Object.ActiveInHierarchy) StartRoutine(ShootDeley());
     }
 
     IEnumerator ShootDeley()

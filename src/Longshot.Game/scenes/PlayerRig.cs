@@ -23,7 +23,7 @@ public static class PlayerRig
     /// <summary>Builds the player detached; <paramref name="rifleRig"/> (if any) goes under the rifle camera.</summary>
     public static PlayerParts Build(SceneObject? rifleRig = null)
     {
-        var player = new SceneObject(PlayerName) { Tag = PlayerTag };
+        var player = new SceneObject(PlayerName) { Tag = PlayerTag, Layer = Layers.PlayerBody };
         var body = player.AddComponent<CharacterController>();
         body.Radius = 0.35f;
         body.Height = 1.8f;

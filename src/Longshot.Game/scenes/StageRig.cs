@@ -28,13 +28,17 @@ public static class StageRig
         var gun = rifle.GetComponentInChildren<Gun>(includeInactive: true)!;
         gun.Bullets = BulletTemplate.Create;
 
+        var action = ActionCameraRig.Build(MenuManager.CheckStage);
+        void Resume() { manager.Resume(); action.Camera.ResumeAction(); }   // an action gets its slow motion back at once
         var panels = StagePanels.Build(new PanelActions(
-            Pause: manager.CallPause, Resume: manager.Resume, Restart: manager.Restart, Next: manager.Next, Home: manager.Home),
+            Pause: manager.CallPause, Resume: Resume, Restart: manager.Restart, Next: manager.Next, Home: manager.Home),
             MenuManager.CheckStage);
         gun.BulletsRemaining = panels.BulletsRemaining;
         gun.BulletImage = panels.BulletImage;
         var overlay = ScopeOverlay.Build();
         FitScope(gun, panels, overlay);
+        var scopeUI = new SceneObject("ScopeUI");   // the action camera hides the holder, the rifle the overlay in it
+        overlay.Transform.SetParent(scopeUI.Transform, keepWorldPose: false);
         var controls = OnScreenControls.Build(player.Player, panels.GamePanel, handle);
         var assists = StageAssists.Build(panels, controls);
 
@@ -75,12 +79,10 @@ public static class StageRig
         loop.Spawn(player.Player);
         loop.Spawn(panels.Canvas);
         foreach (var root in assists.Roots) loop.Spawn(root);
-        loop.Spawn(overlay);
+        loop.Spawn(scopeUI);
         loop.Spawn(ShootSound());
         loop.Spawn(SniperKit(setup));
-        var actionCamera = new SceneObject(ActionCameraName);
-        actionCamera.AddComponent<AS_ActionCamera>();
-        loop.Spawn(actionCamera);
+        ActionCameraRig.Spawn(loop, action, new ActionCameraRig.Stage(player, panels, scopeUI, StageIntro.Build(setup.Stages, player.Player)));
         var ads = new SceneObject("AdController");
         ads.AddComponent<AdController>();
         loop.Spawn(ads);

@@ -22,6 +22,7 @@ public static class CrossSceneFlags
         AS_Bullet.instance = null;
         AS_ActionCamera.IsBulletCamera = false;
         AS_ActionCamera.SetSpeedUp = false;
+        AS_ActionCamera.initialFixedTimeStep = 1f;
         AS_SniperKit.Environment = null;
         UnParentMe.CallOnce = 0;
         UnParentMe.instance = null;
@@ -78,6 +79,8 @@ public partial class AS_ActionCamera
     public static bool IsBulletCamera = false;
     /// <summary>The next immediate slow motion runs the short speed-up ramp.</summary>
     public static bool SetSpeedUp = false;
+    /// <summary>The fixed step at normal speed (game seconds), stored when the action camera starts.</summary>
+    public static float initialFixedTimeStep = 1f;
 }
 
 public static class AS_SniperKit

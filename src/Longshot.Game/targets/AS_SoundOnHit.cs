@@ -14,6 +14,7 @@ public sealed class AS_SoundOnHit : Component
     protected override void OnCreate()
     {
         if (GetComponent<AudioSource>() is null) AddComponent<AudioSource>();
+        GetComponent<AudioSource>()!.FollowsListenerPitch = false;   // it follows the time scale itself
     }
 
     protected override void Start()

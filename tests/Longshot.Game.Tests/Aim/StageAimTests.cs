@@ -16,6 +16,7 @@ public class StageAimTests
         var world = new GameTestWorld();
         MenuManager.CheckStage = stage;
         world.Loop.Scenes.LoadNow(SceneCatalog.SceneOfStage(stage));
+        Stages.StagePlay.PlayIntroOut(world);
         var player = world.Loop.Find("Player")!;
         var aim = player.GetComponent<FPSController>()!;
         world.Frames(1);

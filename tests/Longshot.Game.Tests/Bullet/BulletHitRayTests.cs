@@ -24,6 +24,27 @@ public class BulletHitRayTests
         Assert.True(bullet.destroyed);
     }
 
+    [Theory]
+    [InlineData(22f)]
+    [InlineData(33f)]
+    [InlineData(42f)]   // inside the second step of a slow first frame
+    [InlineData(75f)]
+    public void ASlowFrameOfSeveralPhysicsStepsLeavesNoGapInTheHitRays(float distance)
+    {
+        // The follow preset changes the time scale and the fixed step under the bullet as it flies.
+        var range = new BulletRange(withPreset: false);
+        var camera = new SceneObject(StageRig.ActionCameraName);
+        var action = camera.AddComponent<AS_ActionCamera>();
+        action.ActionPresets.Add(camera.AddComponent<AP_BulletFollowPreset>());
+        range.Loop.Spawn(camera);
+        range.World.Frames(12);
+        var zone = range.Zone("Target", new Vector3(0, 0, distance), new Vector3(1, 2, 0.1f));
+        range.World.Frames(2);
+        range.FireAhead();
+        range.World.Frames(200, 0.05f);   // 20 frames a second: two or three physics steps a frame
+        Assert.Equal(1, zone.Hits);
+    }
+
     [Fact]
     public void AColliderIsProcessedOnceThoughLaterRaysCrossItAgain()
     {

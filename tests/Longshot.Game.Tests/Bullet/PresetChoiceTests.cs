@@ -10,6 +10,7 @@ public class PresetChoiceTests
     [InlineData(3, true, 2, 0)]      // the default: always the first
     [InlineData(3, false, 2, 2)]
     [InlineData(3, false, 3, 0)]     // past the end
+    [InlineData(3, false, 7, 0)]
     [InlineData(3, false, -1, 0)]
     public void TheCameraOffersTheFirstPresetUnlessAValidIndexIsChosen(int presets, bool randomIndex, int index, int? chosen)
     {

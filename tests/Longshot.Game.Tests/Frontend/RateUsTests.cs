@@ -16,7 +16,8 @@ public class RateUsTests
             Play.Store.SetInt(ProgressKeys.NotRated, notRated);
             Links.Install(Play.Loop, address => { Opened.Add(address); return true; });
             Play.HeadShots(Play.Targets);
-            Play.World.Until(() => Play.CompletePanel.ActiveSelf, maxSeconds: 3f);
+            Play.World.Until(() => Play.CompletePanel.ActiveSelf, maxSeconds: 6f);   // after the kill's close-up
+            Play.World.Frames(1);   // the dialog has started
         }
 
         public StagePlay Play { get; }

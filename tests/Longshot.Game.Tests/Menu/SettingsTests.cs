@@ -125,6 +125,7 @@ public class SettingsTests
         Assert.Equal(2, m.Store.GetInt(ProgressKeys.Sound));
 
         var stage = new GameTestWorld(store: store, firstScene: SceneCatalog.StageCity);
+        Stages.StagePlay.PlayIntroOut(stage);   // the stage's interface shows once the intro is over
         PlayerSettings.Change(stage.Loop, PlayerSettings.ShowFrameRate, 0);
         stage.Frames(1);
         Assert.False(stage.Loop.Find("FPSText")!.GetComponent<UiText>()!.Enabled);

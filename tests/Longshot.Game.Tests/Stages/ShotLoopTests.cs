@@ -22,7 +22,7 @@ public class ShotLoopTests
             play.AimAt(HeadCentre(target));   // through the middle of the head, on toward the body behind it
             play.Fire();
         }
-        play.World.Until(() => play.CompletePanel.ActiveSelf, maxSeconds: 3f);
+        play.World.Until(() => play.CompletePanel.ActiveSelf, maxSeconds: 8f);   // the last kill is watched in slow motion first
 
         Assert.Equal(100, play.Store.GetInt(ProgressKeys.HeadShot));
         Assert.InRange(play.Store.GetInt(ProgressKeys.TotalCoins), 300, 349);   // reward 200..249 + the bonus

@@ -12,14 +12,37 @@ public sealed class StagePlay
     const float Gravity = 9.81f;   // metres per second squared, what the bullet falls by
     static readonly float MuzzleVelocity = BulletTemplate.Create().GetComponent<AS_Bullet>()!.MuzzleVelocity;
 
-    public StagePlay(int stage, int storedStage = 0, ProgressStore? store = null)
+    /// <param name="watchIntro">False: the intro plays out and the video card is closed, as a player does
+    /// before the first shot. True: the stage is left in its first frames, with the intro running.</param>
+    public StagePlay(int stage, int storedStage = 0, ProgressStore? store = null, bool watchIntro = false)
     {
         World = new GameTestWorld(store: store);
         MenuManager.CheckStage = stage;
         AdMediation.Install(Loop, new LocalAdMediation(Loop) { AdvertsOn = false });
         Store.SetInt(ProgressKeys.Stage, storedStage);
         Loop.Scenes.LoadNow(SceneCatalog.SceneOfStage(stage));
+        if (watchIntro) return;
+        SkipIntro();
         World.Seconds(0.5f);   // the stage is set up and the rifle is past its fire-rate wait
+    }
+
+    public AS_ActionCamera ActionCamera => Loop.FindObjectOfType<AS_ActionCamera>()!;
+
+    /// <summary>Plays the intro to its end and closes the video card with its close control.</summary>
+    public void SkipIntro()
+    {
+        int stage = MenuManager.CheckStage;
+        World.Seconds(AS_ActionCamera.IntroLength(stage) + 0.1f);
+        if (stage == 0) return;
+        World.Seconds(1.2f);
+        Click(Part(ActionCamera.WatchVideoPanel!, WatchVideoCard.CloseButtonName));
+    }
+
+    /// <summary>In a stage loaded by hand: plays the intro out and closes the video card by its operation.</summary>
+    public static void PlayIntroOut(GameTestWorld world)
+    {
+        world.Seconds(AS_ActionCamera.IntroLength(MenuManager.CheckStage) + 1.2f);
+        world.Loop.FindObjectOfType<AS_ActionCamera>()!.CrossVideoPanel();
     }
 
     public GameTestWorld World { get; }
@@ -87,7 +110,8 @@ public sealed class StagePlay
         World.Frames(1);
         afterFirstFrame?.Invoke();
         World.Until(() => gun.AmmoIn == 0, maxSeconds: 1f);
-        World.Until(() => gun.gunState == Gun.Ready && gun.AmmoIn == 1, maxSeconds: 5f);
+        // The bolt cycles once the first-person view is back; after the stage's last kill it never is.
+        World.Until(() => gun.gunState == Gun.Ready && gun.AmmoIn == 1 || GameManager.CheckComplete <= 0, maxSeconds: 8f);
     }
 
     /// <summary>Aims at the head of each person in turn and fires once at each.</summary>

@@ -1,5 +1,7 @@
 // Whole stages played in their real scenes: clearing, losing on misses or on a bystander, and
 // restarting, each driven the way a player drives them (aim, fire, press the panels' buttons).
+using Longshot.Engine;
+
 namespace Longshot.Game.Tests.Stages;
 
 public class WholeStageTests
@@ -8,19 +10,43 @@ public class WholeStageTests
     public void TwoHeadShotsClearStageFourAndPayForIt()
     {
         var play = new StagePlay(4, storedStage: 4);
+        var cam = play.ActionCamera;
+        var closeUp = play.Loop.Find(ShowDeadmanCam.DeadCamName)!.Transform.GetChild(0).Object;
         var targets = play.Targets;
         Assert.Equal(2, targets.Count);
 
+        // The first shot: watched from the bullet camera, then the first-person view is back at the kill.
         play.AimAt(StagePlay.Head(targets[0]));
-        play.Fire();
-        Assert.Equal(1, GameManager.CheckComplete);
+        play.Rifle.Shoot();
+        play.World.Until(() => cam.cameraTemp && !cam.FPSCamera!.ActiveSelf, maxSeconds: 1f);
+        Assert.True(cam.BulletCamera!.GetComponent<Camera>()!.Enabled);
+        play.World.Until(() => GameManager.CheckComplete == 1, maxSeconds: 10f);
+        play.World.Frames(2);
+        Assert.True(cam.FPSCamera!.ActiveSelf);
+        Assert.False(cam.BulletCamera.ActiveSelf);
+        Assert.False(closeUp.GetComponent<Camera>()!.Enabled);
+        play.World.Until(() => !cam.cameraTemp, maxSeconds: 5f);
+        play.World.Seconds(0.3f);
+        Assert.Equal(1f, play.Loop.Time.TimeScale);
+
+        // The second: the bullet camera again, and the close-up after the last kill.
+        play.World.Until(() => play.Gun.gunState == Gun.Ready && play.Gun.AmmoIn == 1, maxSeconds: 5f);
         play.AimAt(StagePlay.Head(targets[1]));
         play.Rifle.Shoot();
-        play.World.Until(() => GameManager.CheckComplete == 0, maxSeconds: 2f);
+        play.World.Until(() => cam.cameraTemp && !cam.FPSCamera.ActiveSelf, maxSeconds: 1f);
+        Assert.True(cam.BulletCamera.ActiveSelf);
+        play.World.Until(() => GameManager.CheckComplete == 0, maxSeconds: 15f);
         float killedAt = play.Loop.Time.Time;
+        play.World.Frames(2);
+        Assert.True(closeUp.GetComponent<Camera>()!.Enabled);
+        Assert.True(closeUp.GetComponent<Animator>()!.Enabled);
+        Assert.False(cam.BulletCamera.ActiveSelf);
+        Assert.False(cam.FPSCamera.ActiveSelf);
 
-        play.World.Until(() => play.CompletePanel.ActiveSelf, maxSeconds: 2f);
+        play.World.Until(() => play.CompletePanel.ActiveSelf, maxSeconds: 10f);
         Assert.InRange(play.Loop.Time.Time - killedAt, 0.8f - 1e-3f, 0.8f + 2 * GameTestWorld.Frame);
+        Assert.True(closeUp.GetComponent<Camera>()!.Enabled);   // the close-up stays behind the panel
+        Assert.False(cam.FPSCamera.ActiveSelf);
         Assert.False(play.FailPanel.ActiveSelf);
         Assert.False(play.GamePanel.ActiveSelf);
         Assert.Equal(100, play.Store.GetInt(ProgressKeys.HeadShot));   // head shots pay the bonus
@@ -114,10 +140,9 @@ public class WholeStageTests
         Assert.Equal(stage is 4 or 6 ? 2 : 1, targets.Count);
 
         play.HeadShots(targets);
-        play.World.Seconds(1f);
+        play.World.Until(() => play.CompletePanel.ActiveSelf, maxSeconds: 6f);   // after the close-up
 
         Assert.Empty(play.Targets);
-        Assert.True(play.CompletePanel.ActiveSelf, $"stage {stage} was not cleared");
         Assert.False(play.FailPanel.ActiveSelf);
         Assert.Empty(play.Loop.CallbackErrors);
     }

@@ -1,0 +1,38 @@
+// The card before play starts in stages 1 to 7: it offers a rewarded video for gift coins ("Watch
+// Video Button", bound to the ad controller's gift video) and two close controls, the corner cross
+// and "PLAY", both bound to the action camera's CrossVideoPanel. The offer shows only while a video
+// is ready, so with adverts off the card has its close controls alone.
+using System.Numerics;
+using Longshot.Engine;
+
+namespace Longshot.Game;
+
+public static class WatchVideoCard
+{
+    public const string PanelName = "WatchVideoPanel";
+    public const string WatchButtonName = "Watch Video Button";
+    public const string CloseButtonName = "Close Button";
+    public const string PlayButtonName = "Play Button";
+
+    /// <summary>Builds the card's canvas detached, the card hidden; returns the canvas and the card.</summary>
+    public static (SceneObject Canvas, SceneObject Panel) Build(AS_ActionCamera camera)
+    {
+        var canvas = new SceneObject("Video Card");
+        canvas.AddComponent<Canvas>().SortOrder = 11;
+        canvas.AddComponent<UiRect>();
+        var (panel, card) = PanelKit.Card(canvas, PanelName, new Vector2(640, 340), "GET READY", Palette.Amber);
+        PanelKit.Text(card, "Body", "The target is marked in your scope.\nA short video now earns 50 gift coins.", PanelKit.BodySize, Palette.TextDim,
+            r => r.Place(UiAnchor.TopCenter, new Vector2(0, 104), new Vector2(580, 80)));
+        var watch = PanelKit.Button(card, WatchButtonName, "WATCH VIDEO", PanelIcons.Coin, Palette.ButtonFace, WatchGiftVideo,
+            r => r.Place(UiAnchor.BottomLeft, new Vector2(40, 34), new Vector2(270, 76)));
+        PanelKit.Button(card, PlayButtonName, "PLAY", PanelIcons.Play, Palette.Go, camera.CrossVideoPanel,
+            r => r.Place(UiAnchor.BottomRight, new Vector2(40, 34), new Vector2(230, 76)));
+        PanelKit.Button(card, CloseButtonName, "", PanelIcons.Close, Palette.ButtonFace, camera.CrossVideoPanel,
+            r => r.Place(UiAnchor.TopRight, new Vector2(16, 16), new Vector2(52, 52)));
+        panel.AddComponent<VideoOffer>().WatchButton = watch.Object;
+        panel.SetActive(false);
+        return (canvas, panel);
+    }
+
+    static void WatchGiftVideo() => AdController.instance?.rewardedforgifts();
+}
