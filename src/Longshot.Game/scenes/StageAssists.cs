@@ -13,19 +13,20 @@ public static class StageAssists
     public const string VideoAdGameId = "longshot-desktop";
     public const string WatchVideoText = "WATCH A VIDEO";
 
-    /// <summary>A compact button at the pause card's bottom-right corner, beside the shooter's aid buttons.</summary>
-    static void WatchVideoButton(SceneObject card, VantorAds ads)
+    /// <summary>A compact "watch a video" button under <paramref name="parent"/>, placed by <paramref name="place"/>.</summary>
+    public static UiButton WatchVideoButton(SceneObject parent, Action onClick, Action<UiRect> place)
     {
-        var node = PanelKit.Node(card, "Watch Video Button", r => r.Place(UiAnchor.BottomRight, new Vector2(40, 40), new Vector2(220, 64)));
+        var node = PanelKit.Node(parent, "Watch Video Button", place);
         var face = node.AddComponent<UiImage>();
         face.Color = Palette.ButtonFace;
-        face.CornerRadius = 20;
+        face.CornerRadius = 16;
         var button = node.AddComponent<UiButton>();
         button.TargetGraphic = face;
-        button.OnClick += ads.ShowAd;
-        PanelKit.Image(node, "Icon", Palette.Text, r => r.Place(UiAnchor.MiddleLeft, new Vector2(16, 0), new Vector2(30, 30)), texture: PanelIcons.Play)
+        button.OnClick += onClick;
+        PanelKit.Image(node, "Icon", Palette.Text, r => r.Place(UiAnchor.MiddleLeft, new Vector2(16, 0), new Vector2(26, 26)), texture: PanelIcons.Play)
             .RaycastTarget = false;
-        PanelKit.Text(node, "Label", WatchVideoText, PanelKit.SmallSize * 1.1f, Palette.Text, r => r.Stretch(left: 54, right: 10), TextAlign.MiddleLeft, bold: true);
+        PanelKit.Text(node, "Label", WatchVideoText, PanelKit.SmallSize * 1.1f, Palette.Text, r => r.Stretch(left: 50, right: 10), TextAlign.MiddleLeft, bold: true);
+        return button;
     }
 
     /// <summary>The assists, and the root objects to spawn after the player and the panels.</summary>
@@ -65,7 +66,9 @@ public static class StageAssists
 
         var adsObject = new SceneObject("VantorAds");
         var ads = adsObject.AddComponent(new VantorAds { _VantorAdID = VideoAdGameId });
-        WatchVideoButton(panels.PausePanel.Transform.Find("Card")?.Object ?? panels.PausePanel, ads);
+        // At the pause card's bottom-right corner, beside the shooter's aid buttons (stage 0 has no video card).
+        WatchVideoButton(panels.PausePanel.Transform.Find("Card")?.Object ?? panels.PausePanel, ads.ShowAd,
+            r => r.Place(UiAnchor.BottomRight, new Vector2(40, 40), new Vector2(220, 64)));
 
         var watchObject = new SceneObject("Achievement Watch");
         var watch = watchObject.AddComponent<AchievementWatch>();
