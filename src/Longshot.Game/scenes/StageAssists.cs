@@ -12,9 +12,11 @@ public static class StageAssists
     /// <summary>The game's identifier at the video-ad network (a placeholder of our own).</summary>
     public const string VideoAdGameId = "longshot-desktop";
     public const string WatchVideoText = "WATCH A VIDEO";
+    /// <summary>On the video card, beside the gift offer: says plainly that this one pays nothing.</summary>
+    public const string WatchVideoNoCoinsText = "WATCH A VIDEO, NO COINS";
 
     /// <summary>A compact "watch a video" button under <paramref name="parent"/>, placed by <paramref name="place"/>.</summary>
-    public static UiButton WatchVideoButton(SceneObject parent, Action onClick, Action<UiRect> place)
+    public static UiButton WatchVideoButton(SceneObject parent, Action onClick, Action<UiRect> place, string label = WatchVideoText)
     {
         var node = PanelKit.Node(parent, "Watch Video Button", place);
         var face = node.AddComponent<UiImage>();
@@ -25,7 +27,7 @@ public static class StageAssists
         button.OnClick += onClick;
         PanelKit.Image(node, "Icon", Palette.Text, r => r.Place(UiAnchor.MiddleLeft, new Vector2(16, 0), new Vector2(26, 26)), texture: PanelIcons.Play)
             .RaycastTarget = false;
-        PanelKit.Text(node, "Label", WatchVideoText, PanelKit.SmallSize * 1.1f, Palette.Text, r => r.Stretch(left: 50, right: 10), TextAlign.MiddleLeft, bold: true);
+        PanelKit.Text(node, "Label", label, PanelKit.SmallSize * 1.1f, Palette.Text, r => r.Stretch(left: 50, right: 10), TextAlign.MiddleLeft, bold: true);
         return button;
     }
 

@@ -34,7 +34,7 @@ public static class WatchVideoCard
             r => r.Place(UiAnchor.TopRight, new Vector2(16, 16), new Vector2(52, 52)));
         // A plain video from the video-ad placement between the text and the buttons; it grants nothing.
         StageAssists.WatchVideoButton(card, () => camera.Loop.FindObjectOfType<VantorAds>()?.ShowAd(),
-            r => r.Place(UiAnchor.TopCenter, new Vector2(0, 188), new Vector2(230, 38))).Object.Name = VideoAdButtonName;
+            r => r.Place(UiAnchor.TopCenter, new Vector2(0, 188), new Vector2(330, 38)), StageAssists.WatchVideoNoCoinsText).Object.Name = VideoAdButtonName;
         panel.AddComponent<VideoOffer>().WatchButton = watch.Object;
         panel.SetActive(false);
         return (canvas, panel);
