@@ -118,7 +118,7 @@ def start_game(stage, data, name):
 def play_stage0(data):
     game = start_game(0, data, "stage0")
     try:
-        time.sleep(6)
+        time.sleep(11)                                # start-up and the stage's intro (6 s)
         grab("01-drag-hint.png")
         s4.drag(40, 0)                                # the first drag: the hints move on
         time.sleep(0.2)
