@@ -2,9 +2,9 @@
 """Plays the front end by input alone in a virtual display and saves a screenshot at each step.
 
 Run one, from a fresh data folder: the privacy notice, closing it, the main menu, the stage list,
-stage 0 started by clicking its card (the loading panel), stage 0 cleared by aiming and firing (the
-way scripts/play-stage4.py does), the complete panel's home button, and the menu again with stage 1
-unlocked. Run two, from a data folder seeded with 2000 coins: the rifle shop, the next rifle, the
+stage 0 started by clicking its card (the loading panel), stage 0 cleared through its tutorial (the
+way scripts/play-tutorial.py plays it), the complete panel's home button, and the menu again with
+stage 1 unlocked. Run two, from a data folder seeded with 2000 coins: the rifle shop, the next rifle, the
 rifle turned by a drag on its stand, and the purchase (coins down, the owned mark, the key stored).
 
 Needs: xvfb (xvfb-run), xauth, xdotool, imagemagick (import, convert), a Release build.
@@ -22,12 +22,14 @@ if os.environ.get("LONGSHOT_PLAY_MENU_DISPLAY") != "1":
     env = dict(os.environ, LONGSHOT_PLAY_MENU_DISPLAY="1")
     sys.exit(subprocess.call(["xvfb-run", "-a", "-s", f"-screen 0 {W}x{H}x24 -nolisten tcp", sys.executable, os.path.abspath(__file__), OUT], env=env))
 
-# Aiming helpers of the stage-4 check (markers on screen, drags, the scope), on this display.
-spec = importlib.util.spec_from_file_location("play_stage4", os.path.join(ROOT, "scripts", "play-stage4.py"))
-stage = importlib.util.module_from_spec(spec)
-spec.loader.exec_module(stage)
+# Stage 0 is played the way the tutorial check plays it (its hints, the scope button, the zoom slider,
+# the fire button), with the aiming helpers of the stage-4 check, on this display.
+spec = importlib.util.spec_from_file_location("play_tutorial", os.path.join(ROOT, "scripts", "play-tutorial.py"))
+tutorial = importlib.util.module_from_spec(spec)
+spec.loader.exec_module(tutorial)
+stage = tutorial.s4
 stage.env = dict(os.environ)
-stage.OUT = OUT
+stage.OUT = tutorial.OUT = OUT
 xdo, grab, key = stage.xdo, stage.grab, stage.key
 
 
@@ -54,31 +56,25 @@ def stored(data):
     return open(path).read() if os.path.exists(path) else ""
 
 
-def clear_stage_0():
-    """Aims at the target with drags, opens the scope, zooms, holds breath and fires until the stage ends."""
+def clear_stage_0(data):
+    """Follows the tutorial: a look drag, the target centred, the scope button, the zoom slider pulled
+    up, breath held, and the fire button until the stage is cleared. False when it never was."""
+    tutorial.result_shown = lambda: "Stage=1" in stored(data)   # the clear as the store has it, whatever the card looks like
+    stage.drag(40, 0)                                 # the first drag: the hints move on
+    time.sleep(1.3)
     view = (60, 110, W - 60, H - 150)
-    pick = lambda ms: min(ms, key=lambda m: (m[0] - W / 2) ** 2 + (m[1] - H / 2) ** 2)
-    for shot in range(5):
-        if not stage.markers(grab(), view):
-            print("no target left on screen"); return
-        stage.centre_on(pick, view, 0.5, 4)
-        xdo("mousedown", 3); time.sleep(0.08); xdo("mouseup", 3)   # scope up
-        time.sleep(1.2)
-        for _ in range(12):
-            xdo("click", 4); time.sleep(0.05)                      # zoom in
-        time.sleep(0.6)
-        if shot == 0: grab("06-stage0-scope.png")
-        lens = (int(W / 2 - H * 0.42), int(H * 0.08), int(W / 2 + H * 0.42), int(H * 0.92))
-        xdo("keydown", "shift"); time.sleep(0.8)
-        for _ in range(3):
-            if stage.centre_on(pick, lens, 0.25, 2, min_size=25) and (time.sleep(0.3) or stage.centre_on(pick, lens, 0.25, 2, tries=1, min_size=25)):
-                break
-        key("space")
-        time.sleep(1.0)
+    stage.centre_on(tutorial.nearest, view, 0.5, 4)
+    tutorial.click(*tutorial.SCOPE_BUTTON)
+    time.sleep(1.2)
+    top, bottom = tutorial.SLIDER_TOP, tutorial.SLIDER_BOTTOM
+    tutorial.press_drag((tutorial.SLIDER_X, bottom - 2), (tutorial.SLIDER_X, top + int((12 - 5) / 45 * (bottom - top))))
+    time.sleep(0.6)
+    grab("06-stage0-scope.png")
+    xdo("keydown", "shift"); time.sleep(0.8)
+    try:
+        return tutorial.shoot_until_down(lambda: tutorial.click(*tutorial.FIRE_BUTTON))
+    finally:
         xdo("keyup", "shift")
-        time.sleep(1.6)
-        xdo("mousedown", 3); time.sleep(0.08); xdo("mouseup", 3)   # scope down
-        time.sleep(1.5)
 
 
 def main():
@@ -98,11 +94,13 @@ def main():
         grab("04-loading.png")
         click(528, 190)                      # a second choice while loading: the panel takes it
         time.sleep(4)
+        grab("05-stage0-intro.png")
+        time.sleep(6)                        # the stage intro (6 s for stage 0) hands the view over
         grab("05-stage0.png")
-        clear_stage_0()
+        print("stage 0 cleared" if clear_stage_0(data) else "stage 0 NOT cleared", flush=True)
         time.sleep(2)
         grab("07-complete.png")
-        click(408, 521)                      # the complete panel's home button
+        click(412, 582)                      # the complete panel's home button (under the shot report)
         time.sleep(3)
         grab("08-back-in-menu.png")
         click(228, 238)

@@ -1,8 +1,9 @@
 #!/usr/bin/env python3
 """Shows the shot-craft aids in a virtual display and saves screenshots: the scope with the
 rangefinder, wind and hold-over mark on the targets of stages 2 and 7 (with an F12 photo and its
-toast), the fail panel for two causes (bullets spent in stage 2, the countdown in stage 6), and the
-complete panel's shot report after stage 4 is played by input alone (the aiming of play-stage4.py).
+toast), the fail panel for two causes (bullets spent in stage 2, the countdown in stage 6), the
+complete panel's shot report after stage 4 is played by input alone (the aiming of play-stage4.py),
+and the menu's settings panel with the two aid settings.
 
 Needs: Xvfb, xdotool, imagemagick. Usage: scripts/play-shot-craft.py [OUT_DIR]
 """
@@ -51,9 +52,15 @@ class Game:
     def __init__(self, stage, data, name):
         log = open(os.path.join(OUT, f"game-{name}.log"), "w")
         env = dict(play4.env, XDG_PICTURES_DIR=os.path.join(OUT, "pictures"))
-        self.proc = subprocess.Popen(["dotnet", GAME, "--stage", str(stage), "--no-ads", "--data-dir", data],
+        where = ["--stage", str(stage)] if stage is not None else []   # None: the menu
+        self.proc = subprocess.Popen(["dotnet", GAME, *where, "--no-ads", "--data-dir", data],
                                      env=env, stdout=log, stderr=log)
         time.sleep(6)
+        for _ in range(3 if stage else 0):   # the "get ready" card after the intro of stages 1..7: its close button
+            time.sleep(2.0)
+            play4.xdo("mousemove", 924, 238); time.sleep(0.05)
+            play4.xdo("mousedown", 1); time.sleep(0.1); play4.xdo("mouseup", 1)
+        time.sleep(0.8)
 
     def __enter__(self):
         return self
@@ -159,15 +166,24 @@ def complete_shot():
         play4.grab("8-complete-shot-report.png")
 
 
+def settings_shot():
+    with Game(None, seeded_data(FirstTime=1), "menu"):   # the privacy notice was seen before
+        play4.xdo("mousemove", 228, 370); time.sleep(0.05)
+        play4.xdo("mousedown", 1); time.sleep(0.2); play4.xdo("mouseup", 1)   # SETTINGS
+        time.sleep(1.2)
+        play4.grab("9-menu-settings-with-aids.png")
+
+
 def main():
     os.makedirs(OUT, exist_ok=True)
     xvfb, display = start_display()
     play4.env = dict(os.environ, DISPLAY=display)
     try:
-        parts = sys.argv[2:] or ["scope", "fail", "complete"]
+        parts = sys.argv[2:] or ["scope", "fail", "complete", "settings"]
         if "scope" in parts: scope_shots()
         if "fail" in parts: fail_shots()
         if "complete" in parts: complete_shot()
+        if "settings" in parts: settings_shot()
     finally:
         xvfb.terminate()
     print("screenshots in", OUT)

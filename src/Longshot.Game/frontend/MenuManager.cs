@@ -93,7 +93,7 @@ public sealed partial class MenuManager : Component
         if (controls.GetKey(Key.R)) Loop.Store.DeleteAll();
         if (controls.GetKey(Key.P))
         {
-            Loop.Store.SetInt(ProgressKeys.TotalCoins, Loop.Store.GetInt(ProgressKeys.TotalCoins) + 500);
+            Loop.Store.AddInt(ProgressKeys.TotalCoins, 500);   // held long enough, it stops at the largest balance
             ShowCoins();
         }
     }

@@ -55,7 +55,8 @@ public static class PlayerSettings
         (loop, v) => loop.Screen.FrameRateCap = v);
 
     /// <summary>Every setting, in the order the settings panel lists them.</summary>
-    public static readonly SettingRow[] Rows = [MasterVolume, LookSensitivity, InvertLook, ShowFrameRate, FullScreen, FrameRateCap];
+    public static readonly SettingRow[] Rows = [MasterVolume, LookSensitivity, InvertLook, ShowFrameRate, FullScreen, FrameRateCap,
+        ShotAids.AimAssistSetting, ShotAids.RangeUnitSetting];
 
     /// <summary>Applies every stored setting (start-up).</summary>
     public static void ApplyAll(GameLoop loop)

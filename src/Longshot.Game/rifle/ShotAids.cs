@@ -1,6 +1,7 @@
 // The player's choices for the scope's aids, kept in the progress store: the aim assist (the
 // hold-over mark; on by default in the two first stages only, where a new player learns the drop)
-// and the unit the rangefinder reads in.
+// and the unit the rangefinder reads in. The scope reads them every frame; the pause card and the
+// menu's settings panel change them.
 using Longshot.Engine;
 
 namespace Longshot.Game;
@@ -32,4 +33,12 @@ public static class ShotAids
     public static float InUnit(float metres, bool yards) => yards ? metres * YardsPerMetre : metres;
 
     public static string UnitSymbol(bool yards) => yards ? "yd" : "m";
+
+    /// <summary>The aim assist as the menu's settings panel steps it: the stages' default, on or off.</summary>
+    public static readonly SettingRow AimAssistSetting = new(ShotCraftKeys.AimAssist, "Aim assist", Default,
+        [(Default, "Stages 0–1"), (On, "On"), (Off, "Off")], (_, _) => { });
+
+    /// <summary>The rangefinder's unit as the settings panel steps it.</summary>
+    public static readonly SettingRow RangeUnitSetting = new(ShotCraftKeys.RangeUnit, "Range unit", 0,
+        [(0, "Metres"), (1, "Yards")], (_, _) => { });
 }

@@ -61,6 +61,21 @@ public class HoldOverTests
     }
 
     [Fact]
+    public void TheMenusSettingsPanelSwitchesTheAidsTheScopeReads()
+    {
+        var world = new GameTestWorld();
+        Assert.Contains(ShotAids.AimAssistSetting, PlayerSettings.Rows);
+        Assert.Contains(ShotAids.RangeUnitSetting, PlayerSettings.Rows);
+
+        PlayerSettings.Change(world.Loop, ShotAids.AimAssistSetting, ShotAids.AimAssistSetting.Step(world.Store, 2));   // to "Off"
+        PlayerSettings.Change(world.Loop, ShotAids.RangeUnitSetting, 1);
+
+        Assert.False(ShotAids.AimAssist(world.Store, 0));
+        Assert.True(ShotAids.Yards(world.Store));
+        Assert.Equal("Off", ShotAids.AimAssistSetting.TextOf(ShotAids.AimAssistSetting.Read(world.Store)));
+    }
+
+    [Fact]
     public void WithTheAimAssistOffTheMarkStaysHidden()
     {
         var scope = new ScopeAidFixture(stage: 2);
