@@ -2,7 +2,7 @@
 """Plays stage 0 from its start by input alone in a virtual display, following every tutorial hint:
 a drag (the drag hint), the next two hints and the scope button, the scope button (the slider hint),
 the zoom slider dragged up (the shoot hint and the fire buttons), the fire button, the first kill.
-Then clears stage 1 and works its rate-us dialog, and plays a video from stage 1's pause card.
+Then clears stage 1 and works its rate-us dialog, and plays a video from stage 1's video card and from its pause card.
 Saves a screenshot at every step.
 
 Needs: xvfb (Xvfb), xdotool, imagemagick (import, convert). Picks a free display by itself.
@@ -25,6 +25,7 @@ xdo, grab, markers, centre_on, key = s4.xdo, s4.grab, s4.markers, s4.centre_on, 
 SCOPE_BUTTON = (1050, 470)
 FIRE_BUTTON = (1161, 601)
 SLIDER_BOTTOM, SLIDER_TOP, SLIDER_X = 352, 176, 1216   # the zoom slider's track: 50 degrees at the bottom, 5 at the top
+CARD_PLAY, CARD_VIDEO = (805, 457), (640, 396)      # the video card before play in stages 1..7
 LENS = (int(W / 2 - H * 0.42), int(H * 0.08), int(W / 2 + H * 0.42), int(H * 0.92))
 
 
@@ -42,6 +43,11 @@ def free_display():
         number += chunk
     os.close(read)
     return xvfb, ":" + number.decode().strip()
+
+
+def wait_for_video_card():
+    """The stage's intro plays first (a few seconds), then its video card waits for the player."""
+    time.sleep(14)
 
 
 def click(x, y, button=1, hold=0.08):
@@ -70,7 +76,7 @@ def steady_aim():
 def result_shown():
     """The complete card (or the rate-us card over it) is up: its amber title fills the top of the card."""
     w, h, px = grab()
-    amber = sum(1 for y in range(160, 260, 2) for x in range(340, 940, 2) if s4.is_marker(*px[(y * w + x) * 3:(y * w + x) * 3 + 3]))
+    amber = sum(1 for y in range(60, 260, 2) for x in range(340, 940, 2) if s4.is_marker(*px[(y * w + x) * 3:(y * w + x) * 3 + 3]))
     return amber > 150
 
 
@@ -112,7 +118,7 @@ def start_game(stage, data, name):
 def play_stage0(data):
     game = start_game(0, data, "stage0")
     try:
-        time.sleep(6)
+        time.sleep(11)                                # start-up and the stage's intro (6 s)
         grab("01-drag-hint.png")
         s4.drag(40, 0)                                # the first drag: the hints move on
         time.sleep(0.2)
@@ -135,15 +141,17 @@ def play_stage0(data):
         xdo("keyup", "shift")
         time.sleep(2.5)
         grab("08-complete.png")
-        click(408, 521)                               # home: the menu
-        time.sleep(4)
+        click(408, 581)                               # home: the menu
+        time.sleep(5)
+        click(813, 475)                               # a first launch's privacy notice: close
+        time.sleep(0.8)
         grab("09-menu.png")
-        click(475, 642)                               # the leaderboard
+        click(247, 510)                               # the leaderboard
         time.sleep(0.6)
         grab("10-leaderboard.png")
         click(918, 122)                               # close it
         time.sleep(0.3)
-        click(805, 642)                               # the achievements
+        click(247, 578)                               # the achievements
         time.sleep(0.6)
         grab("10-achievements.png")
     finally:
@@ -153,7 +161,9 @@ def play_stage0(data):
 def play_stage1(data):
     game = start_game(1, data, "stage1")
     try:
-        time.sleep(6)
+        wait_for_video_card()
+        click(*CARD_PLAY)                             # the intro is over: play
+        time.sleep(1.0)
         grab("11-stage1.png")
         view = (60, 110, W - 60, H - 150)
         for attempt in range(3):                      # a fresh start each time the centring stalls
@@ -188,15 +198,21 @@ def video_check(data):
     log = open(os.path.join(OUT, "video.log"), "w")
     game = subprocess.Popen(["dotnet", s4.GAME, "--stage", "1", "--data-dir", data], env=s4.env, stdout=log, stderr=log)
     try:
-        time.sleep(7)                                 # the network has a video ready a couple of seconds after start
-        key("Escape")
-        time.sleep(0.8)
-        grab("21-pause-watch-video.png")
-        click(640, 720 - 28 - 34)                     # WATCH A VIDEO
+        wait_for_video_card()                         # the network has a video ready by then
+        grab("21-video-card.png")
+        click(*CARD_VIDEO)                            # the card's watch-a-video control
         time.sleep(0.5)
         grab("22-video.png")
         time.sleep(3.2)
         grab("23-video-closed.png")
+        click(*CARD_PLAY)
+        time.sleep(1.0)
+        key("Escape")
+        time.sleep(0.8)
+        grab("24-pause-watch-video.png")
+        click(960, 600)                               # WATCH A VIDEO, bottom-right on the pause card
+        time.sleep(0.5)
+        grab("25-video-from-pause.png")
     finally:
         game.terminate(); game.wait(10)
 

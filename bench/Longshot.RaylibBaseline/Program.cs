@@ -82,7 +82,7 @@ void Draw(CameraPass pass)
         unsafe { material.Maps[(int)MaterialMapIndex.Albedo].Color = GlSpace.ToRl(d.Color); }
         Raylib.DrawMesh(gpu, material, Matrix4x4.Transpose(GlSpace.FlipZ(d.World)));
     }
-    if (pass.Clear == CameraClearMode.Sky) sky.DrawBehindWorld(pass.Camera, look, new Rect(0, 0, Width, Height));
+    if (pass.Clear == CameraClearMode.Sky) sky.DrawBehindWorld(pass.Camera, look, new Rect(0, 0, Width, Height), gameSeconds: 0);   // clouds as at the start
     Raylib.EndMode3D();
 }
 

@@ -12,12 +12,17 @@ sealed class EffectsRenderer : IDisposable
 {
     readonly Texture2D softDot;
 
-    public EffectsRenderer()
+    public EffectsRenderer() { softDot = LoadSoftDot(32, 0.15f); }
+
+    /// <summary>A white disc fading to clear at its rim, <paramref name="size"/> pixels across; <paramref name="density"/>
+    /// is the share of the radius that stays solid.</summary>
+    public static Texture2D LoadSoftDot(int size, float density)
     {
-        var image = Raylib.GenImageGradientRadial(32, 32, 0.15f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
-        softDot = Raylib.LoadTextureFromImage(image);
+        var image = Raylib.GenImageGradientRadial(size, size, density, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
+        var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.SetTextureFilter(softDot, TextureFilter.Bilinear);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
     }
 
     public void Draw(RenderList list, Camera camera, RenderSettings look, double gameSeconds)

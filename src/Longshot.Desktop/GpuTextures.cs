@@ -44,7 +44,8 @@ sealed unsafe class GpuTextures : IDisposable
         else if (entry.Version != texture.Version)
         {
             Raylib.UpdateTexture(entry.Gpu, texture.Pixels);
-            Raylib.SetTextureFilter(entry.Gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+            if (entry.Gpu.Mipmaps > 1) Raylib.GenTextureMipmaps(ref entry.Gpu);
+            SetFilter(entry.Gpu, texture);
             entry.Version = texture.Version;
         }
         entry.LastUsedFrame = frame;
@@ -61,11 +62,16 @@ sealed unsafe class GpuTextures : IDisposable
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             var gpu = Raylib.LoadTextureFromImage(image);   // copies the pixels
-            Raylib.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+            if (texture.Mipmapped && texture.Smooth) Raylib.GenTextureMipmaps(ref gpu);
+            SetFilter(gpu, texture);
             Raylib.SetTextureWrap(gpu, TextureWrap.Repeat);
             return gpu;
         }
     }
+
+    // NOTE: with mipmaps, the library's bilinear filter picks the nearest smaller copy (cheap on software GL).
+    static void SetFilter(Texture2D gpu, Texture texture) =>
+        Raylib.SetTextureFilter(gpu, texture.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
 
     public void Dispose()
     {

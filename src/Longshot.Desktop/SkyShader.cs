@@ -1,6 +1,7 @@
 // The sky behind a camera: a gradient from the horizon colour to the zenith colour worked out per
-// pixel from the view direction, so it follows the camera's pitch, roll and field of view, with a
-// soft warm glow around the sun and a slightly darker haze below the horizon. It is drawn after the
+// pixel from the view direction, so it follows the camera's pitch, roll and field of view, with the
+// sun's disc and soft glow, haze toward the horizon in the fog's colour and a slightly darker band
+// below the horizon; then a few slow clouds over it (SkyClouds). It is drawn after the
 // solid world as a far-away screen at the back of the view, so only the pixels nothing covers are
 // shaded (software GL pays for every shaded pixel).
 using System.Numerics;
@@ -13,7 +14,8 @@ sealed class SkyShader : IDisposable
 {
 
     readonly Shader shader;
-    readonly int viewport, camRight, camUp, camForward, tanHalf, horizon, zenith, sunDir, sunColor;
+    readonly int viewport, camRight, camUp, camForward, tanHalf, horizon, zenith, sunDir, sunColor, fogColor;
+    readonly SkyClouds clouds = new();
 
     public SkyShader()
     {
@@ -21,11 +23,12 @@ sealed class SkyShader : IDisposable
         if (!Raylib.IsShaderValid(shader)) throw new InvalidOperationException("The sky shader did not compile on this OpenGL driver.");
         viewport = Location("viewport"); camRight = Location("camRight"); camUp = Location("camUp"); camForward = Location("camForward");
         tanHalf = Location("tanHalf"); horizon = Location("horizon"); zenith = Location("zenith"); sunDir = Location("sunDir"); sunColor = Location("sunColor");
+        fogColor = Location("fogColor");
     }
 
     /// <summary>Paints the sky wherever the world left the camera's viewport (pixels, origin bottom-left) empty.
     /// Call inside the camera's 3D pass, after opaque drawing.</summary>
-    public void DrawBehindWorld(Camera camera, RenderSettings look, Rect pixels)
+    public void DrawBehindWorld(Camera camera, RenderSettings look, Rect pixels, double gameSeconds)
     {
         var t = camera.Transform;
         var rotation = t.Rotation;
@@ -41,6 +44,7 @@ sealed class SkyShader : IDisposable
         Raylib.SetShaderValue(shader, zenith, GlSpace.Rgb(look.SkyZenith), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, sunDir, sun, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, sunColor, GlSpace.Rgb(look.SunColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, fogColor, GlSpace.Rgb(look.FogColor), ShaderUniformDataType.Vec3);
 
         // A screen just inside the far clip, a little wider than the view so no edge shows.
         float d = camera.SafeFarClip * 0.97f;
@@ -56,6 +60,7 @@ sealed class SkyShader : IDisposable
         Corner(centre - r - u); Corner(centre + r - u); Corner(centre + r + u); Corner(centre - r + u);
         Rlgl.End();
         Raylib.EndShaderMode();
+        clouds.Draw(t.Position, rotation, look, camera.SafeFarClip * 0.9f, gameSeconds);
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
@@ -68,5 +73,9 @@ sealed class SkyShader : IDisposable
 
     int Location(string name) => Raylib.GetShaderLocation(shader, name);
 
-    public void Dispose() => Raylib.UnloadShader(shader);
+    public void Dispose()
+    {
+        clouds.Dispose();
+        Raylib.UnloadShader(shader);
+    }
 }

@@ -188,13 +188,24 @@ sealed class WorldRenderer : IDisposable
                 if (camera.CanSee(centre, radius)) Note(renderer, centre, camera);
             }
         }
-        if (camera.ClearMode == CameraClearMode.Sky) sky.DrawBehindWorld(camera, look, pixels);
+        if (camera.ClearMode == CameraClearMode.Sky) sky.DrawBehindWorld(camera, look, pixels, gameSeconds);
         if (transparentCount > 0)
         {
             transparent.AsSpan(0, transparentCount).Sort(FarthestFirst);
             lit.Begin(look, GlSpace.Flip(camera.Transform.Position));
             Rlgl.DisableDepthMask();
-            for (int i = 0; i < transparentCount; i++) DrawRenderer(transparent[i].Renderer);
+            bool adding = false;
+            for (int i = 0; i < transparentCount; i++)
+            {
+                var renderer = transparent[i].Renderer;
+                if (renderer.Material.Additive != adding)
+                {
+                    adding = renderer.Material.Additive;
+                    Rlgl.SetBlendMode(adding ? BlendMode.Additive : BlendMode.Alpha);
+                }
+                DrawRenderer(renderer);
+            }
+            if (adding) Rlgl.SetBlendMode(BlendMode.Alpha);
             Rlgl.EnableDepthMask();
             lit.End();
             transparent.AsSpan(0, transparentCount).Clear();

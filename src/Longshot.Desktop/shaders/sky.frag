@@ -4,6 +4,7 @@ uniform vec4 viewport;            // x, y, width, height in framebuffer pixels, 
 uniform vec3 camRight; uniform vec3 camUp; uniform vec3 camForward;   // engine frame
 uniform vec2 tanHalf;             // tan of half the horizontal and vertical field of view
 uniform vec3 horizon; uniform vec3 zenith; uniform vec3 sunDir; uniform vec3 sunColor;
+uniform vec3 fogColor;
 out vec4 finalColor;
 void main() {
     vec2 ndc = (gl_FragCoord.xy - viewport.xy) / viewport.zw * 2.0 - 1.0;
@@ -18,5 +19,10 @@ void main() {
     float s128 = s16 * s16; s128 *= s128; s128 *= s128;   // ^32, ^64, ^128
     float s400 = s128 * s128 * s128 * s16;
     c += sunColor * (s400 * 0.9 + s24 * 0.18 + s4 * 0.06);
+    // The sun's disc, about a degree across, over its glow.
+    c = mix(c, vec3(1.0, 0.98, 0.9), smoothstep(0.99985, 0.99993, toSun));
+    // Haze toward the horizon in the fog's colour, so the farthest scenery melts into the sky.
+    float low = 1.0 - clamp(abs(up), 0.0, 1.0), low2 = low * low, low8 = low2 * low2; low8 *= low8;
+    c = mix(c, fogColor, low8 * low2 * 0.85);
     finalColor = vec4(c, 1.0);
 }

@@ -29,6 +29,8 @@ public sealed class Material
     public bool Unlit { get; set; }
     /// <summary>Drawn after opaque surfaces with alpha blending and no depth writes.</summary>
     public bool Transparent { get; set; }
+    /// <summary>A transparent surface that adds its light to what lies behind (a flash, a glow) instead of covering it.</summary>
+    public bool Additive { get; set; }
 
     public float GetFloat(string name) => floats is not null && floats.TryGetValue(name, out var v) ? v : 0f;
     public void SetFloat(string name, float value) => (floats ??= new())[name] = value;
@@ -48,7 +50,7 @@ public sealed class Material
     {
         var m = new Material(Color)
         {
-            Texture = Texture, TextureOffset = TextureOffset, TextureScale = TextureScale, Unlit = Unlit, Transparent = Transparent, Shader = Shader,
+            Texture = Texture, TextureOffset = TextureOffset, TextureScale = TextureScale, Unlit = Unlit, Transparent = Transparent, Additive = Additive, Shader = Shader,
         };
         if (floats is not null) m.floats = new Dictionary<string, float>(floats);
         if (colors is not null) m.colors = new Dictionary<string, Color>(colors);

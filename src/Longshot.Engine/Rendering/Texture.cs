@@ -20,6 +20,9 @@ public sealed class Texture
     public int Version { get; private set; }
     /// <summary>Smooth (bilinear) or blocky (nearest) sampling.</summary>
     public bool Smooth { get; set; } = true;
+    /// <summary>Keep smaller copies for far-away and slanted surfaces (smooth textures only), so a distant
+    /// wall of windows does not shimmer.</summary>
+    public bool Mipmapped { get; set; }
 
     public void SetPixel(int x, int y, Color c)
     {

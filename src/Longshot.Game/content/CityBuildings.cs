@@ -1,5 +1,6 @@
-// The city's buildings: a box per lot with a darker shop floor, window bands split by piers, a
-// cornice and a parapet round a flat roof; and the player's own building with the parapet in front.
+// The city's buildings: a box per lot with a band of shop fronts at street level and a band of
+// framed windows on every floor (the facade texture: some lit, some with blinds), a cornice and a
+// parapet round a flat roof; and the player's own building with the parapet in front.
 using System.Numerics;
 using Longshot.Engine;
 
@@ -7,11 +8,8 @@ namespace Longshot.Game;
 
 public static class CityBuildings
 {
-    const float FloorHeight = 3.4f;
-    const float BandHeight = 1.5f;
-    const float PierSpacing = 3.2f;
-    const float PierWidth = 0.9f;
     const float ParapetHeight = 0.9f;
+    const float FloorHeight = SurfaceTextures.FloorHeight, BandHeight = 1.7f;
 
     public static void Build(SceneryChunk city)
     {
@@ -25,50 +23,35 @@ public static class CityBuildings
         var foot = lot.Foot;
         city.SolidBox(foot + new Vector3(0, size.Y / 2, 0), size, lot.Facade);
         city.Box(foot + new Vector3(0, size.Y - 0.3f, 0), new Vector3(size.X + 0.5f, 0.6f, size.Z + 0.5f), lot.Facade * 0.84f);
-        city.Box(foot + new Vector3(0, size.Y + 0.03f, 0), new Vector3(size.X - 0.4f, 0.06f, size.Z - 0.4f), RoofColour(lot));
+        city.Ground(foot + new Vector3(0, size.Y + 0.03f, 0), new Vector3(size.X - 0.4f, 0.06f, size.Z - 0.4f), RoofColour(lot), cellMetres: 8f);
         AddParapet(city, foot + new Vector3(0, size.Y, 0), size, ParapetHeight, lot.Facade * 0.9f);
         if (lot.Detail == 0) return;
 
-        // Ground floor: shop windows under a darker band on every side.
-        city.Box(foot + new Vector3(0, 1.8f, 0), new Vector3(size.X + 0.12f, 3.6f, size.Z + 0.12f), lot.Facade * 0.62f);
-        AddBands(city, foot + new Vector3(0, 1.7f, 0), size, 2.4f, 0.09f, Palette.Glass);
-        for (float y = 3.6f + FloorHeight * 0.55f; y < size.Y - 1.6f; y += FloorHeight)
-            AddBands(city, foot + new Vector3(0, y, 0), size, BandHeight, 0.05f, lot.Detail >= 2 ? Palette.Glass : Palette.Glass * 1.3f);
-        if (lot.Detail >= 2) AddPiers(city, foot, size, lot.Facade);
+        // Each building's windows start at a different place in the texture, so neighbours do not repeat each other.
+        int shift = (int)MathF.Abs(lot.Foot.X * 3 + lot.Foot.Z * 5);
+        AddFloors(city, foot, size, lot.Facade, shift);
     }
 
-    static readonly Color[] Roofs = [Palette.Roof, Palette.RoofTar, Color.FromBytes(150, 146, 134), Color.FromBytes(128, 110, 96)];
-
-    /// <summary>Tar, gravel or old brick-red felt, fixed per building.</summary>
-    static Color RoofColour(CityLot lot) => Roofs[(int)MathF.Abs(lot.Foot.X * 7 + lot.Foot.Z * 3) % Roofs.Length];
-
-    /// <summary>A band of <paramref name="height"/> metres round a building, <paramref name="proud"/> metres out from its walls.</summary>
-    static void AddBands(SceneryChunk city, Vector3 centre, Vector3 size, float height, float proud, Color color)
+    /// <summary>Shop fronts round the ground floor under a darker fascia, and a band of windows round every floor above.</summary>
+    static void AddFloors(SceneryChunk city, Vector3 foot, Vector3 size, Color facade, int shift)
     {
-        const float Corner = 0.7f;   // wall left bare at each corner
+        city.Box(foot + new Vector3(0, 1.8f, 0), new Vector3(size.X + 0.12f, 3.6f, size.Z + 0.12f), facade * 0.62f);
+        AddBands(city, foot + new Vector3(0, 1.55f, 0), size, 2.7f, 0.09f, facade, SurfaceTextures.ShopRow, shift);
+        int floor = 0;
+        for (float y = 3.6f + FloorHeight * 0.5f; y < size.Y - 1.6f; y += FloorHeight, floor++)
+            AddBands(city, foot + new Vector3(0, y, 0), size, BandHeight, 0.05f, facade, (floor + shift) % SurfaceTextures.WindowRows, shift + floor);
+    }
+
+    /// <summary>A band of the facade texture's row <paramref name="row"/>, <paramref name="height"/> metres tall, round a
+    /// building <paramref name="proud"/> metres out from its walls: whole windows across each side.</summary>
+    static void AddBands(SceneryChunk city, Vector3 centre, Vector3 size, float height, float proud, Color color, int row, int shift)
+    {
+        const float Corner = 0.5f;   // wall left bare at each corner
         for (int side = 0; side < 4; side++)
         {
             var (normal, half, width) = Face(size, side);
-            city.Quad(centre + normal * (half + proud), width - 2 * Corner, height, side * 90f, color);
-        }
-    }
-
-    /// <summary>Upright strips of wall colour over the bands, so the bands read as rows of windows.</summary>
-    static void AddPiers(SceneryChunk city, Vector3 foot, Vector3 size, Color facade)
-    {
-        float bottom = 3.7f, top = size.Y - 0.9f;
-        if (top <= bottom) return;
-        for (int side = 0; side < 4; side++)
-        {
-            var (normal, half, width) = Face(size, side);
-            var along = new Vector3(-normal.Z, 0, normal.X);
-            int count = (int)((width - 1.4f) / PierSpacing);
-            float start = -(count - 1) * PierSpacing / 2;
-            for (int i = 0; i < count; i++)
-            {
-                var centre = foot + normal * (half + 0.1f) + along * (start + i * PierSpacing) + new Vector3(0, (bottom + top) / 2, 0);
-                city.Quad(centre, PierWidth, top - bottom, side * 90f, facade * 0.96f);
-            }
+            int windows = Math.Max(1, (int)((width - 2 * Corner) / SurfaceTextures.WindowSpacing));
+            city.Band(centre + normal * (half + proud), windows * SurfaceTextures.WindowSpacing, height, side * 90f, color, row, windows, shift + side);
         }
     }
 
@@ -80,6 +63,11 @@ public static class CityBuildings
         2 => (Vector3.UnitZ, size.Z / 2, size.X),
         _ => (Vector3.UnitX, size.X / 2, size.Z),
     };
+
+    static readonly Color[] Roofs = [Palette.Roof, Palette.RoofTar, Color.FromBytes(150, 146, 134), Color.FromBytes(128, 110, 96)];
+
+    /// <summary>Tar, gravel or old brick-red felt, fixed per building.</summary>
+    static Color RoofColour(CityLot lot) => Roofs[(int)MathF.Abs(lot.Foot.X * 7 + lot.Foot.Z * 3) % Roofs.Length];
 
     /// <summary>A low wall round the edge of a roof at <paramref name="roof"/> (the roof's middle).</summary>
     public static void AddParapet(SceneryChunk city, Vector3 roof, Vector3 size, float height, Color color, float thickness = 0.3f)
@@ -101,7 +89,7 @@ public static class CityBuildings
         var size = new Vector3(w, h, d);
         var wall = Color.FromBytes(200, 180, 146);
         city.SolidBox(foot + new Vector3(0, h / 2, 0), size, wall);
-        city.Box(foot + new Vector3(0, h + 0.03f, 0), new Vector3(w - 0.4f, 0.06f, d - 0.4f), Palette.RoofTar);
+        city.Ground(foot + new Vector3(0, h + 0.03f, 0), new Vector3(w - 0.4f, 0.06f, d - 0.4f), Palette.RoofTar, cellMetres: 3f);
         var parapet = Color.FromBytes(166, 158, 146);
         AddParapet(city, foot + new Vector3(0, h, 0), size, CityLayout.OwnParapet, parapet, thickness: 0.4f);
         // Coping: a lighter cap on the front wall, the edge the rifle rests over.
@@ -109,11 +97,7 @@ public static class CityBuildings
         city.Box(new Vector3(0, h + CityLayout.OwnParapet + 0.11f, CityLayout.OwnFront + 0.02f), new Vector3(w + 0.2f, 0.02f, 0.06f), parapet * 0.8f);
         for (float x = -CityLayout.OwnHalfWidth + 1.5f; x < CityLayout.OwnHalfWidth; x += 3f)   // joints between the coping stones
             city.Box(new Vector3(x, h + CityLayout.OwnParapet + 0.105f, CityLayout.OwnFront - 0.2f), new Vector3(0.03f, 0.01f, 0.5f), parapet * 0.9f);
-        city.Box(foot + new Vector3(0, 1.8f, 0), new Vector3(w + 0.12f, 3.6f, d + 0.12f), wall * 0.62f);
-        AddBands(city, foot + new Vector3(0, 1.7f, 0), size, 2.4f, 0.09f, Palette.Glass);
-        for (float y = 3.6f + FloorHeight * 0.55f; y < h - 1.6f; y += FloorHeight)
-            AddBands(city, foot + new Vector3(0, y, 0), size, BandHeight, 0.05f, Palette.Glass);
-        AddPiers(city, foot, size, wall);
+        AddFloors(city, foot, size, wall, shift: 1);
 
         // Behind the player: a stair hut with a door, ducts and a vent stack.
         var hut = new Vector3(-14f, h, foot.Z - 8f);

@@ -17,7 +17,10 @@ public static class CityStreets
 
     public static void Build(SceneryChunk city)
     {
-        city.SolidBox(new Vector3(0, -0.5f, (CityLayout.FarEdge + CityLayout.OwnBack) / 2 - 20),
+        // The pavement level: cells take shadows as far as the streets reach, the land beyond is one face.
+        city.Ground(new Vector3(0, -0.5f, (CityLayout.FarEdge + CityLayout.OwnBack) / 2),
+            new Vector3(2 * CityHalfWidth, 1f, CityLayout.FarEdge - CityLayout.OwnBack + 40), Palette.Pavement, solid: true, cellMetres: 10f);
+        city.SolidBox(new Vector3(0, -0.75f, (CityLayout.FarEdge + CityLayout.OwnBack) / 2 - 20),
             new Vector3(2 * CityHalfWidth + 200, 1f, CityLayout.FarEdge - CityLayout.OwnBack + 240), Palette.Pavement);
         AddAvenue(city, 0f, StreetStart, CityLayout.AvenueHalf, lanes: 2);
         for (int side = -1; side <= 1; side += 2)
@@ -31,7 +34,7 @@ public static class CityStreets
     static void AddAvenue(SceneryChunk city, float x, float z0, float half, int lanes)
     {
         float z1 = CityLayout.FarEdge + 40, length = z1 - z0, middle = (z0 + z1) / 2;   // metres along z
-        city.Box(new Vector3(x, AsphaltTop / 2, middle), new Vector3(2 * half, AsphaltTop, length), Palette.Asphalt);
+        city.Ground(new Vector3(x, AsphaltTop / 2, middle), new Vector3(2 * half, AsphaltTop, length), Palette.Asphalt);
 
         // Kerbs break at every junction; markings stop a little short of it: double yellow in the
         // middle, dashes between lanes.
@@ -58,7 +61,7 @@ public static class CityStreets
     static void AddCrossStreet(SceneryChunk city, float z)
     {
         float half = CityLayout.CrossHalf;
-        city.Box(new Vector3(0, AsphaltTop / 2 + 0.001f, z), new Vector3(2 * CityHalfWidth, AsphaltTop, 2 * half), Palette.Asphalt);
+        city.Ground(new Vector3(0, AsphaltTop / 2 + 0.001f, z), new Vector3(2 * CityHalfWidth, AsphaltTop, 2 * half), Palette.Asphalt);
         for (int side = -1; side <= 1; side += 2)
         {
             // Kerbs break where a street crosses; the avenue does not go on south of the first crossing.

@@ -11,6 +11,9 @@ public static class Effects
     static readonly Color Blood = Color.FromBytes(168, 12, 14);
     static readonly Color DarkBlood = Color.FromBytes(96, 6, 8);
     static readonly Color DustColour = Color.FromBytes(190, 170, 140);   // light, so it reads on asphalt, quay and roofs
+    static readonly Color ChipColour = Color.FromBytes(96, 92, 86);
+    static readonly Color SparkColour = new(1f, 0.78f, 0.36f, 1f);
+    static readonly Color SplashColour = Color.FromBytes(226, 236, 240, 230);
     /// <summary>Seconds a bullet hole stays after the dust around it has gone.</summary>
     const float HoleSeconds = 20f;
 
@@ -21,7 +24,8 @@ public static class Effects
         var burst = Effect("Blood Burst");
         Burst(burst, count: 26, cone: 32f, speed: (0.6f, 3f), life: (0.25f, 0.6f), size: (0.05f, 0.02f), Blood, gravity: 1f);
         var mist = new SceneObject("Blood Mist", burst) { Layer = Layers.Effects };
-        Burst(mist, count: 8, cone: 40f, speed: (0.1f, 0.6f), life: (0.4f, 0.9f), size: (0.12f, 0.4f), Blood.WithAlpha(0.55f), gravity: 0.05f);
+        // A soft red puff that reads through the scope at range; droplets, not gore.
+        Burst(mist, count: 10, cone: 40f, speed: (0.1f, 0.6f), life: (0.5f, 1.1f), size: (0.2f, 0.7f), Blood.WithAlpha(0.6f), gravity: 0.05f);
         return burst;
     }
 
@@ -37,11 +41,25 @@ public static class Effects
 
     /// <summary>The bullet's impact on scenery: a grey-brown puff off the surface (the object's forward
     /// is the surface normal) and a bullet hole that outlasts it.</summary>
+    /// <remarks>On metal it throws sparks instead, on water a splash (see <see cref="ImpactPicker"/>).</remarks>
     public static SceneObject Dust()
     {
         var dust = Effect("Dust");
+        dust.AddComponent<ImpactPicker>();   // first: it picks which parts show before any of them bursts
         var readable = dust.AddComponent<ReadableAtRange>();   // before the burst starts
         Burst(dust, count: 22, cone: 38f, speed: (0.8f, 3.5f), life: (0.5f, 1.2f), size: (0.08f, 0.45f), DustColour.WithAlpha(0.8f), gravity: 0.25f);
+        var chips = new SceneObject("Chips", dust) { Layer = Layers.Effects };
+        Burst(chips, count: 14, cone: 45f, speed: (3f, 7f), life: (0.4f, 0.9f), size: (0.05f, 0.04f), ChipColour, gravity: 1f);
+        var sparks = new SceneObject("Sparks", dust) { Layer = Layers.Effects };
+        Burst(sparks, count: 30, cone: 55f, speed: (4f, 11f), life: (0.2f, 0.5f), size: (0.14f, 0.03f), SparkColour, gravity: 0.6f);
+        sparks.GetComponent<ParticleEmitter>()!.Blend = ParticleBlend.Additive;
+        sparks.SetActive(false);
+        var splash = new SceneObject("Splash", dust) { Layer = Layers.Effects };
+        // Big enough to read through the scope from the crane: a column about a metre and a half high.
+        Burst(splash, count: 40, cone: 14f, speed: (3f, 6.5f), life: (0.6f, 1.2f), size: (0.35f, 0.6f), SplashColour, gravity: 1f);
+        var spray = new SceneObject("Spray", splash) { Layer = Layers.Effects };
+        Burst(spray, count: 16, cone: 80f, speed: (1f, 3f), life: (0.6f, 1.2f), size: (0.6f, 2.2f), SplashColour.WithAlpha(0.5f), gravity: 0.3f);
+        splash.SetActive(false);
         var hole = new SceneObject("Bullet Hole", dust) { Layer = Layers.Effects };
         hole.Transform.LocalPosition = new Vector3(0, 0, EffectsMarks.DecalLift);
         hole.AddComponent<MeshRenderer>().Set(EffectsMarks.Hole, EffectsMarks.HoleColour);

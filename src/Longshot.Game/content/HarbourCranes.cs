@@ -20,8 +20,8 @@ public static class HarbourCranes
         foreach (float x in (ReadOnlySpan<float>)[HarbourLayout.LandLeg, HarbourLayout.SeaLeg])
         {
             for (int side = -1; side <= 1; side += 2)
-                harbour.SolidBox(new Vector3(x, (deck + boomBottom) / 2, z + side * LegSpread), new Vector3(1.3f, boomBottom - deck, 1.3f), frame);
-            harbour.SolidBox(new Vector3(x, deck + 1.1f, z), new Vector3(1.8f, 2.2f, 2 * LegSpread + 3f), frame * 0.7f);   // the bogies
+                harbour.SolidBox(new Vector3(x, (deck + boomBottom) / 2, z + side * LegSpread), new Vector3(1.3f, boomBottom - deck, 1.3f), frame).MadeOf(ImpactKind.Metal);
+            harbour.SolidBox(new Vector3(x, deck + 1.1f, z), new Vector3(1.8f, 2.2f, 2 * LegSpread + 3f), frame * 0.7f).MadeOf(ImpactKind.Metal);   // the bogies
         }
         for (int side = -1; side <= 1; side += 2)
         {
@@ -31,7 +31,7 @@ public static class HarbourCranes
         }
         // The boom: level from its back end to the hinge over the seaward legs, then level or folded up.
         float hinge = boomRaised ? HarbourLayout.SeaLeg - 1f : BoomTip;
-        harbour.SolidBox(new Vector3((BoomBack + hinge) / 2, boomY, z), new Vector3(hinge - BoomBack, BoomDepth, BoomWidth), Palette.Cream);
+        harbour.SolidBox(new Vector3((BoomBack + hinge) / 2, boomY, z), new Vector3(hinge - BoomBack, BoomDepth, BoomWidth), Palette.Cream).MadeOf(ImpactKind.Metal);
         harbour.Box(new Vector3((BoomBack + hinge) / 2, boomY, z - BoomWidth / 2 - 0.02f), new Vector3(hinge - BoomBack - 1, 0.5f, 0.04f), frame);
         var tip = new Vector3(BoomTip, boomY, z);
         if (boomRaised)
@@ -50,7 +50,7 @@ public static class HarbourCranes
         if (!boomRaised) Bar(harbour, apex, new Vector3(12f, boomBottom + BoomDepth, z), 0.35f, Palette.Steel);
         Bar(harbour, apex, new Vector3(BoomBack + 2f, boomBottom + BoomDepth, z), 0.35f, Palette.Steel);
 
-        harbour.SolidBox(new Vector3(-18f, boomBottom + BoomDepth + 2.2f, z), new Vector3(12f, 4.4f, BoomWidth + 0.6f), Palette.Metal);
+        harbour.SolidBox(new Vector3(-18f, boomBottom + BoomDepth + 2.2f, z), new Vector3(12f, 4.4f, BoomWidth + 0.6f), Palette.Metal).MadeOf(ImpactKind.Metal);
         harbour.Box(new Vector3(-18f, boomBottom + BoomDepth + 4.5f, z), new Vector3(12.4f, 0.3f, BoomWidth + 1f), frame);
         if (!trolley) return;
         // The trolley, and the driver's cab that rides under it, beside the hoist ropes.
@@ -68,7 +68,7 @@ public static class HarbourCranes
     {
         var w = HarbourLayout.Walkway;
         float inner = BoomWidth / 2, outer = w.Z + 0.75f;
-        harbour.SolidBox(new Vector3(w.X, w.Y - 0.1f, (inner + outer) / 2), new Vector3(10f, 0.2f, outer - inner), Palette.Steel * 1.3f);
+        harbour.SolidBox(new Vector3(w.X, w.Y - 0.1f, (inner + outer) / 2), new Vector3(10f, 0.2f, outer - inner), Palette.Steel * 1.3f).MadeOf(ImpactKind.Metal);
         for (int rail = 1; rail <= 2; rail++)
             harbour.Box(new Vector3(w.X, w.Y + 0.52f * rail, outer), new Vector3(10f, 0.06f, 0.06f), Palette.CraneYellow);
         for (float x = -4.9f; x <= 4.95f; x += 1.225f)

@@ -14,12 +14,13 @@ public static class HarbourQuay
     {
         float top = HarbourLayout.QuayTop, length = HarbourLayout.QuayNorth - HarbourLayout.QuaySouth;
         float middleZ = (HarbourLayout.QuayNorth + HarbourLayout.QuaySouth) / 2, width = HarbourLayout.QuayEdge - HarbourLayout.QuayBack;
-        harbour.SolidBox(new Vector3(HarbourLayout.QuayBack / 2, top / 2 - 4f, middleZ), new Vector3(width, top + 8f, length), Palette.QuayConcrete);
+        harbour.Ground(new Vector3(HarbourLayout.QuayBack / 2, top / 2 - 4f, middleZ), new Vector3(width, top + 8f, length), Palette.QuayConcrete, solid: true, cellMetres: 8f);
         harbour.Box(new Vector3(-0.4f, top + 0.01f, middleZ), new Vector3(0.5f, 0.02f, length), Palette.QuayEdge);
         harbour.Box(new Vector3(0.15f, top - 1.5f, middleZ), new Vector3(0.3f, 3f, length), Palette.QuayConcrete * 0.7f);
         // Behind the quay: land, then a low ridge so the view ends in something.
         harbour.SolidBox(new Vector3(-420f, top / 2 - 4f, middleZ + 100), new Vector3(500f, top + 8f, length + 600), Palette.Ground);
-        harbour.SolidBox(new Vector3(200f, -9f, middleZ + 100), new Vector3(400f, 2f, length + 600), Palette.Ground * 0.6f);   // sea bed
+        harbour.SolidBox(new Vector3(200f, -9f, middleZ + 100), new Vector3(400f, 2f, length + 600), Palette.Ground * 0.6f)   // sea bed
+            .MadeOf(ImpactKind.Water, waterLevel: 0f);
 
         for (float z = HarbourLayout.QuaySouth + 6; z < HarbourLayout.QuayNorth; z += 14f)
         {
@@ -35,18 +36,29 @@ public static class HarbourQuay
         AddFarShore(harbour);
     }
 
-    /// <summary>The sea: a plane on the water layer, with a few lighter swell bands.</summary>
+    /// <summary>The sea: a plane on the water layer, and over it a layer of ripples (light crests and dark troughs
+    /// in short streaks across the wind) that drifts and sways, so the water never stands still.</summary>
     public static SceneObject BuildWater(Vector3 vantage)
     {
         var water = new SceneryChunk { Vantage = vantage, CellSize = SceneryChunk.OneMesh };
         water.Part(Primitives.Plane, new Vector3(400f, 0, 300f), Quaternion.Identity, new Vector3(800f, 1f, 1400f), Palette.Water);
+        var sea = water.Build("Water", Layers.Water);
+
+        var ripples = new SceneryChunk { Vantage = vantage, CellSize = SceneryChunk.OneMesh };
         var random = new Random(5);
-        for (int i = 0; i < 60; i++)
+        for (int i = 0; i < 220; i++)
         {
-            var at = new Vector3(8f + (float)random.NextDouble() * 300f, 0.02f, -80f + (float)random.NextDouble() * 700f);
-            water.Part(Primitives.Plane, at, Quaternion.Identity, new Vector3(2f + (float)random.NextDouble() * 6f, 1f, 0.4f), Palette.Water * 1.25f);
+            // Denser and smaller near the quay, where the eye is close; longer swell bands far out.
+            float out_ = MathF.Pow((float)random.NextDouble(), 1.6f) * 360f;
+            var at = new Vector3(4f + out_, 0.02f + i * 0.00002f, -80f + (float)random.NextDouble() * 700f);
+            float length = 1.6f + out_ * 0.04f + (float)random.NextDouble() * 5f;
+            var tone = random.NextDouble() < 0.6 ? Palette.Water * 1.3f : Palette.Water * 0.78f;
+            ripples.Part(Primitives.Plane, at, Angles.Euler(0, (float)random.NextDouble() * 24f - 12f, 0), new Vector3(length, 1f, 0.12f + length * 0.05f), tone);
         }
-        return water.Build("Water", Layers.Water);
+        var layer = ripples.Build("Ripples", Layers.Water);
+        layer.AddComponent<WaterRipples>();
+        layer.Transform.SetParent(sea.Transform, keepWorldPose: false);
+        return sea;
     }
 
     static void AddLightMast(SceneryChunk harbour, Vector3 foot)

@@ -13,7 +13,9 @@ public static class HarbourShip
         float x0 = HarbourLayout.ShipSide, x1 = x0 + HarbourLayout.ShipBeam, mid = (x0 + x1) / 2, deck = HarbourLayout.ShipDeck;
         float south = HarbourLayout.ShipSouth + 18f, north = HarbourLayout.ShipNorth;   // the straight part of the hull
         float draught = 6f;
-        harbour.SolidBox(new Vector3(mid, (deck - draught) / 2, (south + north) / 2), new Vector3(x1 - x0, deck + draught, north - south), Palette.Hull);
+        var hullCentre = new Vector3(mid, (deck - draught) / 2, (south + north) / 2);
+        var hullSize = new Vector3(x1 - x0, deck + draught, north - south);
+        harbour.Textured(Surface.Hull, hullCentre, hullSize, Palette.Hull * 1.15f).Solid(hullCentre, hullSize).MadeOf(ImpactKind.Metal);
         harbour.Box(new Vector3(mid, 0.9f, (south + north) / 2), new Vector3(x1 - x0 + 0.1f, 1.8f, north - south + 0.1f), Palette.HullRed);
         harbour.Box(new Vector3(mid, deck - 0.4f, (south + north) / 2), new Vector3(x1 - x0 + 0.12f, 0.5f, north - south + 0.12f), Palette.Cream);
 
@@ -24,7 +26,8 @@ public static class HarbourShip
             float angle = MathF.Atan2(HarbourLayout.ShipBeam / 2, bowLength) * Angles.Rad2Deg;
             float length = MathF.Sqrt(bowLength * bowLength + HarbourLayout.ShipBeam * HarbourLayout.ShipBeam / 4);
             var centre = new Vector3(mid + side * HarbourLayout.ShipBeam / 4, (deck - draught) / 2, south - bowLength / 2);
-            harbour.SolidBox(centre, new Vector3(1.2f, deck + draught, length), Palette.Hull, side * -angle);
+            harbour.Textured(Surface.Hull, centre, new Vector3(1.2f, deck + draught, length), Palette.Hull * 1.15f, side * -angle)
+                .Solid(centre, new Vector3(1.2f, deck + draught, length), side * -angle).MadeOf(ImpactKind.Metal);
         }
         harbour.Box(new Vector3(mid, deck - 0.6f, south - bowLength * 0.45f), new Vector3(HarbourLayout.ShipBeam * 0.5f, 1.2f, bowLength * 0.9f), Palette.Hull * 0.85f);
         harbour.Box(new Vector3(mid, deck + 0.4f, south - 3f), new Vector3(HarbourLayout.ShipBeam - 2f, 0.8f, 6f), Palette.Hull * 1.2f);

@@ -64,6 +64,7 @@ public static class HarbourYard
     /// <summary>One container centred at <paramref name="centre"/>, lying along z turned by a yaw: ribbed sides and darker doors.</summary>
     public static void AddContainer(SceneryChunk chunk, Vector3 centre, Color colour, float yaw)
     {
+        // Plain boxes with door and rail quads: a ribbed texture on the yard cost more than the frame budget allows.
         var size = HarbourLayout.Container;
         chunk.Box(centre, size, colour, yaw);
         var rotation = Angles.Euler(0, yaw, 0);

@@ -28,6 +28,7 @@ public static class People
         receiver.hp = Health;
         receiver.deadbody = DeadBodies(look, name);
         PersonSkeleton.Build(root, look, (part, obj, _) => AddZone(part, obj));
+        AddShadow(root);
         if (breathing) root.AddComponent<IdleBreathing>();
         return root;
     }
@@ -42,6 +43,10 @@ public static class People
         () => PeopleDeadBodies.Create(look, name, PeopleDeadBodies.Fold),
         () => PeopleDeadBodies.Create(look, name, PeopleDeadBodies.ThrownBack),
     ];
+
+    /// <summary>A blob shadow under the hips of a person or a dead body, wherever the hips go.</summary>
+    public static BlobShadow AddShadow(SceneObject root) =>
+        BlobShadow.Add(root, 0.85f, root.Transform.Find(PersonSkeleton.Hips), PersonSkeleton.PelvisHeight);
 
     static void AddZone(BodyPart part, SceneObject obj)
     {

@@ -28,6 +28,7 @@ public static class PeopleDeadBodies
             AddBody(part.Kind, obj);
             if (part.Parent is not null) AddJoint(part.Kind, obj, built[part.Parent].GetComponent<RigidBody>()!);
         });
+        People.AddShadow(root);
         root.AddComponent<ShowDeadmanCam>();   // hands the view back, or shows the close-up of the last kill
         var start = root.AddComponent<DeadBodyFall>();
         start.PushedPart = fall.PushedPart;

@@ -12,6 +12,9 @@ public static class PeopleMeshes
     static readonly Lazy<Mesh> limb = new(() => Primitives.CreateCylinder(0.5f, 1f, 6));
     static readonly Lazy<Mesh> ball = new(() => Primitives.CreateSphere(0.5f, 8, 5));
     static readonly Color Belt = Color.FromBytes(36, 32, 30);
+    static readonly Color EyeWhite = Color.FromBytes(236, 234, 228);
+    static readonly Color Pupil = Color.FromBytes(28, 24, 22);
+    static readonly Color Sole = Color.FromBytes(24, 22, 22);
 
     /// <summary>The mesh of one part for one outfit (left and right limbs share it).</summary>
     public static Mesh For(PersonLook look, BodyPartKind kind) => cache.GetOrAdd((look, kind), key => Build(key.Item1, key.Item2));
@@ -22,8 +25,8 @@ public static class PeopleMeshes
         switch (kind)
         {
             case BodyPartKind.Hips:
-                b.AddBox(new(0, -0.01f, 0), new(0.34f, 0.17f, 0.21f), look.Trousers);
-                b.AddBox(new(0, 0.065f, 0), new(0.35f, 0.035f, 0.22f), Belt);
+                b.AddBox(new(0, -0.01f, 0), new(0.34f * look.Build, 0.17f, 0.21f * look.Build), look.Trousers);
+                b.AddBox(new(0, 0.065f, 0), new(0.35f * look.Build, 0.035f, 0.22f * look.Build), Belt);
                 break;
             case BodyPartKind.Torso: Torso(b, look); break;
             case BodyPartKind.Head: Head(b, look); break;
@@ -37,14 +40,15 @@ public static class PeopleMeshes
                 break;
             case BodyPartKind.LowerArm:
                 Limb(b, 0.01f, 0.25f, 0.045f, look.ShortSleeves ? look.Skin : look.Outer);
-                b.AddBox(new(0, -0.29f, 0.005f), new(0.065f, 0.1f, 0.045f), look.Skin);
+                if (!look.ShortSleeves) Limb(b, -0.22f, 0.03f, 0.05f, look.Outer * 0.85f);   // cuff
+                Hand(b, look);
                 break;
             case BodyPartKind.UpperLeg:
                 Limb(b, 0.03f, 0.49f, 0.075f, look.Trousers);
                 break;
             case BodyPartKind.LowerLeg:
                 Limb(b, 0.01f, 0.41f, 0.063f, look.Trousers);
-                b.AddBox(new(0, -0.44f, 0.04f), new(0.11f, 0.08f, 0.25f), look.Shoes);
+                Shoe(b, look);
                 break;
         }
         return b.BuildOne($"{look.Name} {kind}");
@@ -52,17 +56,21 @@ public static class PeopleMeshes
 
     static void Torso(MeshBuilder b, PersonLook look)
     {
+        float w = look.Build, d = 1f + (look.Build - 1f) * 1.4f;   // a heavy build gains more in depth than in width
         if (look.Jacket is { } jacket)
         {
-            b.AddBox(new(0, 0.2f, 0), new(0.38f, 0.52f, 0.23f), jacket);        // down over the belt
-            b.AddBox(new(0, 0.42f, 0), new(0.46f, 0.09f, 0.22f), jacket);       // shoulders
-            b.AddBox(new(0, 0.33f, 0.115f), new(0.11f, 0.22f, 0.03f), look.Shirt);   // the open front
-            if (look.Tie is { } tie) b.AddBox(new(0, 0.3f, 0.122f), new(0.04f, 0.22f, 0.03f), tie);
+            b.AddBox(new(0, 0.2f, 0), new(0.38f * w, 0.52f, 0.23f * d), jacket);        // down over the belt
+            b.AddBox(new(0, 0.42f, 0), new(0.46f * w, 0.09f, 0.22f * d), jacket);       // shoulders
+            b.AddBox(new(0, 0.33f, 0.115f * d), new(0.11f, 0.22f, 0.03f), look.Shirt);   // the open front
+            if (look.Tie is { } tie) b.AddBox(new(0, 0.3f, 0.122f * d), new(0.04f, 0.22f, 0.03f), tie);
+            for (int side = -1; side <= 1; side += 2)   // lapels
+                b.AddBox(new(side * 0.07f, 0.36f, 0.118f * d), new(0.035f, 0.16f, 0.02f), jacket * 0.8f, side * 12f);
         }
         else
         {
-            b.AddBox(new(0, 0.22f, 0), new(0.36f, 0.46f, 0.22f), look.Shirt);
-            b.AddBox(new(0, 0.42f, 0), new(0.44f, 0.09f, 0.21f), look.Shirt);
+            b.AddBox(new(0, 0.22f, 0), new(0.36f * w, 0.46f, 0.22f * d), look.Shirt);
+            b.AddBox(new(0, 0.42f, 0), new(0.44f * w, 0.09f, 0.21f * d), look.Shirt);
+            b.AddBox(new(0, 0.45f, 0.06f), new(0.14f, 0.03f, 0.09f), look.Shirt * 0.82f);   // collar
         }
     }
 
@@ -71,12 +79,43 @@ public static class PeopleMeshes
         Limb(b, 0.09f, 0.1f, 0.05f, look.Skin);                                   // neck
         Ball(b, new(0, 0.16f, 0.005f), new(0.2f, 0.24f, 0.22f), look.Skin);        // skull
         Ball(b, new(0, 0.2f, -0.018f), new(0.215f, 0.2f, 0.225f), look.Hair);      // hair over the top and back
+        if (look.LongHair) b.AddBox(new(0, 0.1f, -0.075f), new(0.2f, 0.2f, 0.08f), look.Hair);   // down to the collar
         b.AddBox(new(0, 0.15f, 0.115f), new(0.03f, 0.045f, 0.04f), look.Skin * 0.9f);   // nose
+        Face(b, look);
         if (look.Cap is { } cap)
         {
             Ball(b, new(0, 0.255f, -0.005f), new(0.228f, 0.13f, 0.238f), cap);
             b.AddBox(new(0, 0.245f, 0.11f), new(0.19f, 0.02f, 0.11f), cap);       // peak
         }
+    }
+
+    /// <summary>Eyes, brows and a mouth as small flat shapes, big enough to read through the scope; ears at the sides.</summary>
+    static void Face(MeshBuilder b, PersonLook look)
+    {
+        for (int side = -1; side <= 1; side += 2)
+        {
+            b.AddBox(new(side * 0.045f, 0.182f, 0.1f), new(0.04f, 0.022f, 0.02f), EyeWhite);
+            b.AddBox(new(side * 0.043f, 0.182f, 0.108f), new(0.018f, 0.022f, 0.01f), Pupil);
+            b.AddBox(new(side * 0.047f, 0.208f, 0.102f), new(0.048f, 0.012f, 0.02f), look.Hair * 0.9f);   // brow
+            b.AddBox(new(side * 0.1f, 0.165f, 0.005f), new(0.03f, 0.055f, 0.04f), look.Skin * 0.92f);   // ear
+        }
+        b.AddBox(new(0, 0.118f, 0.1f), new(0.056f, 0.014f, 0.02f), Color.Lerp(look.Skin, Color.FromBytes(120, 40, 40), 0.55f));   // mouth
+    }
+
+    /// <summary>A hand below the wrist: palm and fingers together, a thumb in front.</summary>
+    static void Hand(MeshBuilder b, PersonLook look)
+    {
+        b.AddBox(new(0, -0.285f, 0.005f), new(0.07f, 0.09f, 0.03f * 1.3f), look.Skin);
+        b.AddBox(new(0, -0.345f, 0.008f), new(0.064f, 0.045f, 0.028f), look.Skin * 0.95f);   // fingers, a little curled in
+        b.AddBox(new(0, -0.29f, 0.034f), new(0.02f, 0.05f, 0.02f), look.Skin * 0.93f);       // thumb
+    }
+
+    /// <summary>A shoe at the foot: upper, a toe cap and a dark sole.</summary>
+    static void Shoe(MeshBuilder b, PersonLook look)
+    {
+        b.AddBox(new(0, -0.422f, 0.03f), new(0.105f, 0.085f, 0.22f), look.Shoes);
+        b.AddBox(new(0, -0.437f, 0.15f), new(0.1f, 0.06f, 0.06f), look.Shoes * 0.9f);
+        b.AddBox(new(0, -0.4675f, 0.05f), new(0.115f, 0.025f, 0.28f), Sole);
     }
 
     /// <summary>A six-sided limb hanging from <paramref name="top"/> (metres above the pivot) down <paramref name="length"/>.</summary>

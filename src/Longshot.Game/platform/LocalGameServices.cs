@@ -3,6 +3,7 @@
 // date) and the achievements with the date each was earned. It keeps them in a file of its own beside
 // the progress file, written and set aside exactly like it (a store of integers under string keys).
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Longshot.Engine;
 
 namespace Longshot.Game;
@@ -77,11 +78,14 @@ public sealed class LocalGameServices
         if (rank < 0) rank = entries.Count;
         if (rank >= BoardSize) return 0;
         entries.Insert(rank, new LeaderboardEntry(score, Today()));
+        // The lines that move down change together: a crash never leaves a line twice or half a line.
+        var changes = new List<(string Key, int Value)>();
         for (int i = rank; i < Math.Min(entries.Count, BoardSize); i++)
         {
-            file.SetInt(ScoreKey(stage, i + 1), entries[i].Score);
-            file.SetInt(DateKey(stage, i + 1), DateNumber(entries[i].Date));
+            changes.Add((ScoreKey(stage, i + 1), entries[i].Score));
+            changes.Add((DateKey(stage, i + 1), DateNumber(entries[i].Date)));
         }
+        file.SetInts(CollectionsMarshal.AsSpan(changes));
         return rank + 1;
     }
 

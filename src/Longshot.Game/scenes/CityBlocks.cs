@@ -11,14 +11,16 @@ public static class CityBlocks
     const float PavementMiddle = CityLayout.AvenueHalf + CityLayout.Pavement / 2;
 
     /// <summary>The eight groups, index 0..7, each spawned and holding its own meshes and colliders.</summary>
-    public static SceneObject[] Build(GameLoop loop, Vector3 vantage)
+    /// <remarks>The city's own solids shade the props (<paramref name="casters"/>); the props cast no baked shadow
+    /// on the street, since a stage may switch them off.</remarks>
+    public static SceneObject[] Build(GameLoop loop, Vector3 vantage, RenderSettings light, IReadOnlyList<(Vector3, Vector3, float)> casters)
     {
         Action<SceneryChunk>[] fills = [BuildingSite, Market, ParkedCars, Billboards, Deliveries, StreetFurniture, Cafe, Flags];
         string[] names = ["building site", "market", "parked cars", "billboards", "deliveries", "street furniture", "cafe", "flags"];
         var blocks = new SceneObject[fills.Length];
         for (int i = 0; i < fills.Length; i++)
         {
-            var chunk = new SceneryChunk { Vantage = vantage, CellSize = SceneryChunk.OneMesh };
+            var chunk = new SceneryChunk { Vantage = vantage, CellSize = SceneryChunk.OneMesh, Light = light, Casters = casters };
             fills[i](chunk);
             blocks[i] = loop.Spawn(chunk.Build($"Block {i} {names[i]}"));
         }

@@ -21,15 +21,16 @@ public static class CityStageScene
         look.SunColor = new Color(1.0f, 0.88f, 0.7f);
         look.AmbientColor = new Color(0.36f, 0.39f, 0.48f);
 
-        var city = new SceneryChunk { Vantage = Vantage };
+        var city = new SceneryChunk { Vantage = Vantage, Light = look };
         CityBuildings.Build(city);
         CityRooftops.Build(city);
         CityStreets.Build(city);
-        Log.Info($"City scenery: {city.PartCount} parts, {city.SolidCount} solids.");
-        loop.Spawn(city.Build("City"));
+        var built = city.Build("City");
+        Log.Info($"City scenery: {city.PartCount} parts, {city.SolidCount} solids, {city.VertexCount} vertices, built and lit in {city.BakeMilliseconds:0} ms.");
+        loop.Spawn(built);
 
         CityTraffic.Build(loop);
-        var blocks = CityBlocks.Build(loop, Vantage);
+        var blocks = CityBlocks.Build(loop, Vantage, look, city.Solids);
         StageRig.Build(loop, new StageSetup(
             Blocks: blocks,
             Stages: CityStages.Build(),

@@ -8,19 +8,27 @@ namespace Longshot.Game;
 
 public static class HarbourBlocks
 {
-    public static SceneObject[] Build(GameLoop loop, Vector3 vantage)
+    /// <remarks>The harbour's own solids (<paramref name="casters"/>) shade the blocks' props.</remarks>
+    public static SceneObject[] Build(GameLoop loop, Vector3 vantage, RenderSettings light, IReadOnlyList<(Vector3, Vector3, float)> casters)
     {
         var blocks = new SceneObject[8];
         for (int i = 0; i < blocks.Length; i++)
         {
-            var chunk = new SceneryChunk { Vantage = vantage, CellSize = SceneryChunk.OneMesh };
+            // Containers, cranes and machines are steel: shots throw sparks off them.
+            var chunk = Fill(new SceneryChunk { Vantage = vantage, CellSize = SceneryChunk.OneMesh, Light = light, Casters = casters, Impact = ImpactKind.Metal }, i);
             string name = i switch { 3 => "container yard", 6 => "quay cranes", 7 => "yard machines", _ => "empty" };
-            if (i == 3) HarbourYard.BuildStacks(chunk);
-            if (i == 6) AddQuayCranes(chunk);
-            if (i == 7) HarbourYard.BuildMachines(chunk);
             blocks[i] = loop.Spawn(chunk.Build($"Block {i} {name}"));
         }
         return blocks;
+    }
+
+    /// <summary>Puts block <paramref name="index"/>'s props into <paramref name="chunk"/>; returns it.</summary>
+    public static SceneryChunk Fill(SceneryChunk chunk, int index)
+    {
+        if (index == 3) HarbourYard.BuildStacks(chunk);
+        if (index == 6) AddQuayCranes(chunk);
+        if (index == 7) HarbourYard.BuildMachines(chunk);
+        return chunk;
     }
 
     /// <summary>Every crane but the player's own (the first, which is part of the fixed scenery).</summary>

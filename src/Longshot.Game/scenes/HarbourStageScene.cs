@@ -21,17 +21,21 @@ public static class HarbourStageScene
         look.SunColor = new Color(1.0f, 0.84f, 0.62f);
         look.AmbientColor = new Color(0.36f, 0.38f, 0.5f);
 
-        var harbour = new SceneryChunk { Vantage = Vantage, CellSize = 160f };   // a long, thin quay: fewer, longer cells
+        // Both harbour stages show the yard, the cranes and the machines: their shadows are baked onto the quay.
+        var casters = HarbourBlocks.Fill(new SceneryChunk(), 3).Solids.Concat(HarbourBlocks.Fill(new SceneryChunk(), 6).Solids)
+            .Concat(HarbourBlocks.Fill(new SceneryChunk(), 7).Solids).ToList();
+        var harbour = new SceneryChunk { Vantage = Vantage, CellSize = 160f, Light = look, Casters = casters };   // a long, thin quay: fewer, longer cells
         HarbourQuay.Build(harbour);
         HarbourCranes.AddCrane(harbour, HarbourLayout.Cranes[0], Palette.CraneYellow, trolleyX: 24f);
         HarbourCranes.AddWalkway(harbour);
         HarbourShip.Build(harbour);
-        Log.Info($"Harbour scenery: {harbour.PartCount} parts, {harbour.SolidCount} solids.");
-        loop.Spawn(harbour.Build("Harbour"));
+        var built = harbour.Build("Harbour");
+        Log.Info($"Harbour scenery: {harbour.PartCount} parts, {harbour.SolidCount} solids, {harbour.VertexCount} vertices, built and lit in {harbour.BakeMilliseconds:0} ms.");
+        loop.Spawn(built);
         loop.Spawn(HarbourQuay.BuildWater(Vantage));
 
         HarbourTraffic.Build(loop);
-        var blocks = HarbourBlocks.Build(loop, Vantage);
+        var blocks = HarbourBlocks.Build(loop, Vantage, look, harbour.Solids);
         StageRig.Build(loop, new StageSetup(blocks, HarbourStages.Build(), Wind: new Vector3(0.8f, 0, 0.2f)));
     }
 }

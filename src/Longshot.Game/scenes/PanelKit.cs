@@ -11,6 +11,8 @@ public static class PanelKit
     public const float TitleSize = 52f;
     public const float BodySize = 26f;
     public const float SmallSize = 17f;
+    /// <summary>Reference pixels of a card's accent rim along its top.</summary>
+    const float AccentRim = 6f, CardCorner = 24f;
 
     /// <summary>An empty UI object under <paramref name="parent"/>, laid out by <paramref name="place"/>.</summary>
     public static SceneObject Node(SceneObject parent, string name, Action<UiRect> place)
@@ -85,8 +87,10 @@ public static class PanelKit
         var panel = Fill(canvas, name);
         Image(panel, "Backdrop", Palette.Backdrop, r => r.Stretch());
         Image(panel, "Card Edge", Palette.CardEdge, r => r.Place(UiAnchor.Center, Vector2.Zero, size + new Vector2(4, 4)), cornerRadius: 26);
-        var card = Image(panel, "Card", Palette.Card, r => r.Place(UiAnchor.Center, Vector2.Zero, size), cornerRadius: 24).Object;
-        Image(card, "Accent", accent, r => r.Place(UiAnchor.TopCenter, new Vector2(0, 0), new Vector2(size.X - 48, 6)), cornerRadius: 3);
+        var card = Image(panel, "Card", Palette.Card, r => r.Place(UiAnchor.Center, Vector2.Zero, size), cornerRadius: CardCorner).Object;
+        // The accent: a rim along the card's top that follows its rounded corners.
+        Image(card, "Accent", accent, r => r.Place(UiAnchor.TopCenter, new Vector2(0, -AccentRim), new Vector2(size.X, AccentRim + CardCorner)),
+            texture: UiTextures.TopRim((int)size.X, (int)CardCorner, (int)AccentRim));
         Text(card, "Title", title, TitleSize, accent, r => r.Place(UiAnchor.TopCenter, new Vector2(0, 34), new Vector2(size.X - 40, 64)), bold: true);
         return (panel, card);
     }

@@ -16,8 +16,10 @@ public sealed class SceneryChunk
     public static readonly Mesh Panel =
         new MeshBuilder().Add(Primitives.Plane, Matrix4x4.CreateRotationX(-MathF.PI / 2), Color.White).BuildOne("panel");
 
-    readonly List<(Mesh Mesh, Matrix4x4 World, Color Color)> parts = new();
+    readonly List<(Mesh Mesh, Matrix4x4 World, Color Color, Surface Surface)> parts = new();
     readonly List<(Vector3 Centre, Vector3 Size, float Yaw)> solids = new();
+    readonly Dictionary<int, (ImpactKind Kind, float WaterLevel)> madeOf = new();
+    readonly List<(Vector3 Centre, Vector3 Size, Color Color, float Cell, Surface Surface)> grounds = new();
 
     /// <summary>Side of a merge cell in metres; parts wider than a cell go into one shared group.</summary>
     public float CellSize { get; init; } = 90f;
@@ -28,12 +30,52 @@ public sealed class SceneryChunk
     /// <summary>Where the player looks from; parts near it are drawn first.</summary>
     public Vector3 Vantage { get; init; }
 
+    /// <summary>The scene's light: when set, sun shadows and ambient occlusion of the solids are baked into the
+    /// merged meshes' colours.</summary>
+    public RenderSettings? Light { get; init; }
+
+    /// <summary>What this chunk's solids are made of, unless one says otherwise (see <see cref="MadeOf"/>).</summary>
+    public ImpactKind Impact { get; init; }
+
+    /// <summary>Solids of other scenery (centre, size in metres, yaw in degrees) whose shadows fall on this one.</summary>
+    public IReadOnlyList<(Vector3 Centre, Vector3 Size, float Yaw)> Casters { get; init; } = [];
+
+    /// <summary>This chunk's solids: centre, size (metres) and yaw (degrees).</summary>
+    public IReadOnlyList<(Vector3 Centre, Vector3 Size, float Yaw)> Solids => solids;
+
+    /// <summary>Vertices of the meshes the last <see cref="Build"/> made.</summary>
+    public int VertexCount { get; private set; }
+
+    /// <summary>Milliseconds the last <see cref="Build"/> spent baking light.</summary>
+    public double BakeMilliseconds { get; private set; }
+
     public int PartCount => parts.Count;
     public int SolidCount => solids.Count;
 
     /// <summary>A drawn box of <paramref name="size"/> metres centred at <paramref name="centre"/>, turned by a yaw in degrees.</summary>
-    public SceneryChunk Box(Vector3 centre, Vector3 size, Color color, float yawDegrees = 0) =>
-        Part(Primitives.Box, centre, Angles.Euler(0, yawDegrees, 0), size, color);
+    /// <remarks>Low, long boxes (kerbs, parapets, lane lines) are cut into pieces along their length, so a
+    /// shadow falling across one darkens it where it falls.</remarks>
+    public SceneryChunk Box(Vector3 centre, Vector3 size, Color color, float yawDegrees = 0)
+    {
+        float length = MathF.Max(size.X, size.Z);
+        if (size.Y > LowBox || length <= 2 * SceneryShapes.SegmentLength)
+            return Part(Primitives.Box, centre, Angles.Euler(0, yawDegrees, 0), size, color);
+        var strip = SceneryShapes.Strip((int)MathF.Ceiling(length / SceneryShapes.SegmentLength));
+        return size.X >= size.Z
+            ? Part(strip, centre, Angles.Euler(0, yawDegrees, 0), size, color)
+            : Part(strip, centre, Angles.Euler(0, yawDegrees + 90, 0), new Vector3(size.Z, size.Y, size.X), color);
+    }
+
+    /// <summary>Metres: boxes up to this high count as low (cut along their length).</summary>
+    const float LowBox = 1.2f;
+
+    /// <summary>Ground that takes shadows: a box whose top is a grid of <paramref name="cellMetres"/> cells (streets,
+    /// yards, roofs); with <paramref name="solid"/> it stops bullets too.</summary>
+    public SceneryChunk Ground(Vector3 centre, Vector3 size, Color color, bool solid = false, float cellMetres = 8f)
+    {
+        grounds.Add((centre, size, color, cellMetres, Surface.Plain));
+        return solid ? Solid(centre, size) : this;
+    }
 
     /// <summary>A drawn box that also stops bullets.</summary>
     public SceneryChunk SolidBox(Vector3 centre, Vector3 size, Color color, float yawDegrees = 0)
@@ -49,12 +91,30 @@ public sealed class SceneryChunk
         return this;
     }
 
-    /// <summary>Any mesh at a position (metres), rotation and scale.</summary>
-    public SceneryChunk Part(Mesh mesh, Vector3 position, Quaternion rotation, Vector3 scale, Color color)
+    /// <summary>Says what the solid added last is made of (for the look of a bullet's impact); water gives its surface height.</summary>
+    public SceneryChunk MadeOf(ImpactKind kind, float waterLevel = 0)
     {
-        parts.Add((mesh, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position), color));
+        if (solids.Count == 0) throw new InvalidOperationException("MadeOf names the material of the solid added last; no solid has been added.");
+        madeOf[solids.Count - 1] = (kind, waterLevel);
         return this;
     }
+
+    /// <summary>Any mesh at a position (metres), rotation and scale.</summary>
+    public SceneryChunk Part(Mesh mesh, Vector3 position, Quaternion rotation, Vector3 scale, Color color, Surface surface = Surface.Plain)
+    {
+        parts.Add((mesh, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position), color, surface));
+        return this;
+    }
+
+    /// <summary>An upright band of the facade texture, <paramref name="width"/> × <paramref name="height"/> metres centred at
+    /// <paramref name="centre"/> facing the way a yaw gives (as <see cref="Quad"/>): <paramref name="windows"/> windows of
+    /// texture row <paramref name="row"/>, starting <paramref name="shift"/> windows along.</summary>
+    public SceneryChunk Band(Vector3 centre, float width, float height, float facingYaw, Color color, int row, int windows, int shift) =>
+        Part(SceneSurfaces.Band(row, windows, shift), centre, Angles.Euler(0, facingYaw, 0), new Vector3(width, height, 1), color, Surface.Facade);
+
+    /// <summary>A drawn box wearing a textured <paramref name="surface"/> laid out for its size (see <see cref="SceneSurfaces.Box"/>).</summary>
+    public SceneryChunk Textured(Surface surface, Vector3 centre, Vector3 size, Color color, float yawDegrees = 0) =>
+        Part(SceneSurfaces.Box(surface, size), centre, Angles.Euler(0, yawDegrees, 0), size, color, surface);
 
     /// <summary>An upright quad <paramref name="width"/> × <paramref name="height"/> metres centred at
     /// <paramref name="centre"/>, facing the horizontal direction given by a yaw (0 faces −Z, 90 faces −X).</summary>
@@ -65,17 +125,31 @@ public sealed class SceneryChunk
     public SceneObject Build(string name, int layer = Layers.Default)
     {
         var root = new SceneObject(name) { Layer = layer };
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        VertexCount = 0;
+        var baker = Light is null ? null : new LightBaker { Light = Light };
+        if (baker is not null) foreach (var (centre, size, yaw) in solids.Concat(Casters)) baker.AddOccluder(centre, size, yaw);
+        foreach (var ground in grounds)
+            foreach (var tile in SceneryShapes.Ground(ground.Centre, ground.Size, ground.Cell, p => (baker?.Inside(p) ?? false) || OnAnotherGround(p, ground)))
+                parts.Add((tile, Matrix4x4.Identity, ground.Color, ground.Surface));
+        grounds.Clear();
         int meshIndex = 0;
         foreach (var group in Groups())
         {
             var builder = new MeshBuilder();
             foreach (var p in group) builder.Add(p.Mesh, p.World, p.Color);
+            var surface = group[0].Surface;
             foreach (var mesh in builder.Build($"{name} {meshIndex++}"))
             {
+                baker?.Bake(mesh);
+                VertexCount += mesh.VertexCount;
                 var drawn = new SceneObject(mesh.Name, root) { Layer = layer };
-                drawn.AddComponent<MeshRenderer>().Mesh = mesh;
+                var renderer = drawn.AddComponent<MeshRenderer>();
+                renderer.Mesh = mesh;
+                if (surface != Surface.Plain) renderer.Material = SceneSurfaces.MaterialFor(surface);
             }
         }
+        BakeMilliseconds = clock.Elapsed.TotalMilliseconds;
         for (int i = 0; i < solids.Count; i++)
         {
             var (centre, size, yaw) = solids[i];
@@ -83,28 +157,51 @@ public sealed class SceneryChunk
             solid.Transform.LocalPosition = centre;
             solid.Transform.LocalRotation = Angles.Euler(0, yaw, 0);
             solid.AddComponent<BoxCollider>().Size = size;
+            var (kind, level) = madeOf.TryGetValue(i, out var m) ? m : (Impact, 0f);
+            if (kind != ImpactKind.Concrete)
+            {
+                var surface = solid.AddComponent<ImpactSurface>();
+                surface.Kind = kind;
+                surface.WaterLevel = level;
+            }
         }
         return root;
     }
 
-    /// <summary>The parts by merge cell (wide parts first, as one group), each nearest the vantage first.</summary>
-    IEnumerable<List<(Mesh Mesh, Matrix4x4 World, Color Color)>> Groups()
+    /// <summary>Whether a point lies under the top of a ground other than <paramref name="own"/> (asphalt over the pavement).</summary>
+    bool OnAnotherGround(Vector3 p, (Vector3 Centre, Vector3 Size, Color Color, float Cell, Surface Surface) own)
     {
-        var cells = new SortedDictionary<(int, int), List<(Mesh, Matrix4x4, Color)>>();
-        var wide = new List<(Mesh, Matrix4x4, Color)>();
+        foreach (var g in grounds)
+            if (g != own && MathF.Abs(p.X - g.Centre.X) <= g.Size.X / 2 && MathF.Abs(p.Z - g.Centre.Z) <= g.Size.Z / 2
+                && p.Y <= g.Centre.Y + g.Size.Y / 2 + 0.03f && p.Y >= g.Centre.Y - g.Size.Y / 2) return true;
+        return false;
+    }
+
+    /// <summary>The parts by merge cell (wide parts first, as one group), each nearest the vantage first.</summary>
+    IEnumerable<List<(Mesh Mesh, Matrix4x4 World, Color Color, Surface Surface)>> Groups()
+    {
+        var cells = new SortedDictionary<(Surface, int, int), List<(Mesh, Matrix4x4, Color, Surface)>>();
+        var wide = new SortedDictionary<Surface, List<(Mesh, Matrix4x4, Color, Surface)>>();
         foreach (var p in parts)
         {
             var (centre, radius) = Reach(p.Mesh, p.World);
-            if (radius * 2 > CellSize) { wide.Add(p); continue; }
-            var key = ((int)MathF.Round(centre.X / CellSize), (int)MathF.Round(centre.Z / CellSize));   // cells centred on the origin
+            // Textured surfaces gather from cells twice as wide: each extra mesh is an extra draw call.
+            float cell = p.Surface == Surface.Plain ? CellSize : CellSize * 2;
+            if (radius * 2 > cell)
+            {
+                if (!wide.TryGetValue(p.Surface, out var all)) wide[p.Surface] = all = new();
+                all.Add(p);
+                continue;
+            }
+            var key = (p.Surface, (int)MathF.Round(centre.X / cell), (int)MathF.Round(centre.Z / cell));   // cells centred on the origin
             if (!cells.TryGetValue(key, out var list)) cells[key] = list = new();
             list.Add(p);
         }
-        if (wide.Count > 0) yield return NearestFirst(wide);
+        foreach (var list in wide.Values) yield return NearestFirst(list);
         foreach (var list in cells.Values) yield return NearestFirst(list);
     }
 
-    List<(Mesh Mesh, Matrix4x4 World, Color Color)> NearestFirst(List<(Mesh Mesh, Matrix4x4 World, Color Color)> list)
+    List<(Mesh Mesh, Matrix4x4 World, Color Color, Surface Surface)> NearestFirst(List<(Mesh Mesh, Matrix4x4 World, Color Color, Surface Surface)> list)
     {
         var vantage = Vantage;
         return list.OrderBy(p => Vector3.DistanceSquared(Reach(p.Mesh, p.World).Centre, vantage)).ToList();

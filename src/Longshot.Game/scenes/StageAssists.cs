@@ -12,6 +12,24 @@ public static class StageAssists
     /// <summary>The game's identifier at the video-ad network (a placeholder of our own).</summary>
     public const string VideoAdGameId = "longshot-desktop";
     public const string WatchVideoText = "WATCH A VIDEO";
+    /// <summary>On the video card, beside the gift offer: says plainly that this one pays nothing.</summary>
+    public const string WatchVideoNoCoinsText = "WATCH A VIDEO, NO COINS";
+
+    /// <summary>A compact "watch a video" button under <paramref name="parent"/>, placed by <paramref name="place"/>.</summary>
+    public static UiButton WatchVideoButton(SceneObject parent, Action onClick, Action<UiRect> place, string label = WatchVideoText)
+    {
+        var node = PanelKit.Node(parent, "Watch Video Button", place);
+        var face = node.AddComponent<UiImage>();
+        face.Color = Palette.ButtonFace;
+        face.CornerRadius = 16;
+        var button = node.AddComponent<UiButton>();
+        button.TargetGraphic = face;
+        button.OnClick += onClick;
+        PanelKit.Image(node, "Icon", Palette.Text, r => r.Place(UiAnchor.MiddleLeft, new Vector2(16, 0), new Vector2(26, 26)), texture: PanelIcons.Play)
+            .RaycastTarget = false;
+        PanelKit.Text(node, "Label", label, PanelKit.SmallSize * 1.1f, Palette.Text, r => r.Stretch(left: 50, right: 10), TextAlign.MiddleLeft, bold: true);
+        return button;
+    }
 
     /// <summary>The assists, and the root objects to spawn after the player and the panels.</summary>
     public sealed record Parts(Tutorial Tutorial, ChangeOffsetOfUIImage ZoomFeedback, VantorAds VideoAds, AchievementWatch Achievements, SceneObject[] Roots);
@@ -50,8 +68,9 @@ public static class StageAssists
 
         var adsObject = new SceneObject("VantorAds");
         var ads = adsObject.AddComponent(new VantorAds { _VantorAdID = VideoAdGameId });
-        PanelKit.Button(panels.PausePanel, "Watch Video Button", WatchVideoText, PanelIcons.Play, Palette.ButtonFace, ads.ShowAd,
-            r => r.Place(UiAnchor.BottomCenter, new Vector2(0, 28), new Vector2(320, 68)));
+        // At the pause card's bottom-right corner, beside the shooter's aid buttons (stage 0 has no video card).
+        WatchVideoButton(panels.PausePanel.Transform.Find("Card")?.Object ?? panels.PausePanel, ads.ShowAd,
+            r => r.Place(UiAnchor.BottomRight, new Vector2(40, 40), new Vector2(220, 64)));
 
         var watchObject = new SceneObject("Achievement Watch");
         var watch = watchObject.AddComponent<AchievementWatch>();

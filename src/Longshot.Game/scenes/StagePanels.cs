@@ -47,6 +47,7 @@ public sealed class StagePanels
         var fail = ResultPanels.Fail(canvas, actions);
         var pause = ResultPanels.Pause(canvas, actions);
         var rateUs = Game.RateUsPanel.Build(canvas);
+        complete.Panel.AddComponent<GiveWay>().To = rateUs;   // the rating card first, the result after it
         foreach (var panel in (ReadOnlySpan<SceneObject>)[complete.Panel, fail, pause, rateUs]) panel.SetActive(false);
         return new StagePanels
         {

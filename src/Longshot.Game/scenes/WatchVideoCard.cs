@@ -1,7 +1,8 @@
 // The card before play starts in stages 1 to 7: it offers a rewarded video for gift coins ("Watch
 // Video Button", bound to the ad controller's gift video) and two close controls, the corner cross
 // and "PLAY", both bound to the action camera's CrossVideoPanel. The offer shows only while a video
-// is ready, so with adverts off the card has its close controls alone.
+// is ready, so with adverts off the card has its close controls alone. A small "watch a video"
+// control shows a video of the video-ad placement, which grants nothing.
 using System.Numerics;
 using Longshot.Engine;
 
@@ -13,6 +14,8 @@ public static class WatchVideoCard
     public const string WatchButtonName = "Watch Video Button";
     public const string CloseButtonName = "Close Button";
     public const string PlayButtonName = "Play Button";
+    /// <summary>The video-ad placement's control (VantorAds.ShowAd).</summary>
+    public const string VideoAdButtonName = "Video Ad Button";
 
     /// <summary>Builds the card's canvas detached, the card hidden; returns the canvas and the card.</summary>
     public static (SceneObject Canvas, SceneObject Panel) Build(AS_ActionCamera camera)
@@ -29,6 +32,9 @@ public static class WatchVideoCard
             r => r.Place(UiAnchor.BottomRight, new Vector2(40, 34), new Vector2(230, 76)));
         PanelKit.Button(card, CloseButtonName, "", PanelIcons.Close, Palette.ButtonFace, camera.CrossVideoPanel,
             r => r.Place(UiAnchor.TopRight, new Vector2(16, 16), new Vector2(52, 52)));
+        // A plain video from the video-ad placement between the text and the buttons; it grants nothing.
+        StageAssists.WatchVideoButton(card, () => camera.Loop.FindObjectOfType<VantorAds>()?.ShowAd(),
+            r => r.Place(UiAnchor.TopCenter, new Vector2(0, 188), new Vector2(330, 38)), StageAssists.WatchVideoNoCoinsText).Object.Name = VideoAdButtonName;
         panel.AddComponent<VideoOffer>().WatchButton = watch.Object;
         panel.SetActive(false);
         return (canvas, panel);

@@ -100,4 +100,20 @@ public class VideoPlacementTests
         Assert.True(play.PausePanel.ActiveSelf);   // the game stays paused under the video
         Assert.Equal(0f, play.Loop.Time.TimeScale);
     }
+
+    [Fact]
+    public void TheVideoCardsControlShowsTheVideoAndGrantsNothing()
+    {
+        var play = new StagePlay(1, watchIntro: true);
+        var network = Assert.IsType<LocalVideoAdNetwork>(VideoAdNetwork.For(play.Loop));
+        network.PinnedReady = true;
+        play.World.Seconds(AS_ActionCamera.IntroLength(1) + 1.3f);
+        var card = play.ActionCamera.WatchVideoPanel!;
+        Assert.True(card.ActiveInHierarchy);
+        int coins = play.Store.GetInt(ProgressKeys.TotalCoins), gift = play.Store.GetInt(ProgressKeys.Gift);
+        play.Click(StagePlay.Part(card, WatchVideoCard.VideoAdButtonName));
+        Assert.Equal(1, network.Shown);
+        Assert.True(card.ActiveSelf);   // the card waits for the player's PLAY
+        Assert.Equal((coins, gift), (play.Store.GetInt(ProgressKeys.TotalCoins), play.Store.GetInt(ProgressKeys.Gift)));
+    }
 }

@@ -111,7 +111,8 @@ public class PeopleTests
         var living = People.Create(PersonLooks.Suit);
 
         var expected = Paths(living.Transform);
-        Assert.Equal(PersonSkeleton.Parts.Length, expected.Count);
+        Assert.Equal(PersonSkeleton.Parts.Length + 1, expected.Count);   // the parts and the blob shadow under them
+        Assert.Contains("/Blob Shadow", expected);
         foreach (var template in living.GetComponent<DamageManager>()!.deadbody)
             Assert.Equal(expected, Paths(template().Transform));
     }

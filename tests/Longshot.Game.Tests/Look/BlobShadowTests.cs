@@ -1,0 +1,81 @@
+// Blob shadows: under a person on the ground, along with it when it walks, on a roof when it stands
+// on one, and gone with it when it goes.
+using System.Numerics;
+using Longshot.Engine;
+
+namespace Longshot.Game.Tests.Look;
+
+public class BlobShadowTests
+{
+    static GameTestWorld Yard() => GameTestWorld.With((_, loop) =>
+    {
+        var scenery = new SceneryChunk();
+        scenery.SolidBox(new Vector3(0, -0.5f, 0), new Vector3(100, 1, 100), Color.White);   // ground, top at 0
+        scenery.SolidBox(new Vector3(20, 2, 0), new Vector3(6, 4, 6), Color.White);          // a shed, roof at 4
+        loop.Spawn(scenery.Build("Yard"));
+    });
+
+    static Transform ShadowOf(SceneObject person) => person.Transform.Find("Blob Shadow")!;
+
+    [Fact]
+    public void TheShadowLiesOnTheGroundUnderThePersonAndFollowsWhereverItGoes()
+    {
+        var world = Yard();
+        var person = world.Loop.Spawn(People.Create(PersonLooks.Casual), new Vector3(3, 0, -2), Quaternion.Identity);
+        world.Frames(2);
+        var shadow = ShadowOf(person);
+        Assert.Equal(3f, shadow.Position.X, 2);
+        Assert.Equal(-2f, shadow.Position.Z, 2);
+        Assert.InRange(shadow.Position.Y, 0f, 0.06f);
+
+        // Walks onto the shed's roof: the shadow moves with it and lies on the roof.
+        person.Transform.Position = new Vector3(20, 4, 1);
+        world.Frames(1);
+        Assert.Equal(20f, shadow.Position.X, 2);
+        Assert.Equal(1f, shadow.Position.Z, 2);
+        Assert.InRange(shadow.Position.Y, 4f, 4.06f);
+        Assert.True(shadow.Object.GetComponent<MeshRenderer>()!.Enabled);
+    }
+
+    [Fact]
+    public void TheShadowGoesWithItsOwner()
+    {
+        var world = Yard();
+        var person = world.Loop.Spawn(People.Create(PersonLooks.Suit), new Vector3(0, 0, 5), Quaternion.Identity);
+        world.Frames(1);
+        var shadow = ShadowOf(person).Object;
+        world.Loop.Remove(person);
+        world.Frames(1);
+        Assert.True(shadow.IsRemoved);
+    }
+
+    [Fact]
+    public void HighAboveTheGroundTheShadowFadesAndBeyondReachItHides()
+    {
+        var world = Yard();
+        var person = world.Loop.Spawn(People.Create(PersonLooks.Worker), new Vector3(-10, 0, 0), Quaternion.Identity);
+        world.Frames(1);
+        var renderer = ShadowOf(person).Object.GetComponent<MeshRenderer>()!;
+        float standing = renderer.Material.Color.A;
+        person.Transform.Position = new Vector3(-10, 6, 0);
+        world.Frames(1);
+        Assert.True(renderer.Material.Color.A < standing);
+        person.Transform.Position = new Vector3(-10, BlobShadow.Reach + 5, 0);
+        world.Frames(1);
+        Assert.False(renderer.Enabled);
+    }
+
+    [Fact]
+    public void ADeadBodyHasItsOwnShadowUnderItsHips()
+    {
+        var world = Yard();
+        var body = world.Loop.Spawn(PeopleDeadBodies.Create(PersonLooks.Target, "Target", PeopleDeadBodies.Fold), new Vector3(5, 0, 5), Quaternion.Identity);
+        world.Seconds(3f);
+        var hips = body.Transform.FindDeep(PersonSkeleton.Hips)!;
+        var shadow = ShadowOf(body);
+        // Within the couple of centimetres the shadow lets its part move before it looks again.
+        Assert.InRange(shadow.Position.X - hips.Position.X, -0.03f, 0.03f);
+        Assert.InRange(shadow.Position.Z - hips.Position.Z, -0.03f, 0.03f);
+        Assert.InRange(shadow.Position.Y, 0f, 0.06f);
+    }
+}
