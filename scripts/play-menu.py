@@ -24,9 +24,9 @@ if os.environ.get("LONGSHOT_PLAY_MENU_DISPLAY") != "1":
 
 # Stage 0 is played the way the tutorial check plays it (its hints, the scope button, the zoom slider,
 # the fire button), with the aiming helpers of the stage-4 check, on this display.
-spec = importlib.util.spec_from_file_location("play_tutorial", os.path.join(ROOT, "scripts", "play-tutorial.py"))
-tutorial = importlib.util.module_from_spec(spec)
-spec.loader.exec_module(tutorial)
+loader_spec = importlib.util.spec_from_file_location("play_tutorial", os.path.join(ROOT, "scripts", "play-tutorial.py"))
+tutorial = importlib.util.module_from_spec(loader_spec)
+loader_spec.loader.exec_module(tutorial)
 stage = tutorial.s4
 stage.env = dict(os.environ)
 stage.OUT = tutorial.OUT = OUT

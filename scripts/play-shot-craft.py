@@ -14,9 +14,9 @@ OUT = os.path.abspath(sys.argv[1] if len(sys.argv) > 1 else os.path.join(ROOT, "
 GAME = os.path.join(ROOT, "src/Longshot.Desktop/bin/Release/net10.0/Longshot.dll")
 W, H = 1280, 720
 
-spec = importlib.util.spec_from_file_location("play4", os.path.join(ROOT, "scripts", "play-stage4.py"))
-play4 = importlib.util.module_from_spec(spec)
-spec.loader.exec_module(play4)
+loader_spec = importlib.util.spec_from_file_location("play4", os.path.join(ROOT, "scripts", "play-stage4.py"))
+play4 = importlib.util.module_from_spec(loader_spec)
+loader_spec.loader.exec_module(play4)
 play4.OUT = OUT
 
 

@@ -13,9 +13,9 @@ STAGE = sys.argv[1] if len(sys.argv) > 1 else "1"
 OUT = sys.argv[2] if len(sys.argv) > 2 else os.path.join(ROOT, "out", f"play-story{STAGE}")
 
 # The display start, intro skip, marker finding, aiming drags and screen grabs of the stage-4 play.
-spec = importlib.util.spec_from_file_location("play4", os.path.join(ROOT, "scripts", "play-stage4.py"))
-play = importlib.util.module_from_spec(spec)
-spec.loader.exec_module(play)
+loader_spec = importlib.util.spec_from_file_location("play4", os.path.join(ROOT, "scripts", "play-stage4.py"))
+play = importlib.util.module_from_spec(loader_spec)
+loader_spec.loader.exec_module(play)
 play.OUT = OUT
 W, H = play.W, play.H
 

@@ -14,9 +14,9 @@ ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 OUT = sys.argv[1] if len(sys.argv) > 1 else os.path.join(ROOT, "out", "play-tutorial")
 
 # The aiming helpers of the stage-4 play (marker finding, look drags, centring) drive this display too.
-spec = importlib.util.spec_from_file_location("play_stage4", os.path.join(ROOT, "scripts", "play-stage4.py"))
-s4 = importlib.util.module_from_spec(spec)
-spec.loader.exec_module(s4)
+loader_spec = importlib.util.spec_from_file_location("play_stage4", os.path.join(ROOT, "scripts", "play-stage4.py"))
+s4 = importlib.util.module_from_spec(loader_spec)
+loader_spec.loader.exec_module(s4)
 s4.OUT = OUT
 W, H = s4.W, s4.H
 xdo, grab, markers, centre_on, key = s4.xdo, s4.grab, s4.markers, s4.centre_on, s4.key
