@@ -15,7 +15,7 @@ static class HeadlessRunner
         var times = options.FrameTimes ? new FrameTimes(options.Frames ?? 100_000) : null;
         for (int frame = 0; options.Frames is not int limit || frame < limit; frame++)
         {
-            options.Taps?.Feed(loop.Input, frame + 1);
+            options.Taps?.Feed(loop.Input, frame + 1, loop.Screen.Height);
             loop.Frame(FrameSeconds);
             audio.Sync(loop.Audio);
             times?.FramePresented();

@@ -28,6 +28,8 @@ public sealed class LaunchOptions
     public bool Help { get; private set; }
     /// <summary>Print when the first frame showed and the frame times of the run's second half.</summary>
     public bool FrameTimes { get; private set; }
+    /// <summary>Windowed frames advance the game by 1/60 s whatever time they took.</summary>
+    public bool FixedStep { get; private set; }
     /// <summary>Key, wheel and click taps played in at given frames (for measuring and screenshots).</summary>
     public ScriptedTaps? Taps { get; private set; }
 
@@ -44,6 +46,7 @@ public sealed class LaunchOptions
         new("--data-dir", "DIR", "keep progress in DIR (~ and relative paths allowed)", (o, v) => o.DataDirectory = Folder("--data-dir", v)),
         new("--seed", "N", "seed of the game's random numbers (default 0)", (o, v) => o.Seed = WholeNumber("--seed", v, least: int.MinValue)),
         new("--uncapped", null, "ignore the requested frame rate", (o, _) => o.Uncapped = true),
+        new("--fixed-step", null, "advance the game 1/60 s a frame, as fast as it draws (same pictures run to run)", (o, _) => o.FixedStep = true),
         new("--no-ads", null, "show no adverts", (o, _) => o.NoAds = true),
         new("--stage", "N", "start in stage N (0..7) instead of the menu", (o, v) => o.Stage = StageIndex(v)),
         new("--dev", null, "developer keys in the menu: R erases all progress, P adds coins", (o, _) => o.Dev = true),

@@ -1,5 +1,6 @@
 // Input played in by --taps for measuring and screenshots: "FRAME:KEY" taps a key at that frame,
-// "FRAME:wheel+N" turns the wheel N notches, "FRAME:click" clicks the right button; comma-separated.
+// "FRAME:wheel+N" turns the wheel N notches, "FRAME:click" clicks the right button, "FRAME:left@X/Y"
+// clicks the left button at window pixel (X, Y) from the top left (a card's button); comma-separated.
 using System.Globalization;
 using Longshot.Engine;
 
@@ -8,6 +9,7 @@ namespace Longshot.Desktop;
 public sealed class ScriptedTaps
 {
     readonly List<(int Frame, string What)> taps = new();
+    (int Frame, System.Numerics.Vector2 Pixel)? releaseAt;
 
     public static ScriptedTaps Parse(string text)
     {
@@ -18,7 +20,9 @@ public sealed class ScriptedTaps
             if (colon <= 0 || !int.TryParse(part[..colon], NumberStyles.None, CultureInfo.InvariantCulture, out int frame))
                 throw new FormatException($"--taps needs FRAME:KEY entries, not '{part}'");
             string what = part[(colon + 1)..];
-            if (!what.StartsWith("wheel", StringComparison.Ordinal) && what != "click" && !Enum.TryParse<Key>(what, out _))
+            if (what.StartsWith("left@", StringComparison.Ordinal) && Point(what) is null)
+                throw new FormatException($"--taps: a left click needs a window pixel like left@640/360, not '{what}'");
+            if (!what.StartsWith("wheel", StringComparison.Ordinal) && !what.StartsWith("left@", StringComparison.Ordinal) && what != "click" && !Enum.TryParse<Key>(what, out _))
                 throw new FormatException($"--taps: unknown key '{what}'");
             if (what.StartsWith("wheel", StringComparison.Ordinal) && !float.TryParse(what[5..], NumberStyles.Float, CultureInfo.InvariantCulture, out _))
                 throw new FormatException($"--taps: the wheel needs notches like wheel+3, not '{what}'");
@@ -28,14 +32,37 @@ public sealed class ScriptedTaps
     }
 
     /// <summary>Adds this frame's taps on top of the device input.</summary>
-    public void Feed(InputState input, int frame)
+    public void Feed(InputState input, int frame, int screenHeight)
     {
+        // A left click is let go on the next frame, at the same pixel, as a quick real click would be.
+        if (releaseAt is { } release && release.Frame == frame)
+        {
+            input.SetMousePosition(new System.Numerics.Vector2(release.Pixel.X, screenHeight - release.Pixel.Y));
+            input.SetMouseButton(MouseButton.Left, false);
+            releaseAt = null;
+        }
         foreach (var (at, what) in taps)
         {
             if (at != frame) continue;
             if (what.StartsWith("wheel", StringComparison.Ordinal)) input.AddWheel(float.Parse(what[5..], CultureInfo.InvariantCulture));
+            else if (Point(what) is { } pixel)
+            {
+                input.SetMousePosition(new System.Numerics.Vector2(pixel.X, screenHeight - pixel.Y));
+                input.SetMouseButton(MouseButton.Left, true);
+                releaseAt = (frame + 1, pixel);
+            }
             else if (what == "click") { input.SetMouseButton(MouseButton.Right, true); input.SetMouseButton(MouseButton.Right, false); }
             else { var key = Enum.Parse<Key>(what); input.SetKey(key, true); input.SetKey(key, false); }
         }
+    }
+
+    /// <summary>The pixel of a "left@X/Y" tap; null for anything else.</summary>
+    static System.Numerics.Vector2? Point(string what)
+    {
+        if (!what.StartsWith("left@", StringComparison.Ordinal)) return null;
+        var xy = what[5..].Split('/');
+        return xy.Length == 2 && float.TryParse(xy[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float x)
+            && float.TryParse(xy[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float y) && x >= 0 && y >= 0
+            ? new System.Numerics.Vector2(x, y) : null;
     }
 }

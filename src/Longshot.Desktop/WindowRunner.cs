@@ -48,9 +48,9 @@ static class WindowRunner
                 loop.Screen.Width = Raylib.GetScreenWidth();
                 loop.Screen.Height = Raylib.GetScreenHeight();
                 input.Feed(loop.Input, loop.Screen.Height);
-                options.Taps?.Feed(loop.Input, frame);
+                options.Taps?.Feed(loop.Input, frame, loop.Screen.Height);
                 double now = clock.Elapsed.TotalSeconds;
-                loop.Frame((float)(now - lastFrameStart));
+                loop.Frame(options.FixedStep ? 1f / 60 : (float)(now - lastFrameStart));
                 lastFrameStart = now;
                 audio.Sync(loop.Audio);
 

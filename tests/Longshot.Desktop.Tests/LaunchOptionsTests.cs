@@ -34,10 +34,28 @@ public class LaunchOptionsTests
     [Fact]
     public void MeasuringOptionsAreRead()
     {
-        var o = LaunchOptions.Parse(["--taps", "2:E, 3:wheel+3,3:click,4:Space", "--frame-times"]);
+        var o = LaunchOptions.Parse(["--taps", "2:E, 3:wheel+3,3:click,4:Space,5:left@917/232", "--frame-times", "--fixed-step"]);
         Assert.Null(o.Error);
         Assert.True(o.FrameTimes);
+        Assert.True(o.FixedStep);
         Assert.NotNull(o.Taps);
+        Assert.False(LaunchOptions.Parse([]).FixedStep);
+    }
+
+    [Fact]
+    public void ALeftClickTapPressesAtItsPixelAndLetsGoOnTheNextFrame()
+    {
+        var loop = new Longshot.Engine.GameLoop(new Longshot.Engine.SceneRegistry().Add(0, "Empty", (_, _) => { }));
+        var taps = ScriptedTaps.Parse("3:left@100/20");
+        bool[] down = new bool[5];
+        for (int frame = 1; frame <= 4; frame++)
+        {
+            taps.Feed(loop.Input, frame, screenHeight: 720);
+            loop.Frame(1f / 60);
+            down[frame] = loop.Input.GetMouseButton(Longshot.Engine.MouseButton.Left);
+            if (frame == 3) Assert.Equal(new System.Numerics.Vector2(100, 700), loop.Input.MousePosition);   // from the top left to the input's bottom left
+        }
+        Assert.Equal([false, false, false, true, false], down);
     }
 
     [Fact]
@@ -64,6 +82,8 @@ public class LaunchOptionsTests
     [InlineData("--taps needs FRAME:KEY entries, not 'E'", "--taps", "E")]
     [InlineData("--taps: unknown key 'Fire'", "--taps", "30:Fire")]
     [InlineData("--taps: the wheel needs notches like wheel+3, not 'wheel'", "--taps", "30:wheel")]
+    [InlineData("--taps: a left click needs a window pixel like left@640/360, not 'left@640'", "--taps", "30:left@640")]
+    [InlineData("--taps: a left click needs a window pixel like left@640/360, not 'left@-1/5'", "--taps", "30:left@-1/5")]
     public void MistakesAreRefusedWithTheirReason(string reason, params string[] args)
     {
         var o = LaunchOptions.Parse(args);
