@@ -166,7 +166,7 @@ sealed class WorldRenderer : IDisposable
             if (!camera.SeesLayer(renderer.Object.Layer)) continue;
             var (centre, radius) = renderer.WorldBoundingSphere;
             if (!camera.CanSee(centre, radius)) continue;
-            if (!renderer.Material.Transparent) { DrawRenderer(renderer); continue; }
+            if (!renderer.Material.Transparent) { DrawRenderer(renderer, renderer.MeshSeenBy(camera, centre, radius)!); continue; }
             if (gatherTransparent) Note(renderer, centre, camera);
         }
         lit.End();
@@ -261,9 +261,11 @@ sealed class WorldRenderer : IDisposable
         Rlgl.EnableDepthTest();
     }
 
-    void DrawRenderer(MeshRenderer renderer)
+    void DrawRenderer(MeshRenderer renderer) => DrawRenderer(renderer, renderer.Mesh!);
+
+    void DrawRenderer(MeshRenderer renderer, Longshot.Engine.Mesh mesh)
     {
-        if (!meshes.TryGet(renderer.Mesh!, out var gpu)) return;
+        if (!meshes.TryGet(mesh, out var gpu)) return;
         var m = renderer.Material;
         uint texture = m.Texture is null ? 0 : textures.Get(m.Texture).Id;
         lit.Draw(gpu, renderer.Transform.LocalToWorld, m, texture);

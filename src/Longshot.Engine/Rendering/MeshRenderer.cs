@@ -1,5 +1,7 @@
 // Draws a mesh with a material where its object is: at the object's LocalToWorld, while the object
-// is active, the renderer enabled, and the object's layer in the camera's culling mask.
+// is active, the renderer enabled, and the object's layer in the camera's culling mask. A renderer
+// may carry a lighter far mesh of the same shape, drawn by a camera that sees it only a few pixels
+// across: details smaller than a pixel cost the same to draw as large ones.
 using System.Numerics;
 
 namespace Longshot.Engine;
@@ -9,6 +11,13 @@ public sealed class MeshRenderer : Component
     Material material = new();
 
     public Mesh? Mesh { get; set; }
+
+    /// <summary>A lighter stand-in for <see cref="Mesh"/> (same shape, fewer details), drawn while the mesh
+    /// spans fewer than <see cref="FarBelowPixels"/> pixels of a camera's picture; none draws the mesh always.</summary>
+    public Mesh? FarMesh { get; set; }
+
+    /// <summary>Pixels across (the mesh's bounding sphere) below which <see cref="FarMesh"/> draws.</summary>
+    public float FarBelowPixels { get; set; } = 16f;
 
     /// <summary>Never null; give a renderer its own material before changing the tint if it was shared.</summary>
     public Material Material
@@ -28,6 +37,18 @@ public sealed class MeshRenderer : Component
             float scale = MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
             return (Transform.TransformPoint(b.Center), b.Extents.Length() * scale);
         }
+    }
+
+    /// <summary>The mesh <paramref name="camera"/> draws, for the bounding sphere it sees (from <see cref="WorldBoundingSphere"/>):
+    /// the far mesh while the sphere spans fewer than <see cref="FarBelowPixels"/> of the camera's pixels.</summary>
+    public Mesh? MeshSeenBy(Camera camera, Vector3 centre, float radius)
+    {
+        if (FarMesh is null) return Mesh;
+        float distance = Vector3.Distance(camera.Transform.Position, centre);
+        float tanHalf = MathF.Tan(camera.FieldOfView * 0.5f * Angles.Deg2Rad);
+        // The sphere's diameter over the height the view spans at that distance, in the camera's pixels.
+        float across = distance <= radius ? float.PositiveInfinity : radius / (distance * tanHalf) * camera.PixelRect.Height;
+        return across < FarBelowPixels ? FarMesh : Mesh;
     }
 
     /// <summary>Sets mesh and material in one go, for builders.</summary>

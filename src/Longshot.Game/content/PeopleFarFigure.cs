@@ -32,8 +32,9 @@ public sealed class FarFigure : Component
             // Markers and flashes are effects of their own; only the figure's parts merge.
             if (renderer.Mesh is null || renderer.Object.Layer == Layers.Effects) continue;
             parts.Add(renderer);
-            builder.Add(renderer.Mesh, renderer.Transform.LocalToWorld * toRoot, renderer.Material.Color);
-            key.Append(renderer.Mesh.Name).Append('|');
+            var mesh = renderer.FarMesh ?? renderer.Mesh;   // a figure this small is drawn without its details
+            builder.Add(mesh, renderer.Transform.LocalToWorld * toRoot, renderer.Material.Color);
+            key.Append(mesh.Name).Append('|');
         }
         if (parts.Count == 0) return;
         var obj = new SceneObject("Far figure") { Layer = Layers.Characters };

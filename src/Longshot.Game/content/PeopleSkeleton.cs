@@ -50,7 +50,9 @@ public static class PersonSkeleton
         {
             var obj = new SceneObject(part.Name, part.Parent is null ? root : built[part.Parent]) { Layer = Layers.Characters };
             obj.Transform.LocalPosition = part.Pivot;
-            obj.AddComponent<MeshRenderer>().Mesh = PeopleMeshes.For(look, part.Kind);
+            var renderer = obj.AddComponent<MeshRenderer>();
+            renderer.Mesh = PeopleMeshes.For(look, part.Kind);
+            renderer.FarMesh = PeopleMeshes.FarFor(look, part.Kind);
             built[part.Name] = obj;
             fit(part, obj, built);
         }

@@ -1,7 +1,8 @@
 // The moving vehicles' meshes, one per kind and paint, made once and shared: a saloon, a van, a
 // lorry and a forklift, each with a body, a glazed cabin, round wheels, head and tail lights. A
 // vehicle's origin is the middle of its front bumper on the ground, so the look-ahead ray of its
-// path follower starts clear of its own body; it faces +Z.
+// path follower starts clear of its own body; it faces +Z. Far away a vehicle draws a lighter mesh
+// of the same shape whose wheels have fewer sides.
 using System.Collections.Concurrent;
 using System.Numerics;
 using Longshot.Engine;
@@ -15,8 +16,12 @@ public static class VehicleMeshes
     /// <summary>Metres the body stays behind the origin, so the follower's ray starts outside it.</summary>
     public const float Clearance = 0.15f;
 
-    static readonly ConcurrentDictionary<(VehicleKind, Color), Mesh> cache = new();
+    static readonly ConcurrentDictionary<(VehicleKind, Color, bool Far), Mesh> cache = new();
     static readonly Lazy<Mesh> wheel = new(() => Primitives.CreateCylinder(0.5f, 1f, slices: 10));
+    static readonly Lazy<Mesh> farWheel = new(() => Primitives.CreateCylinder(0.5f, 1f, slices: 6));
+
+    /// <summary>Pixels across below which a vehicle draws its far mesh: its wheels are a few pixels then.</summary>
+    public const float FarBelowPixels = 32f;
     static readonly Color Headlight = Color.FromBytes(255, 246, 214);
     static readonly Color TailLight = Color.FromBytes(214, 30, 26);
     static readonly Color Trim = Color.FromBytes(40, 42, 46);
@@ -30,9 +35,12 @@ public static class VehicleMeshes
         _ => new(1.3f, 2.2f, 3.0f),
     };
 
-    public static Mesh For(VehicleKind kind, Color paint) => cache.GetOrAdd((kind, paint), key => Build(key.Item1, key.Item2));
+    public static Mesh For(VehicleKind kind, Color paint) => cache.GetOrAdd((kind, paint, false), key => Build(key.Item1, key.Item2, far: false));
 
-    static Mesh Build(VehicleKind kind, Color paint)
+    /// <summary>The vehicle's far mesh: the same body, cabin and lights on six-sided wheels.</summary>
+    public static Mesh FarFor(VehicleKind kind, Color paint) => cache.GetOrAdd((kind, paint, true), key => Build(key.Item1, key.Item2, far: true));
+
+    static Mesh Build(VehicleKind kind, Color paint, bool far)
     {
         var b = new MeshBuilder();
         float back = -Clearance - Size(kind).Z;   // z of the rear bumper
@@ -43,7 +51,7 @@ public static class VehicleMeshes
                 b.AddBox(new(0, 1.18f, back / 2 - 0.25f), new(1.6f, 0.5f, 2.3f), Palette.Glass);
                 b.AddBox(new(0, 1.46f, back / 2 - 0.3f), new(1.5f, 0.07f, 1.9f), paint);
                 Lights(b, 0.72f, 0.6f, back);
-                Wheels(b, 0.33f, 0.84f, -Clearance - 0.95f, back + 0.95f);
+                Wheels(b, far, 0.33f, 0.84f, -Clearance - 0.95f, back + 0.95f);
                 break;
             case VehicleKind.Van:
                 b.AddBox(new(0, 1.35f, back / 2 - 0.5f), new(2.0f, 2.0f, 4.2f), paint);
@@ -52,7 +60,7 @@ public static class VehicleMeshes
                 b.AddBox(new(1.01f, 1.7f, -Clearance - 1.4f), new(0.02f, 0.55f, 0.7f), Palette.Glass);
                 b.AddBox(new(-1.01f, 1.7f, -Clearance - 1.4f), new(0.02f, 0.55f, 0.7f), Palette.Glass);
                 Lights(b, 0.8f, 0.7f, back);
-                Wheels(b, 0.36f, 0.92f, -Clearance - 1.0f, back + 1.0f);
+                Wheels(b, far, 0.36f, 0.92f, -Clearance - 1.0f, back + 1.0f);
                 break;
             case VehicleKind.Lorry:
                 b.AddBox(new(0, 1.55f, -Clearance - 1.0f), new(2.4f, 2.3f, 2.0f), paint);
@@ -60,7 +68,7 @@ public static class VehicleMeshes
                 b.AddBox(new(0, 2.15f, back + 3.45f), new(2.5f, 2.9f, 6.9f), Palette.Containers[1]);
                 b.AddBox(new(0, 0.55f, back / 2), new(2.0f, 0.3f, 9.2f), Trim);
                 Lights(b, 0.8f, 0.95f, back);
-                Wheels(b, 0.46f, 1.06f, -Clearance - 1.3f, back + 1.2f, back + 2.4f);
+                Wheels(b, far, 0.46f, 1.06f, -Clearance - 1.3f, back + 1.2f, back + 2.4f);
                 break;
             case VehicleKind.Forklift:
                 b.AddBox(new(0, 0.7f, back + 1.6f), new(1.2f, 0.9f, 2.2f), paint);
@@ -75,10 +83,10 @@ public static class VehicleMeshes
                 }
                 b.AddBox(new(0, 0.85f, back + 1.2f), new(0.5f, 0.5f, 0.45f), Color.FromBytes(30, 30, 30));   // seat
                 Lights(b, 0.9f, 0.4f, back);
-                Wheels(b, 0.3f, 0.56f, -Clearance - 0.75f, back + 0.5f);
+                Wheels(b, far, 0.3f, 0.56f, -Clearance - 0.75f, back + 0.5f);
                 break;
         }
-        return b.BuildOne($"{kind} {paint}");
+        return b.BuildOne($"{kind} {paint}{(far ? " far" : "")}");
     }
 
     static void Lights(MeshBuilder b, float height, float halfWidth, float back)
@@ -91,11 +99,11 @@ public static class VehicleMeshes
     }
 
     /// <summary>A pair of wheels, one each side, at every axle position z.</summary>
-    static void Wheels(MeshBuilder b, float radius, float halfTrack, params float[] axles)
+    static void Wheels(MeshBuilder b, bool far, float radius, float halfTrack, params float[] axles)
     {
         var across = Angles.Euler(0, 0, 90);
         foreach (float z in axles)
             for (int side = -1; side <= 1; side += 2)
-                b.Add(wheel.Value, new Vector3(side * halfTrack, radius, z), across, new Vector3(2 * radius, 0.26f, 2 * radius), Palette.Tyre);
+                b.Add((far ? farWheel : wheel).Value, new Vector3(side * halfTrack, radius, z), across, new Vector3(2 * radius, 0.26f, 2 * radius), Palette.Tyre);
     }
 }

@@ -12,7 +12,9 @@ public static class Vehicles
     public static SceneObject Create(VehicleKind kind, Color paint, WaypointLoop route, float startMetres, float speed, float lookAhead = 4f)
     {
         var car = new SceneObject($"{kind}") { Tag = PAthFollow.CarTag };
-        car.AddComponent<MeshRenderer>().Set(VehicleMeshes.For(kind, paint), SharedMaterial);
+        var look = car.AddComponent<MeshRenderer>().Set(VehicleMeshes.For(kind, paint), SharedMaterial);
+        look.FarMesh = VehicleMeshes.FarFor(kind, paint);
+        look.FarBelowPixels = VehicleMeshes.FarBelowPixels;
         var size = VehicleMeshes.Size(kind);
         var box = car.AddComponent<BoxCollider>();
         box.Size = size;

@@ -33,6 +33,31 @@ public class RaycastTests
         Assert.Equal(-Vector3.UnitZ, hit.Normal);
     }
 
+    [Theory]
+    [InlineData(3f)]     // a short ray brings only the colliders near it in line
+    [InlineData(500f)]   // a long one brings everything
+    public void ARaySeesCollidersWhereTheyWereMovedThisFrameNearAndFar(float length)
+    {
+        var world = new TestWorld();
+        var comer = world.Box("comer", new Vector3(300, 0, 100), Vector3.One);   // far away, then into the ray
+        var leaver = world.Box("leaver", new Vector3(0, 0, 2), Vector3.One);   // in the ray, then far away
+        var other = world.Box("other", new Vector3(40, 0, 40), Vector3.One);   // moves elsewhere meanwhile
+        world.Frames(1);
+        var physics = world.Loop.Physics;
+
+        leaver.Transform.Position = new Vector3(0, 0, -200);
+        other.Transform.Position = new Vector3(45, 0, 40);
+        Assert.False(physics.Raycast(Vector3.Zero, Ahead, out _, length));
+        comer.Transform.Position = new Vector3(0, 0, 1.5f);
+        Assert.True(physics.Raycast(Vector3.Zero, Ahead, out var hit, length));
+        Assert.Same(comer, hit.Collider.Object);
+        Assert.Equal(1f, hit.Distance, 3);
+
+        // What the short ray left alone is in line for the next query that looks there.
+        Assert.True(physics.Raycast(new Vector3(45, 0, 30), Ahead, out var beyond, 20f));
+        Assert.Same(other, beyond.Collider.Object);
+    }
+
     [Fact]
     public void RaycastAllReportsEveryColliderAlongTheLineNearestFirst()
     {

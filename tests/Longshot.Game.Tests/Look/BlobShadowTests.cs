@@ -38,6 +38,32 @@ public class BlobShadowTests
     }
 
     [Fact]
+    public void StepByStepAcrossFlatGroundAndUpAKerbTheShadowKeepsToTheGround()
+    {
+        var world = GameTestWorld.With((_, loop) =>
+        {
+            var scenery = new SceneryChunk();
+            scenery.SolidBox(new Vector3(0, -0.5f, 0), new Vector3(100, 1, 100), Color.White);       // street, top at 0
+            scenery.SolidBox(new Vector3(0, 0.075f, 10.05f), new Vector3(100, 0.15f, 4), Color.White);   // pavement from z = 8.05, top at 0.15
+            loop.Spawn(scenery.Build("Street"));
+        });
+        var person = world.Loop.Spawn(People.Create(PersonLooks.Casual), new Vector3(0, 0, 0), Quaternion.Identity);
+        world.Frames(1);
+        var shadow = ShadowOf(person);
+        for (int step = 1; step <= 100; step++)
+        {
+            float z = step * 0.1f;
+            person.Transform.Position = new Vector3(0.03f * step, z < 8.05f ? 0 : 0.15f, z);
+            world.Frames(1);
+            Assert.Equal(0.03f * step, shadow.Position.X, 2);
+            Assert.Equal(z, shadow.Position.Z, 2);
+            // On the street the whole way; past the kerb, on the pavement once it has gone half its width onto it.
+            float top = z < 8.05f ? 0 : 0.15f;
+            if (z < 8.05f || z > 8.5f) Assert.InRange(shadow.Position.Y, top, top + 0.06f);
+        }
+    }
+
+    [Fact]
     public void TheShadowGoesWithItsOwner()
     {
         var world = Yard();

@@ -118,6 +118,32 @@ public class PeopleTests
     }
 
     [Fact]
+    public void FarAwayEveryPartOfTheLivingAndTheDeadDrawsALighterMeshOfTheSameShape()
+    {
+        foreach (var look in PersonLooks.Bystanders.Append(PersonLooks.Target))
+        {
+            var living = People.Create(look);
+            var bodies = living.GetComponent<DamageManager>()!.deadbody.Select(t => t()).ToList();
+            foreach (var figure in bodies.Prepend(living))
+            {
+                int nearTotal = 0, farTotal = 0;
+                foreach (var part in PersonSkeleton.Parts)
+                {
+                    var renderer = figure.Transform.FindDeep(part.Name)!.Object.GetComponent<MeshRenderer>()!;
+                    var (near, far) = (renderer.Mesh!, renderer.FarMesh!);
+                    nearTotal += near.VertexCount;
+                    farTotal += far.VertexCount;
+                    Assert.True(far.VertexCount <= near.VertexCount, $"{look.Name} {part.Kind}: {far.VertexCount} vertices far, {near.VertexCount} near");
+                    // The same outline: no corner of the far mesh's box strays more than a few centimetres.
+                    Assert.True(Vector3.Distance(far.Bounds.Min, near.Bounds.Min) < 0.04f && Vector3.Distance(far.Bounds.Max, near.Bounds.Max) < 0.04f,
+                        $"{look.Name} {part.Kind}: far box {far.Bounds.Min}..{far.Bounds.Max}, near {near.Bounds.Min}..{near.Bounds.Max}");
+                }
+                Assert.True(farTotal < nearTotal * 0.6f, $"{look.Name}: {farTotal} vertices far, {nearTotal} near");
+            }
+        }
+    }
+
+    [Fact]
     public void OnlyTheHeadIsAHeadShotZoneAndEveryPartIsACharacter()
     {
         var person = People.Create(PersonLooks.Casual);
