@@ -21,6 +21,8 @@ public sealed class GameLoop
 
     /// <summary>Counts pose changes of live transforms, so queries can tell that nothing moved.</summary>
     internal int TransformChanges;
+    /// <summary>Cameras enabled on active objects, in no particular order (see <see cref="Camera.AllEnabled(GameLoop)"/>).</summary>
+    internal readonly List<Camera> EnabledCameras = new();
 
     public GameLoop(SceneRegistry scenes, int seed = 0)
     {

@@ -162,6 +162,14 @@ public sealed class Camera : Component
         SortByDepth(into);
     }
 
+    /// <summary>The enabled cameras of active objects in no particular order, without looking through every
+    /// object (for questions asked each frame, such as how large something looks in the views).</summary>
+    public static IReadOnlyList<Camera> AllEnabled(GameLoop loop) => loop.EnabledCameras;
+
+    protected internal override void OnEnable() => Loop.EnabledCameras.Add(this);
+
+    protected internal override void OnDisable() => Loop.EnabledCameras.Remove(this);
+
     /// <summary>The enabled camera tagged <see cref="MainTag"/>, else the one drawn first; null if none.</summary>
     public static Camera? Main(GameLoop loop)
     {

@@ -54,26 +54,17 @@ public sealed class FarFigure : Component
     }
 }
 
-/// <summary>The enabled cameras that show people, gathered once per frame.</summary>
+/// <summary>How large things look in the enabled cameras that show people.</summary>
 static class FarViews
 {
-    static readonly List<Camera> cameras = new();
-    static GameLoop? gatheredFor;
-    static int gatheredAt = -1;
-
     /// <summary>How many pixels tall a thing of <paramref name="height"/> metres at <paramref name="point"/> stands in the view that shows it largest.</summary>
     public static float PixelsTall(GameLoop loop, Vector3 point, float height)
     {
-        if (gatheredFor != loop || gatheredAt != loop.Time.FrameCount)
-        {
-            cameras.Clear();
-            Camera.CollectEnabled(loop, cameras);
-            gatheredFor = loop;
-            gatheredAt = loop.Time.FrameCount;
-        }
         float largest = 0;
-        foreach (var camera in cameras)
+        var cameras = Camera.AllEnabled(loop);
+        for (int i = 0; i < cameras.Count; i++)
         {
+            var camera = cameras[i];
             if (!camera.SeesLayer(Layers.Characters)) continue;
             float distance = MathF.Max(Vector3.Distance(camera.Transform.Position, point), 0.1f);
             float tanHalf = MathF.Tan(camera.FieldOfView * 0.5f * Angles.Deg2Rad);

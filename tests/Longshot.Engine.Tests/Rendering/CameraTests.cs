@@ -137,6 +137,28 @@ public class CameraTests
         Assert.Same(sameDepth, Camera.Main(world.Loop));
     }
 
+    [Fact]
+    public void TheEnabledCamerasFollowEnablingActivationAndRemoval()
+    {
+        var world = new TestWorld();
+        var a = SpawnCamera(world, Vector3.Zero, Vector3.Zero);
+        var b = SpawnCamera(world, Vector3.Zero, Vector3.Zero);
+        var c = SpawnCamera(world, Vector3.Zero, Vector3.Zero);
+        HashSet<Camera> Now() => [.. Camera.AllEnabled(world.Loop)];
+
+        Assert.Equal([a, b, c], Now());
+        b.Enabled = false;
+        c.Object.SetActive(false);
+        Assert.Equal([a], Now());
+        b.Enabled = true;
+        c.Object.SetActive(true);
+        world.Loop.RemoveNow(a.Object);
+        Assert.Equal([b, c], Now());
+        world.Loop.Remove(b.Object);
+        world.Frames(1);
+        Assert.Equal([c], Now());
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(180f)]
