@@ -4,6 +4,11 @@ menu, stage 1 with the scope up and zoomed, stage 1 in the seconds after a shot,
 baseline replaying stage 1's draw list, stages 1 and 3 headless, and the first frame's time after start. With --before DIR it runs an older
 checkout's Release build (built in DIR) in the same rounds and prints the ratios after / before.
 
+Window runs use --fixed-step (the same game moments at the same frame numbers in every build) and
+close the card that offers a video before a stage with two clicks, so they measure the play view
+after the intro; the measured half is frames 801..1600. A --before build needs --frame-times,
+--taps with left@ clicks and --fixed-step.
+
 Needs: xvfb (xvfb-run), xauth, a Release build of src/Longshot.Desktop and bench/Longshot.RaylibBaseline.
 Usage: scripts/measure-frames.py [--before DIR] [--rounds N] [--frames N]
 """
@@ -12,12 +17,13 @@ import argparse, os, re, statistics, subprocess, tempfile
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 GAME = "src/Longshot.Desktop/bin/Release/net10.0/Longshot.dll"
 BASELINE = "bench/Longshot.RaylibBaseline/bin/Release/net10.0/Longshot.RaylibBaseline.dll"
-SCOPE_TAPS = "60:E,120:wheel+3"   # open the scope, then zoom in three levels
-SHOT_TAPS = "240:Space"          # fire from the hip just before the measured half of the run
+CARD_TAPS = "700:left@917/232,780:left@917/232"   # the video card's close button, after every stage's intro
+SCOPE_TAPS = CARD_TAPS + ",860:E,920:wheel+3"      # open the scope, then zoom in three levels
+SHOT_TAPS = CARD_TAPS + ",800:Space"               # fire from the hip just before the measured half of the run
 
 CASES = [
-    ("stage 1", ["--stage", "1"], "window"),
-    ("stage 2", ["--stage", "2"], "window"),
+    ("stage 1", ["--stage", "1", "--taps", CARD_TAPS], "window"),
+    ("stage 2", ["--stage", "2", "--taps", CARD_TAPS], "window"),
     ("menu", [], "window"),
     ("stage 1 scoped+zoomed", ["--stage", "1", "--taps", SCOPE_TAPS], "window"),
     ("stage 1 after a shot", ["--stage", "1", "--taps", SHOT_TAPS], "window"),
@@ -35,11 +41,9 @@ def run(build, case, frames):
         cmd = ["dotnet", os.path.join(build, BASELINE), "--stage", "1", "--frames", str(frames)]
     else:
         n = frames * 10 if kind == "headless" else frames
-        if "--taps" in args and SHOT_TAPS in args:
-            n = 480   # the measured second half starts at frame 241, just after the shot
         cmd = ["dotnet", os.path.join(build, GAME), *args, "--frames", str(n), "--frame-times", "--data-dir", data]
         if kind == "window":
-            cmd.append("--uncapped")
+            cmd += ["--uncapped", "--fixed-step"]
     if kind != "headless":
         cmd = ["xvfb-run", "-a", "-s", "-screen 0 1280x720x24", *cmd]
     out = subprocess.run(cmd, capture_output=True, text=True, timeout=300).stdout
@@ -53,7 +57,7 @@ def main():
     p = argparse.ArgumentParser()
     p.add_argument("--before", help="root of an older checkout with its own Release build")
     p.add_argument("--rounds", type=int, default=3)
-    p.add_argument("--frames", type=int, default=500)
+    p.add_argument("--frames", type=int, default=1600, help="frames of a window run (the second half is measured; at least 1,600, so the card is gone before the measured half)")
     a = p.parse_args()
     builds = [("after", ROOT)] + ([("before", os.path.abspath(a.before))] if a.before else [])
     ms = {(b, c[0]): [] for b, _ in builds for c in CASES}

@@ -1,6 +1,7 @@
 // A stage frame's draw list taken from the game itself: the stage is built and run headless for a
-// while, then every camera's visible meshes are written down with their world matrix and colour,
-// chosen by the same layer and view tests the game's renderer uses, and the frame's GUI commands.
+// while (past its intro, the card before it closed as a measuring run closes it), then every camera's
+// visible meshes are written down with their world matrix and colour, chosen by the same layer, view
+// and far-mesh tests the game's renderer uses, and the frame's GUI commands.
 using System.Numerics;
 using Longshot.Engine;
 using Longshot.Game;
@@ -14,6 +15,9 @@ sealed record CameraPass(Camera Camera, Vector3 Position, Vector3 Forward, Vecto
 
 static class DrawList
 {
+    /// <summary>The measuring runs' clicks on the close button of the card that offers a video (1280 × 720).</summary>
+    public const string PlayViewTaps = "700:left@917/232,780:left@917/232";
+
     public static (List<CameraPass> Passes, RenderSettings Look, GuiDrawList Gui) Export(int stage, int settleFrames, int width, int height)
     {
         Log.Enabled = false;
@@ -23,7 +27,12 @@ static class DrawList
         loop.Screen.Width = width;
         loop.Screen.Height = height;
         loop.Scenes.LoadNow(SceneCatalog.SceneOfStage(stage));
-        for (int i = 0; i < settleFrames; i++) loop.Frame(1f / 60f);
+        var taps = Longshot.Desktop.ScriptedTaps.Parse(PlayViewTaps);
+        for (int i = 0; i < settleFrames; i++)
+        {
+            taps.Feed(loop.Input, i + 1, height);
+            loop.Frame(1f / 60f);
+        }
 
         var list = new RenderList();
         list.Collect(loop);
@@ -35,7 +44,7 @@ static class DrawList
             {
                 if (!camera.SeesLayer(r.Object.Layer) || r.Mesh is null || r.Mesh.VertexCount == 0) continue;
                 var (centre, radius) = r.WorldBoundingSphere;
-                if (camera.CanSee(centre, radius)) draws.Add(new DrawItem(r.Mesh, r.Transform.LocalToWorld, r.Material.Color));
+                if (camera.CanSee(centre, radius)) draws.Add(new DrawItem(r.MeshSeenBy(camera, centre, radius)!, r.Transform.LocalToWorld, r.Material.Color));
             }
             var t = camera.Transform;
             passes.Add(new CameraPass(camera, t.Position, t.Forward, t.Up, camera.FieldOfView, camera.NearClip, camera.SafeFarClip,

@@ -18,7 +18,7 @@ for (int i = 0; i + 1 < args.Length; i += 2)
     else if (args[i] == "--screenshot") screenshot = args[i + 1];
 }
 const int Width = 1280, Height = 720;
-var (passes, look, guiCommands) = DrawList.Export(stage, settleFrames: 120, Width, Height);
+var (passes, look, guiCommands) = DrawList.Export(stage, settleFrames: 1200, Width, Height);
 
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.InitWindow(Width, Height, "Longshot baseline");
