@@ -34,16 +34,20 @@ public sealed class AdCards : Component
     public Rect BannerRect => bannerBox.GetComponent<UiRect>()!.Rect;
 
     /// <summary>Builds the cards (all hidden) and makes them live in <paramref name="loop"/> for the rest of the run.</summary>
-    internal static AdCards Create(GameLoop loop, LocalAdMediation owner)
+    internal static AdCards Create(GameLoop loop, LocalAdMediation owner) =>
+        SpawnKept<AdCards>(loop, "Advert Cards", (cards, root) => { cards.owner = owner; cards.Build(root); });
+
+    /// <summary>An advert's own canvas above the game's, live in <paramref name="loop"/> for the rest of the run,
+    /// with a <typeparamref name="T"/> on it that <paramref name="build"/> fills in before it goes live.</summary>
+    internal static T SpawnKept<T>(GameLoop loop, string name, Action<T, SceneObject> build) where T : Component, new()
     {
-        var root = new SceneObject("Advert Cards");
+        var root = new SceneObject(name);
         root.AddComponent<Canvas>().SortOrder = SortOrder;
-        var cards = root.AddComponent<AdCards>();
-        cards.owner = owner;
-        cards.Build(root);
+        var card = root.AddComponent<T>();
+        build(card, root);
         loop.Spawn(root);
         loop.KeepAcrossLoads(root);
-        return cards;
+        return card;
     }
 
     // ---- what the stand-in asks for ------------------------------------------------------------

@@ -20,17 +20,8 @@ public sealed class VideoAdCard : Component
 
     public bool IsPlaying => screen.ActiveSelf;
 
-    internal static VideoAdCard Create(GameLoop loop, LocalVideoAdNetwork owner)
-    {
-        var root = new SceneObject("Video Advert");
-        root.AddComponent<Canvas>().SortOrder = AdCards.SortOrder;
-        var card = root.AddComponent<VideoAdCard>();
-        card.owner = owner;
-        card.Build(root);
-        loop.Spawn(root);
-        loop.KeepAcrossLoads(root);
-        return card;
-    }
+    internal static VideoAdCard Create(GameLoop loop, LocalVideoAdNetwork owner) =>
+        AdCards.SpawnKept<VideoAdCard>(loop, "Video Advert", (card, root) => { card.owner = owner; card.Build(root); });
 
     internal void Play(bool testMode)
     {
