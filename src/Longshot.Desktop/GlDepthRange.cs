@@ -10,17 +10,7 @@ sealed class GlDepthRange
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     delegate void DepthRangeFn(double near, double far);
 
-    readonly DepthRangeFn? call;
-
-    public GlDepthRange()
-    {
-        foreach (string name in new[] { "libGL.so.1", "opengl32.dll", "/System/Library/Frameworks/OpenGL.framework/OpenGL" })
-            if (NativeLibrary.TryLoad(name, out var library) && NativeLibrary.TryGetExport(library, "glDepthRange", out var address))
-            {
-                call = Marshal.GetDelegateForFunctionPointer<DepthRangeFn>(address);
-                return;
-            }
-    }
+    readonly DepthRangeFn? call = GlExport.Find<DepthRangeFn>("glDepthRange");
 
     public bool Available => call is not null;
 

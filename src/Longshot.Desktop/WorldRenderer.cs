@@ -21,6 +21,7 @@ sealed class WorldRenderer : IDisposable
     readonly GpuTextures textures;
     readonly RenderList list = new();
     readonly GlDepthRange depthRange = new();
+    readonly EarlyFlush flush = new();
     (float Distance, MeshRenderer Renderer)[] transparent = new (float, MeshRenderer)[64];
     int transparentCount;
     (Vector2 Centre, float Radius)? lens;
@@ -119,6 +120,7 @@ sealed class WorldRenderer : IDisposable
         else DrawWithOverlay(camera, overlay, look, gameSeconds, pixels);
         Rlgl.DrawRenderBatchActive();
         if (clipped) Rlgl.DisableScissorTest();
+        flush.Now();   // shaded while the next camera or the GUI is set up
         Rlgl.Viewport(0, 0, width, height);
     }
 
@@ -270,6 +272,7 @@ sealed class WorldRenderer : IDisposable
         uint texture = m.Texture is null ? 0 : textures.Get(m.Texture).Id;
         lit.Draw(gpu, renderer.Transform.LocalToWorld, m, texture);
         DrawCalls++;
+        flush.Drew(gpu.TriangleCount);
     }
 
     public void Dispose()
