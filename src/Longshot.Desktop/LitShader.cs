@@ -1,7 +1,8 @@
 // The world's surface shading: flat per-vertex colour × material colour (× texture), lit by one sun
 // and a sky-tinted ambient light per vertex (exact for our flat faces), then faded into exp2
 // distance fog per pixel. Unlit materials skip the light but not the fog. Untextured materials use
-// a program without a texture fetch; textured ones a second program. Meshes are drawn straight
+// a program without a texture fetch, textured ones another; prelit static scenery (its light baked
+// into its colours) has a program of each kind without the light sum. Meshes are drawn straight
 // through the GL layer with a program bound once per run of draws: the library's own mesh drawing
 // rebinds everything per call, which costs dearly on software GL. Uniform locations are looked up
 // once; values are sent on change. The sources are in shaders/.
@@ -36,8 +37,11 @@ sealed unsafe class LitShader : IDisposable
     }
 
     readonly string vertexSource = ShaderSource.Read("world.vert");
+    readonly string plainSource = ShaderSource.Read("world-plain.frag"), texturedSource = ShaderSource.Read("world-textured.frag");
     readonly Program plain;
-    Program? textured;   // compiled on the first textured draw: software GL compiles slowly, and many scenes have none
+    // Textured and prelit programs, indexed [textured + 2 × prelit] (plain at 0): each compiled on its
+    // first draw, since software GL compiles slowly and many scenes need only some of them.
+    readonly Program?[] programs = new Program?[4];
     Program? bound;
     Matrix4x4 viewProjection;
     uint lastTexture;
@@ -46,7 +50,18 @@ sealed unsafe class LitShader : IDisposable
 
     public LitShader()
     {
-        plain = new Program(vertexSource, ShaderSource.Read("world-plain.frag"), "plain");
+        plain = programs[0] = new Program(vertexSource, plainSource, "plain");
+    }
+
+    Program ProgramFor(bool textured, bool prelit)
+    {
+        int index = (textured ? 1 : 0) + (prelit ? 2 : 0);
+        if (programs[index] is { } made) return made;
+        // The prelit variant is the same source with the light sum compiled out.
+        string vertex = prelit ? vertexSource.Insert(vertexSource.IndexOf('\n') + 1, "#define PRELIT\n") : vertexSource;
+        var p = programs[index] = new Program(vertex, textured ? texturedSource : plainSource, (textured ? "textured" : "plain") + (prelit ? ", prelit" : ""));
+        Prepare(p);
+        return p;
     }
 
     /// <summary>The untextured program (for drawing with the library's own calls).</summary>
@@ -60,8 +75,8 @@ sealed unsafe class LitShader : IDisposable
         viewProjection = Matrix4x4.Transpose(Rlgl.GetMatrixModelview()) * Matrix4x4.Transpose(Rlgl.GetMatrixProjection());
         this.look = look;
         this.eyeGl = eyeGl;
-        if (textured is not null) Prepare(textured);
-        Prepare(plain);
+        for (int i = programs.Length - 1; i >= 0; i--)
+            if (programs[i] is { } p) Prepare(p);
         lastTexture = 0;
         Rlgl.ActiveTextureSlot(0);
     }
@@ -87,15 +102,7 @@ sealed unsafe class LitShader : IDisposable
     /// a texture id of 0 means the material has no texture.</summary>
     public void Draw(RlMesh mesh, in Matrix4x4 world, Longshot.Engine.Material material, uint textureId)
     {
-        Program p;
-        if (textureId == 0) p = plain;
-        else if (textured is null)
-        {
-            textured = new Program(vertexSource, ShaderSource.Read("world-textured.frag"), "textured");
-            Prepare(textured);
-            p = textured;
-        }
-        else p = textured;
+        var p = ProgramFor(textureId != 0, material.Prelit);
         if (p != bound) { Rlgl.EnableShader(p.Shader.Id); bound = p; }
         var model = GlSpace.FlipZ(world);
         Rlgl.SetUniformMatrix(p.Mvp, Matrix4x4.Transpose(model * viewProjection));
@@ -131,7 +138,7 @@ sealed unsafe class LitShader : IDisposable
 
     public void Dispose()
     {
-        Raylib.UnloadShader(plain.Shader);
-        if (textured is not null) Raylib.UnloadShader(textured.Shader);
+        foreach (var p in programs)
+            if (p is not null) Raylib.UnloadShader(p.Shader);
     }
 }

@@ -25,6 +25,11 @@ public sealed class LightBaker
 
     /// <summary>The sun's share that shadows take away and the sky's share that occlusion takes away.</summary>
     public required RenderSettings Light { get; init; }
+    /// <summary>Bakes the whole light, not only what shadows and occlusion take from it: each colour becomes
+    /// the lit colour the window's shader would make, at half strength (for <see cref="Material.Prelit"/>),
+    /// so the meshes draw without the per-vertex light sum, which is a large share of a software
+    /// rasteriser's vertex work.</summary>
+    public bool Prelit { get; init; }
     /// <summary>How far (metres) ambient occlusion looks for solids round a vertex.</summary>
     public float OcclusionReach { get; init; } = 2.5f;
     /// <summary>Darkening of a fully boxed-in vertex, 0..1.</summary>
@@ -71,13 +76,11 @@ public sealed class LightBaker
             // The shader lights a face by ambient (more from above) plus the sun; a shadowed vertex keeps the ambient part.
             float facing = Vector3.Dot(n, toSun);
             var keep = new Vector4(open);
+            var ambient = sky * (0.72f + 0.4f * (0.5f + 0.5f * n.Y));
+            var lit = ambient + sun * MathF.Max(facing, 0f);
             if (facing > 0.02f && Blocked(from, toSun, ShadowReach))
-            {
-                float up = 0.72f + 0.4f * (0.5f + 0.5f * n.Y);
-                var ambient = sky * up;
-                var lit = ambient + sun * facing;
                 keep *= new Vector4(Share(ambient.X, lit.X), Share(ambient.Y, lit.Y), Share(ambient.Z, lit.Z), 1f);
-            }
+            if (Prelit) keep *= new Vector4(lit.X / 2, lit.Y / 2, lit.Z / 2, 1f);
             var c = colors[i].ToVector4() * keep;
             colors[i] = new Color(c.X, c.Y, c.Z, colors[i].A);
         }
@@ -86,7 +89,8 @@ public sealed class LightBaker
     }
 
     /// <summary>The light at a point of a surface with normal <paramref name="normal"/>, relative to full sun and
-    /// open sky (1 = all of it): what <see cref="Bake"/> multiplies a white vertex by, as a grey level.</summary>
+    /// open sky (1 = all of it): what <see cref="Bake"/> multiplies a white vertex by, as a grey level (with
+    /// <see cref="Prelit"/>, the lit grey itself at half strength).</summary>
     public float LightAt(Vector3 point, Vector3 normal)
     {
         var probe = new Mesh("probe", [point], [Vector3.Normalize(normal)], []);

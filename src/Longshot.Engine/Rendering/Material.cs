@@ -27,6 +27,10 @@ public sealed class Material
     public Vector2 TextureScale { get; set; } = Vector2.One;
     /// <summary>Ignores sun, ambient light and fog: the colour shows as it is (muzzle flash, bullet streak).</summary>
     public bool Unlit { get; set; }
+    /// <summary>The mesh's vertex colours already hold the scene's light (sun, sky and baked shadows) at half
+    /// strength, so a sunlit face may come out brighter than its paint: the window draws them doubled, lit no
+    /// further, and fogged (see <see cref="LightBaker.Prelit"/>). Only for meshes that never move.</summary>
+    public bool Prelit { get; set; }
     /// <summary>Drawn after opaque surfaces with alpha blending and no depth writes.</summary>
     public bool Transparent { get; set; }
     /// <summary>A transparent surface that adds its light to what lies behind (a flash, a glow) instead of covering it.</summary>
@@ -50,7 +54,7 @@ public sealed class Material
     {
         var m = new Material(Color)
         {
-            Texture = Texture, TextureOffset = TextureOffset, TextureScale = TextureScale, Unlit = Unlit, Transparent = Transparent, Additive = Additive, Shader = Shader,
+            Texture = Texture, TextureOffset = TextureOffset, TextureScale = TextureScale, Unlit = Unlit, Prelit = Prelit, Transparent = Transparent, Additive = Additive, Shader = Shader,
         };
         if (floats is not null) m.floats = new Dictionary<string, float>(floats);
         if (colors is not null) m.colors = new Dictionary<string, Color>(colors);

@@ -10,21 +10,23 @@ public enum Surface { Plain, Facade, Hull }
 
 public static class SceneSurfaces
 {
-    static readonly Dictionary<Surface, Material> materials = new();
+    static readonly Dictionary<(Surface, bool), Material> materials = new();
 
-    /// <summary>The shared material of a surface: its texture, repeated per metre where the mesh's coordinates are metres.</summary>
-    public static Material MaterialFor(Surface surface)
+    /// <summary>The shared material of a surface: its texture, repeated per metre where the mesh's coordinates are metres;
+    /// <paramref name="prelit"/> for meshes whose colours hold the scene's light (see <see cref="Material.Prelit"/>).</summary>
+    public static Material MaterialFor(Surface surface, bool prelit = false)
     {
         lock (materials)
         {
-            if (materials.TryGetValue(surface, out var made)) return made;
+            if (materials.TryGetValue((surface, prelit), out var made)) return made;
             made = surface switch
             {
                 Surface.Facade => new Material { Texture = SurfaceTextures.FacadeTexture },
                 Surface.Hull => Metres(SurfaceTextures.HullTexture, SurfaceTextures.HullTile),
                 _ => new Material(),
             };
-            materials[surface] = made;
+            made.Prelit = prelit;
+            materials[(surface, prelit)] = made;
             return made;
         }
     }

@@ -30,8 +30,8 @@ public sealed class SceneryChunk
     /// <summary>Where the player looks from; parts near it are drawn first.</summary>
     public Vector3 Vantage { get; init; }
 
-    /// <summary>The scene's light: when set, sun shadows and ambient occlusion of the solids are baked into the
-    /// merged meshes' colours.</summary>
+    /// <summary>The scene's light: when set, it is baked into the merged meshes' colours with the solids' sun shadows
+    /// and ambient occlusion, and the meshes draw prelit (the scenery never moves and the scene's light never changes).</summary>
     public RenderSettings? Light { get; init; }
 
     /// <summary>What this chunk's solids are made of, unless one says otherwise (see <see cref="MadeOf"/>).</summary>
@@ -127,7 +127,7 @@ public sealed class SceneryChunk
         var root = new SceneObject(name) { Layer = layer };
         var clock = System.Diagnostics.Stopwatch.StartNew();
         VertexCount = 0;
-        var baker = Light is null ? null : new LightBaker { Light = Light };
+        var baker = Light is null ? null : new LightBaker { Light = Light, Prelit = true };
         if (baker is not null) foreach (var (centre, size, yaw) in solids.Concat(Casters)) baker.AddOccluder(centre, size, yaw);
         foreach (var ground in grounds)
             foreach (var tile in SceneryShapes.Ground(ground.Centre, ground.Size, ground.Cell, p => (baker?.Inside(p) ?? false) || OnAnotherGround(p, ground)))
@@ -146,7 +146,7 @@ public sealed class SceneryChunk
                 var drawn = new SceneObject(mesh.Name, root) { Layer = layer };
                 var renderer = drawn.AddComponent<MeshRenderer>();
                 renderer.Mesh = mesh;
-                if (surface != Surface.Plain) renderer.Material = SceneSurfaces.MaterialFor(surface);
+                if (surface != Surface.Plain || baker is not null) renderer.Material = SceneSurfaces.MaterialFor(surface, prelit: baker is not null);
             }
         }
         BakeMilliseconds = clock.Elapsed.TotalMilliseconds;

@@ -1,5 +1,6 @@
 // Baked light: a building's shadow darkens the ground behind it and leaves the sunny side alone,
-// corners get less sky, and the same scenery always bakes to the same colours.
+// corners get less sky, the same scenery always bakes to the same colours, and prelit scenery holds
+// the light the window's shader would give it.
 using System.Numerics;
 using Longshot.Engine;
 
@@ -68,5 +69,37 @@ public class LightBakerTests
         Assert.Equal(a.Colors, b.Colors);
         Assert.Contains(a.Colors, c => c.R < 0.8f);   // something was shaded
         Assert.Contains(a.Colors, c => c.R > 0.99f);  // and something was not
+    }
+
+    [Fact]
+    public void PrelitColoursHoldHalfTheShadersLightSumInTheSunAndTheAmbientPartInTheShadow()
+    {
+        // The window doubles a prelit colour and lights it no further, so the bake must give what the
+        // shader's per-vertex sum gives: ambient (more from above) plus the sun's facing share.
+        var light = new RenderSettings { SunDirection = new Vector3(0.5f, -0.6f, 0.5f), SunColor = new Color(1f, 0.9f, 0.7f), AmbientColor = new Color(0.3f, 0.35f, 0.45f) };
+        var baker = new LightBaker { Light = light, Prelit = true };
+        baker.AddOccluder(new Vector3(0, 5, 0), new Vector3(10, 10, 10));
+        var toSun = -Vector3.Normalize(light.SunDirection);
+        Vector3 Expected(Vector3 n, bool shaded)
+        {
+            var sky = new Vector3(light.AmbientColor.R, light.AmbientColor.G, light.AmbientColor.B) * (0.72f + 0.4f * (0.5f + 0.5f * n.Y));
+            var sun = new Vector3(light.SunColor.R, light.SunColor.G, light.SunColor.B) * MathF.Max(0, Vector3.Dot(n, toSun));
+            return (shaded ? sky : sky + sun) / 2;
+        }
+        var cases = new (Vector3 Point, Vector3 Normal, bool Shaded)[]
+        {
+            (new(-30, 0, -30), Vector3.UnitY, false),    // open ground in the sun
+            (new(8, 0, 8), Vector3.UnitY, true),         // ground in the block's shadow
+            (new(30, 4, 0), -Vector3.UnitX, false),      // a wall turned from the sun: the sky's share only
+        };
+        foreach (var (point, normal, shaded) in cases)
+        {
+            var probe = new Mesh("probe", [point], [normal], [], [new Color(0.8f, 0.6f, 0.4f)]);
+            baker.Bake(probe);
+            var want = Expected(normal, shaded) * new Vector3(0.8f, 0.6f, 0.4f);
+            var got = probe.Colors[0];
+            Assert.True(MathF.Abs(got.R - want.X) < 0.01f && MathF.Abs(got.G - want.Y) < 0.01f && MathF.Abs(got.B - want.Z) < 0.01f,
+                $"at {point} facing {normal}: baked ({got.R:0.000}, {got.G:0.000}, {got.B:0.000}), the shader's light would give ({want.X:0.000}, {want.Y:0.000}, {want.Z:0.000})");
+        }
     }
 }
