@@ -53,6 +53,11 @@ public static class Effects
         var sparks = new SceneObject("Sparks", dust) { Layer = Layers.Effects };
         Burst(sparks, count: 30, cone: 55f, speed: (4f, 11f), life: (0.2f, 0.5f), size: (0.14f, 0.03f), SparkColour, gravity: 0.6f);
         sparks.GetComponent<ParticleEmitter>()!.Blend = ParticleBlend.Additive;
+        // A hot glint where the bullet struck, lasting past the recoil: through the scope far away the
+        // sparks themselves have flown before the view has come back to the target.
+        var glint = new SceneObject("Glint", sparks) { Layer = Layers.Effects };
+        Burst(glint, count: 3, cone: 10f, speed: (0f, 0.05f), life: (0.6f, 0.9f), size: (0.3f, 0.12f), SparkColour, gravity: 0f);
+        glint.GetComponent<ParticleEmitter>()!.Blend = ParticleBlend.Additive;
         sparks.SetActive(false);
         var splash = new SceneObject("Splash", dust) { Layer = Layers.Effects };
         // Big enough to read through the scope from the crane: a column about a metre and a half high.

@@ -51,6 +51,9 @@ public class ImpactLookTests
         Assert.Equal(0, impact.GetComponent<ParticleEmitter>()!.ParticleCount);
         Assert.True(Shows(impact, "Sparks"));
         Assert.True(impact.Transform.Find("Sparks")!.Object.GetComponent<ParticleEmitter>()!.ParticleCount > 0);
+        // The glint outlasts the recoil, so a far hit still shows once the scope is back on it.
+        var glint = impact.Transform.Find("Sparks")!.Find("Glint")!.Object.GetComponent<ParticleEmitter>()!;
+        Assert.True(glint.ParticleCount > 0 && glint.LifetimeMin >= 0.5f);
         Assert.False(Shows(impact, "Chips"));
     }
 
