@@ -34,6 +34,7 @@ static class WindowRunner
         var photos = new PhotoKey(PhotoFolder.Default);
         try
         {
+            world.WarmUp(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), () => building.IsCompleted);   // while the scene is still being built
             loop = building.Result;   // built meanwhile on another thread
             var clock = Stopwatch.StartNew();
             double lastFrameStart = 0;

@@ -263,6 +263,40 @@ sealed class WorldRenderer : IDisposable
         Rlgl.EnableDepthTest();
     }
 
+    /// <summary>Draws one tiny triangle with each world program (plain and textured, lit and prelit) in the solid
+    /// pass's state, on a picture nobody sees: software GL builds a program's pixel code on its first draw, and
+    /// doing that while the first scene is still being built takes it off the first frame. Stops as soon as
+    /// <paramref name="done"/> says the scene is ready (a menu builds faster than the four programs compile).</summary>
+    public void WarmUp(int width, int height, Func<bool> done)
+    {
+        var triangle = new Longshot.Engine.Mesh("warm-up", [new(0, 0, 0), new(0.01f, 0, 0), new(0, 0.01f, 0)],
+            [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ], [0, 1, 2], null, [Vector2.Zero, Vector2.UnitX, Vector2.UnitY]);
+        var texture = new Longshot.Engine.Texture(8, 8, "warm-up") { Mipmapped = true };
+        if (!meshes.TryGet(triangle, out var gpu)) return;
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(-1, 1, -1, 1, -1, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.EnableDepthTest();
+        lit.Begin(NoScene, Vector3.Zero);
+        // Most used first: lit plain (everywhere), then the stages' prelit scenery and facades.
+        foreach (var (textured, prelit) in new[] { (false, false), (false, true), (true, true), (true, false) })
+        {
+            if (done()) break;
+            lit.Draw(gpu, Matrix4x4.Identity, new Longshot.Engine.Material { Prelit = prelit }, textured ? textures.Get(texture).Id : 0);
+            flush.Now();
+        }
+        lit.End();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.ClearScreenBuffers();
+    }
+
     void DrawRenderer(MeshRenderer renderer) => DrawRenderer(renderer, renderer.Mesh!);
 
     void DrawRenderer(MeshRenderer renderer, Longshot.Engine.Mesh mesh)
