@@ -88,6 +88,10 @@ public sealed class Camera : Component
     /// <summary>Width over height of the viewport.</summary>
     public float Aspect { get { var r = PixelRect; return r.Width / r.Height; } }
 
+    /// <summary>Pixels of this camera's picture that <paramref name="metres"/> span, upright, <paramref name="distance"/> metres away.</summary>
+    public float PixelsAcross(float metres, float distance) =>
+        metres * 0.5f / (distance * MathF.Tan(FieldOfView * 0.5f * Angles.Deg2Rad)) * PixelRect.Height;
+
     // ---- screen and world ------------------------------------------------------------------------
 
     /// <summary>The world point under a screen point (pixels, bottom-left) at <c>z</c> metres in front of the camera.</summary>

@@ -45,9 +45,7 @@ public sealed class MeshRenderer : Component
     {
         if (FarMesh is null) return Mesh;
         float distance = Vector3.Distance(camera.Transform.Position, centre);
-        float tanHalf = MathF.Tan(camera.FieldOfView * 0.5f * Angles.Deg2Rad);
-        // The sphere's diameter over the height the view spans at that distance, in the camera's pixels.
-        float across = distance <= radius ? float.PositiveInfinity : radius / (distance * tanHalf) * camera.PixelRect.Height;
+        float across = distance <= radius ? float.PositiveInfinity : camera.PixelsAcross(2 * radius, distance);
         return across < FarBelowPixels ? FarMesh : Mesh;
     }
 

@@ -67,8 +67,7 @@ static class FarViews
             var camera = cameras[i];
             if (!camera.SeesLayer(Layers.Characters)) continue;
             float distance = MathF.Max(Vector3.Distance(camera.Transform.Position, point), 0.1f);
-            float tanHalf = MathF.Tan(camera.FieldOfView * 0.5f * Angles.Deg2Rad);
-            largest = MathF.Max(largest, height / (distance * tanHalf) * 0.5f * camera.PixelRect.Height);
+            largest = MathF.Max(largest, camera.PixelsAcross(height, distance));
         }
         return largest;
     }
