@@ -86,12 +86,12 @@ public sealed partial class PhysicsWorld
         if (float.IsNaN(maxDistance)) throw new ArgumentException("The ray's maximum distance is not a number.", nameof(maxDistance));
         if (maxDistance <= 0 || direction.LengthSquared() < 1e-12f) return false;
         rayDirection = Vector3.Normalize(direction);
-        // A short ray (a follower's look ahead, a shadow's drop) needs only the moved colliders that may
-        // reach it in line; the rest wait for the next step or query.
+        // A short ray (a follower's look ahead, a shadow's drop) needs only the moved colliders on its layers
+        // that may reach it in line; the rest wait for the next step or query.
         if (float.IsFinite(maxDistance) && maxDistance < ShortRay)
         {
             var end = origin + rayDirection * maxDistance;
-            SyncForQuery(Vector3.Min(origin, end), Vector3.Max(origin, end));
+            SyncForQuery(Vector3.Min(origin, end), Vector3.Max(origin, end), layerMask);
         }
         else SyncForQuery();
         queryMask = layerMask;

@@ -187,12 +187,13 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Like <see cref="SyncForQuery"/> for a query that looks only inside <paramref name="region"/>
-    /// (a character's move): moved colliders that cannot reach it are left for the next step or query.</summary>
-    internal void SyncForQuery(Vector3 regionMin, Vector3 regionMax)
+    /// (a character's move) and only at <paramref name="layerMask"/>'s layers: moved colliders that cannot reach
+    /// it, or that it cannot see, are left for the next step or query.</summary>
+    internal void SyncForQuery(Vector3 regionMin, Vector3 regionMax, int layerMask = Physics.AllLayers)
     {
         SyncStructure();
         if (loop.TransformChanges == queriedAtChanges && pending.Count == 0) return;
-        SyncMoved(catchUp: true, regionMin, regionMax);
+        SyncMoved(catchUp: true, regionMin, regionMax, layerMask);
         SyncStructure();
         foreach (var body in rigidBodies) body.CatchUp();
     }
@@ -226,16 +227,17 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Brings the colliders of moved transforms in line; before a query their own bodies are
     /// put where their transforms are at once (<paramref name="catchUp"/>), before a step they are driven there.</summary>
-    void SyncMoved(bool catchUp) => SyncMoved(catchUp, new Vector3(float.NegativeInfinity), new Vector3(float.PositiveInfinity));
+    void SyncMoved(bool catchUp) => SyncMoved(catchUp, new Vector3(float.NegativeInfinity), new Vector3(float.PositiveInfinity), Physics.AllLayers);
 
-    void SyncMoved(bool catchUp, Vector3 regionMin, Vector3 regionMax)
+    void SyncMoved(bool catchUp, Vector3 regionMin, Vector3 regionMax, int layerMask)
     {
         bool everywhere = float.IsNegativeInfinity(regionMin.X);
         int kept = 0;
         for (int i = 0; i < moved.Count; i++)
         {
             var t = moved[i];
-            if (!everywhere && !MayReach(t, regionMin, regionMax)) { moved[kept++] = t; continue; }
+            // A transform's colliders are on its object's layer: one look says whether the query can see them.
+            if (!everywhere && ((layerMask & (1 << t.Object.Layer)) == 0 || !MayReach(t, regionMin, regionMax))) { moved[kept++] = t; continue; }
             t.MovedForPhysics = false;
             var components = t.Object.components;
             for (int k = 0; k < components.Count; k++)

@@ -13,6 +13,9 @@ public sealed class PAthFollow : Component
     public const string CarTag = "car", CrossingTag = "crossing";
     static readonly WaitSeconds ReleaseWait = new(1.2f);
     static readonly Vector3 RayLift = new(0, 0.05f, 0);
+    /// <summary>What the look ahead sees: people never halt a follower, so it looks past them for cars and crossings
+    /// (and skips bringing every walker's moving limbs in line for each follower's ray).</summary>
+    static readonly int ObstacleLayers = Longshot.Engine.Physics.DefaultRaycastLayers & ~(1 << Layers.Characters);
 
     /// <summary>The waypoints in travel order; the route is a closed loop.</summary>
     public List<Transform> wayPointList = new();
@@ -32,7 +35,7 @@ public sealed class PAthFollow : Component
     protected override void Update()
     {
         // One ray per frame, before the move, so a car that appears in front halts it in the same frame.
-        if (Physics.Raycast(Transform.Position + RayLift, Transform.Forward, out var hit, distanceToTruck) && IsObstacle(hit.Collider.Object))
+        if (Physics.Raycast(Transform.Position + RayLift, Transform.Forward, out var hit, distanceToTruck, ObstacleLayers) && IsObstacle(hit.Collider.Object))
         {
             Log.Info("1");
             if (nowMove)

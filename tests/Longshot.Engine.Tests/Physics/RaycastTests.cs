@@ -56,6 +56,14 @@ public class RaycastTests
         // What the short ray left alone is in line for the next query that looks there.
         Assert.True(physics.Raycast(new Vector3(45, 0, 30), Ahead, out var beyond, 20f));
         Assert.Same(other, beyond.Collider.Object);
+
+        // A ray blind to a layer leaves the colliders there for a query that sees them.
+        comer.Layer = 5;
+        comer.Transform.Position = new Vector3(0, 0, 2.5f);
+        Assert.False(physics.Raycast(Vector3.Zero, Ahead, out _, length, ~(1 << 5)));
+        Assert.True(physics.Raycast(Vector3.Zero, Ahead, out var seen, length));
+        Assert.Same(comer, seen.Collider.Object);
+        Assert.Equal(2f, seen.Distance, 3);
     }
 
     [Fact]

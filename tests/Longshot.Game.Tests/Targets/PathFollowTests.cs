@@ -1,5 +1,5 @@
 // The path follower on flat ground: its speed and turn rate, halting before the move when a car is
-// ahead, the release after a block, the loop, the levelled waypoint and a switched-off follower.
+// ahead (people in front do not count), the release after a block, the loop, the levelled waypoint and a switched-off follower.
 using System.Numerics;
 using Longshot.Engine;
 
@@ -73,6 +73,26 @@ public class PathFollowTests
         Assert.Equal(Vector3.Zero, f.Position);
         f.World.Seconds(3f);
         Assert.Equal(Vector3.Zero, f.Position);   // never moves while the car stays in front
+    }
+
+    [Fact]
+    public void APersonInFrontNeitherHaltsItNorHidesTheCarBeyond()
+    {
+        var f = new Fixture(new(0, 0, 100), new(0, 0, 200));
+        var walker = new SceneObject("Walker") { Layer = Layers.Characters };
+        walker.Transform.Position = new Vector3(0, 0.9f, 2f);
+        var capsule = walker.AddComponent<CapsuleCollider>();
+        capsule.Radius = 0.3f;
+        capsule.Height = 1.8f;
+        f.World.Loop.Spawn(walker);
+        f.World.Seconds(0.5f);
+        Assert.True(f.Follower.nowMove);
+        Assert.True(f.Position.Z > 1.5f);
+
+        f.Car(f.Position + new Vector3(0, 0, 6));   // beyond the walker, who still stands in the ray
+        walker.Transform.Position = f.Position + new Vector3(0, 0.9f, 1.5f);
+        f.World.Frames(1);
+        Assert.False(f.Follower.nowMove);
     }
 
     [Theory]
