@@ -75,9 +75,6 @@ public sealed partial class PhysicsWorld
 
     // ---- helpers -----------------------------------------------------------------------------------
 
-    /// <summary>Metres: rays shorter than this bring only the colliders near them in line.</summary>
-    const float ShortRay = 50f;
-
     /// <summary>Checks the ray, remembers it for the filters and brings the world up to date.</summary>
     bool BeginRay(Vector3 origin, Vector3 direction, float maxDistance, int layerMask)
     {
@@ -86,14 +83,9 @@ public sealed partial class PhysicsWorld
         if (float.IsNaN(maxDistance)) throw new ArgumentException("The ray's maximum distance is not a number.", nameof(maxDistance));
         if (maxDistance <= 0 || direction.LengthSquared() < 1e-12f) return false;
         rayDirection = Vector3.Normalize(direction);
-        // A short ray (a follower's look ahead, a shadow's drop) needs only the moved colliders on its layers
-        // that may reach it in line; the rest wait for the next step or query.
-        if (float.IsFinite(maxDistance) && maxDistance < ShortRay)
-        {
-            var end = origin + rayDirection * maxDistance;
-            SyncForQuery(Vector3.Min(origin, end), Vector3.Max(origin, end), layerMask);
-        }
-        else SyncForQuery();
+        // Only the moved colliders on the ray's layers that may reach its segment must be in line first;
+        // the rest wait for the next step or query.
+        SyncForQuery(QueryReach.Ray(origin, rayDirection, maxDistance), layerMask);
         queryMask = layerMask;
         rayOrigin = origin;
         rayLength = maxDistance;

@@ -189,11 +189,15 @@ public sealed partial class PhysicsWorld
     /// <summary>Like <see cref="SyncForQuery"/> for a query that looks only inside <paramref name="region"/>
     /// (a character's move) and only at <paramref name="layerMask"/>'s layers: moved colliders that cannot reach
     /// it, or that it cannot see, are left for the next step or query.</summary>
-    internal void SyncForQuery(Vector3 regionMin, Vector3 regionMax, int layerMask = Physics.AllLayers)
+    internal void SyncForQuery(Vector3 regionMin, Vector3 regionMax, int layerMask = Physics.AllLayers) =>
+        SyncForQuery(QueryReach.Box(regionMin, regionMax), layerMask);
+
+    /// <summary>Like <see cref="SyncForQuery"/> for a query that looks only where <paramref name="reach"/> says.</summary>
+    internal void SyncForQuery(QueryReach reach, int layerMask)
     {
         SyncStructure();
         if (loop.TransformChanges == queriedAtChanges && pending.Count == 0) return;
-        SyncMoved(catchUp: true, regionMin, regionMax, layerMask);
+        SyncMoved(catchUp: true, reach, layerMask);
         SyncStructure();
         foreach (var body in rigidBodies) body.CatchUp();
     }
@@ -204,7 +208,7 @@ public sealed partial class PhysicsWorld
     internal bool AnythingMovingIn(Vector3 regionMin, Vector3 regionMax, Transform self)
     {
         foreach (var t in moved)
-            if (MayReach(t, regionMin, regionMax)) return true;
+            if (MayReach(t, QueryReach.Box(regionMin, regionMax))) return true;
         candidates.Clear();
         world.DynamicTree.Query(candidates, new JBoundingBox(regionMin, regionMax));
         foreach (var p in candidates)
@@ -227,17 +231,17 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Brings the colliders of moved transforms in line; before a query their own bodies are
     /// put where their transforms are at once (<paramref name="catchUp"/>), before a step they are driven there.</summary>
-    void SyncMoved(bool catchUp) => SyncMoved(catchUp, new Vector3(float.NegativeInfinity), new Vector3(float.PositiveInfinity), Physics.AllLayers);
+    void SyncMoved(bool catchUp) => SyncMoved(catchUp, QueryReach.Everywhere, Physics.AllLayers);
 
-    void SyncMoved(bool catchUp, Vector3 regionMin, Vector3 regionMax, int layerMask)
+    void SyncMoved(bool catchUp, QueryReach reach, int layerMask)
     {
-        bool everywhere = float.IsNegativeInfinity(regionMin.X);
+        bool everywhere = reach.IsEverywhere;
         int kept = 0;
         for (int i = 0; i < moved.Count; i++)
         {
             var t = moved[i];
             // A transform's colliders are on its object's layer: one look says whether the query can see them.
-            if (!everywhere && ((layerMask & (1 << t.Object.Layer)) == 0 || !MayReach(t, regionMin, regionMax))) { moved[kept++] = t; continue; }
+            if (!everywhere && ((layerMask & (1 << t.Object.Layer)) == 0 || !MayReach(t, reach))) { moved[kept++] = t; continue; }
             t.MovedForPhysics = false;
             var components = t.Object.components;
             for (int k = 0; k < components.Count; k++)
@@ -253,10 +257,10 @@ public sealed partial class PhysicsWorld
         moved.RemoveRange(kept, moved.Count - kept);
     }
 
-    /// <summary>Whether a collider of the moved transform may now lie in the region: its shape's box where
+    /// <summary>Whether a collider of the moved transform may now lie where a query looks: its shape's box where
     /// the world last placed it, grown by how far the transform went since and by the shape's own size
     /// (it may have turned about the transform's origin).</summary>
-    static bool MayReach(Transform t, Vector3 regionMin, Vector3 regionMax)
+    static bool MayReach(Transform t, QueryReach reach)
     {
         var components = t.Object.components;
         for (int k = 0; k < components.Count; k++)
@@ -266,8 +270,7 @@ public sealed partial class PhysicsWorld
             var box = c.Shape.WorldBoundingBox;
             Vector3 min = box.Min, max = box.Max;
             float grow = Vector3.Distance(t.Position, c.PlacedAt) + Vector3.Distance(min, max) + 2f * c.Center.Length() * MaxAbs(t.LossyScale);
-            if (min.X - grow <= regionMax.X && max.X + grow >= regionMin.X && min.Y - grow <= regionMax.Y && max.Y + grow >= regionMin.Y
-                && min.Z - grow <= regionMax.Z && max.Z + grow >= regionMin.Z) return true;
+            if (reach.Touches(min - new Vector3(grow), max + new Vector3(grow))) return true;
         }
         return false;
     }

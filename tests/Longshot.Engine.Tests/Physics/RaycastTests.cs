@@ -35,7 +35,7 @@ public class RaycastTests
 
     [Theory]
     [InlineData(3f)]     // a short ray brings only the colliders near it in line
-    [InlineData(500f)]   // a long one brings everything
+    [InlineData(500f)]   // a long one only those along its line
     public void ARaySeesCollidersWhereTheyWereMovedThisFrameNearAndFar(float length)
     {
         var world = new TestWorld();
@@ -64,6 +64,18 @@ public class RaycastTests
         Assert.True(physics.Raycast(Vector3.Zero, Ahead, out var seen, length));
         Assert.Same(comer, seen.Collider.Object);
         Assert.Equal(2f, seen.Distance, 3);
+    }
+
+    [Fact]
+    public void ALongRaySeesAColliderMovedOntoItsLineFarAway()
+    {
+        var world = new TestWorld();
+        var walker = world.Box("walker", new Vector3(30, 0, 400), Vector3.One);
+        world.Frames(1);
+        walker.Transform.Position = new Vector3(0, 0, 400.5f);
+        Assert.True(world.Loop.Physics.Raycast(Vector3.Zero, Ahead, out var hit, 800f));
+        Assert.Same(walker, hit.Collider.Object);
+        Assert.Equal(400f, hit.Distance, 3);
     }
 
     [Fact]
