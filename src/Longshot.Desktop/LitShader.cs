@@ -100,7 +100,12 @@ sealed unsafe class LitShader : IDisposable
 
     /// <summary>Draws one uploaded mesh at an engine local-to-world matrix with a material's look;
     /// a texture id of 0 means the material has no texture.</summary>
-    public void Draw(RlMesh mesh, in Matrix4x4 world, Longshot.Engine.Material material, uint textureId)
+    public void Draw(RlMesh mesh, in Matrix4x4 world, Longshot.Engine.Material material, uint textureId) =>
+        Draw(mesh, world, material, textureId, 0, mesh.TriangleCount * 3);
+
+    /// <summary>Starts drawing the mesh's runs of triangles at a local-to-world matrix with a material's look;
+    /// <see cref="DrawRun"/> then draws each run.</summary>
+    public void Draw(RlMesh mesh, in Matrix4x4 world, Longshot.Engine.Material material, uint textureId, int firstIndex, int indexCount)
     {
         var p = ProgramFor(textureId != 0, material.Prelit);
         if (p != bound) { Rlgl.EnableShader(p.Shader.Id); bound = p; }
@@ -119,8 +124,12 @@ sealed unsafe class LitShader : IDisposable
             if (textureId != lastTexture) { Rlgl.EnableTexture(textureId); lastTexture = textureId; }
         }
         Rlgl.EnableVertexArray(mesh.VaoId);
-        Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+        DrawRun(firstIndex, indexCount);
     }
+
+    /// <summary>Draws more of the mesh the last <see cref="Draw(RlMesh, in Matrix4x4, Longshot.Engine.Material, uint, int, int)"/>
+    /// started, with the same matrix and look.</summary>
+    public void DrawRun(int firstIndex, int indexCount) => Rlgl.DrawVertexArrayElements(firstIndex, indexCount, null);
 
     /// <summary>Ends the mesh pass; the window library's own drawing may follow.</summary>
     public void End()

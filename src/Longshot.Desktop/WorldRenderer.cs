@@ -22,6 +22,7 @@ sealed class WorldRenderer : IDisposable
     readonly RenderList list = new();
     readonly GlDepthRange depthRange = new();
     readonly EarlyFlush flush = new();
+    readonly List<(int First, int Count)> runs = new();
     (float Distance, MeshRenderer Renderer)[] transparent = new (float, MeshRenderer)[64];
     int transparentCount;
     (Vector2 Centre, float Radius)? lens;
@@ -168,7 +169,7 @@ sealed class WorldRenderer : IDisposable
             if (!camera.SeesLayer(renderer.Object.Layer)) continue;
             var (centre, radius) = renderer.WorldBoundingSphere;
             if (!camera.CanSee(centre, radius)) continue;
-            if (!renderer.Material.Transparent) { DrawRenderer(renderer, renderer.MeshSeenBy(camera, centre, radius)!); continue; }
+            if (!renderer.Material.Transparent) { DrawSeen(renderer, renderer.MeshSeenBy(camera, centre, radius)!, camera); continue; }
             if (gatherTransparent) Note(renderer, centre, camera);
         }
         lit.End();
@@ -297,16 +298,31 @@ sealed class WorldRenderer : IDisposable
         Rlgl.ClearScreenBuffers();
     }
 
-    void DrawRenderer(MeshRenderer renderer) => DrawRenderer(renderer, renderer.Mesh!);
-
-    void DrawRenderer(MeshRenderer renderer, Longshot.Engine.Mesh mesh)
+    void DrawRenderer(MeshRenderer renderer)
     {
-        if (!meshes.TryGet(mesh, out var gpu)) return;
+        if (!meshes.TryGet(renderer.Mesh!, out var gpu)) return;
         var m = renderer.Material;
-        uint texture = m.Texture is null ? 0 : textures.Get(m.Texture).Id;
-        lit.Draw(gpu, renderer.Transform.LocalToWorld, m, texture);
+        lit.Draw(gpu, renderer.Transform.LocalToWorld, m, m.Texture is null ? 0 : textures.Get(m.Texture).Id);
         DrawCalls++;
         flush.Drew(gpu.TriangleCount);
+    }
+
+    /// <summary>The parts of <paramref name="mesh"/> the camera sees: all of it, or the runs of its sections in view.</summary>
+    void DrawSeen(MeshRenderer renderer, Longshot.Engine.Mesh mesh, Camera camera)
+    {
+        if (!meshes.TryGet(mesh, out var gpu)) return;
+        SectionsSeen.Collect(renderer, mesh, camera, runs);
+        if (runs.Count == 0) return;
+        var m = renderer.Material;
+        uint texture = m.Texture is null ? 0 : textures.Get(m.Texture).Id;
+        for (int i = 0; i < runs.Count; i++)
+        {
+            var (first, count) = runs[i];
+            if (i == 0) lit.Draw(gpu, renderer.Transform.LocalToWorld, m, texture, first, count);
+            else lit.DrawRun(first, count);
+            DrawCalls++;
+            flush.Drew(count / 3);
+        }
     }
 
     public void Dispose()

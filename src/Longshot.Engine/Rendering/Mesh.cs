@@ -34,6 +34,10 @@ public sealed class Mesh
     public Bounds Bounds { get; private set; }
     public int Version { get; private set; }
 
+    /// <summary>Runs of triangles that lie together (a merged mesh's neighbourhoods), in index order; empty
+    /// for a mesh drawn whole. A camera that sees only some of them draws just those.</summary>
+    public IReadOnlyList<MeshSection> Sections { get; internal set; } = [];
+
     public int VertexCount => Vertices.Length;
     public int TriangleCount => Indices.Length / 3;
 
@@ -62,6 +66,7 @@ public sealed class Mesh
         Indices = indices;
         Colors = colors ?? Filled(vertices.Length, Color.White);
         TexCoords = texCoords ?? new Vector2[vertices.Length];
+        Sections = [];
         MarkChanged();
     }
 

@@ -1,7 +1,8 @@
 // Merges many (mesh, world pose, colour) parts into as few meshes as possible, so static scenery
 // costs one draw call per merged mesh. Positions and normals are baked into world space; a part's
 // colour multiplies its vertex colours. A new mesh starts whenever the next part would pass the
-// 65535-vertex limit, so a part is never cut in two.
+// 65535-vertex limit, so a part is never cut in two. Parts may be gathered in sections (neighbourhoods)
+// that a camera seeing only some of them can skip.
 using System.Numerics;
 
 namespace Longshot.Engine;
@@ -9,6 +10,7 @@ namespace Longshot.Engine;
 public sealed class MeshBuilder
 {
     readonly List<(Mesh Mesh, Matrix4x4 World, Color Color)> parts = new();
+    readonly HashSet<int> sectionStarts = new();
 
     public int PartCount => parts.Count;
     public int VertexCount { get; private set; }
@@ -34,7 +36,15 @@ public sealed class MeshBuilder
     /// <summary>Adds a part where a scene object's transform puts it.</summary>
     public MeshBuilder Add(Mesh mesh, Transform transform, Color color) => Add(mesh, transform.LocalToWorld, color);
 
-    public void Clear() { parts.Clear(); VertexCount = 0; }
+    public void Clear() { parts.Clear(); sectionStarts.Clear(); VertexCount = 0; }
+
+    /// <summary>Starts a new section with the next part: the merged meshes keep the parts of each section
+    /// together as one of their <see cref="Mesh.Sections"/>, so a camera can skip what it does not see.</summary>
+    public MeshBuilder Section()
+    {
+        if (parts.Count > 0) sectionStarts.Add(parts.Count);
+        return this;
+    }
 
     /// <summary>The merged meshes, each of at most <see cref="Mesh.MaxVertices"/> vertices; none when nothing was added.</summary>
     public List<Mesh> Build(string name = "merged")
@@ -94,7 +104,30 @@ public sealed class MeshBuilder
             }
             v += mesh.VertexCount;
         }
-        return new Mesh(name, vertices, normals, indices, colors, uvs);
+        var merged = new Mesh(name, vertices, normals, indices, colors, uvs);
+        if (sectionStarts.Count > 0) merged.Sections = Sections(first, end, vertices);
+        return merged;
+    }
+
+    /// <summary>The sections of the parts first..end (merged in that order), each with the sphere round its
+    /// vertices; none when they all form one.</summary>
+    List<MeshSection> Sections(int first, int end, Vector3[] vertices)
+    {
+        var sections = new List<MeshSection>();
+        int index = 0, vertex = 0;
+        for (int p = first; p < end;)
+        {
+            int startIndex = index, startVertex = vertex;
+            do
+            {
+                index += parts[p].Mesh.Indices.Length;
+                vertex += parts[p].Mesh.VertexCount;
+                p++;
+            } while (p < end && !sectionStarts.Contains(p));
+            var bounds = Bounds.FromPoints(vertices.AsSpan(startVertex, vertex - startVertex));
+            sections.Add(new MeshSection(startIndex, index - startIndex, bounds.Center, bounds.Extents.Length()));
+        }
+        return sections.Count > 1 ? sections : [];
     }
 
     static bool IsFinite(in Matrix4x4 m) =>

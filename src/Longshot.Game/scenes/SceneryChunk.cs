@@ -1,7 +1,7 @@
 // Static scenery in the making: drawn parts merged into a few meshes, and the solid boxes that
-// bullets stop on (tagged "scene"). Parts are grouped into square cells so a zoomed-in scope skips
-// what it cannot see, and each cell's parts are ordered nearest the vantage point first, which lets
-// software GL skip shading most of what lies behind.
+// bullets stop on (tagged "scene"). Parts are grouped into square cells, and each cell's mesh into
+// smaller squares (sections), so a zoomed-in scope skips what it cannot see; the squares and their parts
+// are ordered nearest the vantage point first, which lets software GL skip shading most of what lies behind.
 using System.Numerics;
 using Longshot.Engine;
 
@@ -23,6 +23,10 @@ public sealed class SceneryChunk
 
     /// <summary>Side of a merge cell in metres; parts wider than a cell go into one shared group.</summary>
     public float CellSize { get; init; } = 90f;
+
+    /// <summary>Side in metres of the squares a merged mesh keeps together as sections: a scope's narrow view
+    /// draws only the squares it sees.</summary>
+    public float SectionSize { get; init; } = 30f;
 
     /// <summary>A cell size that keeps a small group of props in one mesh.</summary>
     public const float OneMesh = 10000f;
@@ -137,8 +141,12 @@ public sealed class SceneryChunk
         foreach (var group in Groups())
         {
             var builder = new MeshBuilder();
-            foreach (var p in group) builder.Add(p.Mesh, p.World, p.Color);
-            var surface = group[0].Surface;
+            foreach (var section in group)
+            {
+                builder.Section();
+                foreach (var p in section) builder.Add(p.Mesh, p.World, p.Color);
+            }
+            var surface = group[0][0].Surface;
             foreach (var mesh in builder.Build($"{name} {meshIndex++}"))
             {
                 baker?.Bake(mesh);
@@ -177,8 +185,9 @@ public sealed class SceneryChunk
         return false;
     }
 
-    /// <summary>The parts by merge cell (wide parts first, as one group), each nearest the vantage first.</summary>
-    IEnumerable<List<(Mesh Mesh, Matrix4x4 World, Color Color, Surface Surface)>> Groups()
+    /// <summary>The parts by merge cell (wide parts first, as one group), each cell's parts in sections, nearest the
+    /// vantage first.</summary>
+    IEnumerable<List<List<(Mesh Mesh, Matrix4x4 World, Color Color, Surface Surface)>>> Groups()
     {
         var cells = new SortedDictionary<(Surface, int, int), List<(Mesh, Matrix4x4, Color, Surface)>>();
         var wide = new SortedDictionary<Surface, List<(Mesh, Matrix4x4, Color, Surface)>>();
@@ -201,10 +210,18 @@ public sealed class SceneryChunk
         foreach (var list in cells.Values) yield return NearestFirst(list);
     }
 
-    List<(Mesh Mesh, Matrix4x4 World, Color Color, Surface Surface)> NearestFirst(List<(Mesh Mesh, Matrix4x4 World, Color Color, Surface Surface)> list)
+    /// <summary>The parts in squares of <see cref="SectionSize"/>, the nearest square first and each square's parts
+    /// nearest first: near to far on the whole, and each square a section a scope can skip.</summary>
+    List<List<(Mesh Mesh, Matrix4x4 World, Color Color, Surface Surface)>> NearestFirst(List<(Mesh Mesh, Matrix4x4 World, Color Color, Surface Surface)> list)
     {
         var vantage = Vantage;
-        return list.OrderBy(p => Vector3.DistanceSquared(Reach(p.Mesh, p.World).Centre, vantage)).ToList();
+        float Distance((Mesh Mesh, Matrix4x4 World, Color, Surface) p) => Vector3.DistanceSquared(Reach(p.Mesh, p.World).Centre, vantage);
+        (int, int) Square((Mesh Mesh, Matrix4x4 World, Color, Surface) p)
+        {
+            var centre = Reach(p.Mesh, p.World).Centre;
+            return ((int)MathF.Floor(centre.X / SectionSize), (int)MathF.Floor(centre.Z / SectionSize));
+        }
+        return list.GroupBy(Square).Select(square => square.OrderBy(Distance).ToList()).OrderBy(square => Distance(square[0])).ToList();
     }
 
     /// <summary>A sphere round a placed part: world centre and radius in metres.</summary>
