@@ -72,6 +72,15 @@ sealed class BackdropBlur : IDisposable
         used = 0;
     }
 
+    /// <summary>Whether backdrop number <paramref name="index"/> of the coming frame, drawn into <paramref name="rect"/>,
+    /// will grab the window afresh (rather than draw its last blur).</summary>
+    public bool WouldGrab(int index, Rect rect)
+    {
+        if (Raylib.GetRenderWidth() != width || Raylib.GetRenderHeight() != height || index >= slots.Count) return true;
+        var slot = slots[index];
+        return frame + 1 - slot.LastFrame >= RefreshFrames || slot.LastRect != rect;
+    }
+
     /// <summary>Draws the blurred backdrop into <paramref name="rect"/> (window pixels); <paramref name="tint"/> is the image's colour.</summary>
     public void Draw(Rect rect, Longshot.Engine.Material material, Longshot.Engine.Color tint)
     {

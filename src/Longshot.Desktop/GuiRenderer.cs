@@ -22,6 +22,10 @@ sealed class GuiRenderer : IDisposable
 
     public void Dispose() => blur.Dispose();
 
+    /// <summary>Whether the coming GUI hides the whole world this frame (see <see cref="BackdropCover"/>).</summary>
+    public bool HidesWorld(GuiDrawList gui) =>
+        BackdropCover.HidesWorld(gui.Commands, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), blur.WouldGrab);
+
     public void Draw(GuiDrawList gui) => Draw(gui, 0, gui.Commands.Count);
 
     /// <summary>Draws the commands from <paramref name="start"/> up to (not including) <paramref name="end"/>.</summary>
@@ -59,8 +63,8 @@ sealed class GuiRenderer : IDisposable
             case GuiCommandKind.Text when c.Text is not null:
                 text.Draw(c.Text, r, c.FontSize, c.Color, c.Align, c.Bold);
                 break;
-            case GuiCommandKind.Shaded when c.Material?.Shader is { Effect: ShaderEffect.BackdropBlur }:
-                blur.Draw(r, c.Material, c.Color);
+            case GuiCommandKind.Shaded when BackdropCover.IsBackdrop(c):
+                blur.Draw(r, c.Material!, c.Color);
                 break;
             case GuiCommandKind.Circle:
                 var centre = r.Center;

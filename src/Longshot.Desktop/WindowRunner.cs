@@ -59,7 +59,9 @@ static class WindowRunner
                 Raylib.BeginDrawing();
                 textures.BeginFrame();
                 bool photo = photos.Wanted;
-                world.Draw(loop);
+                // Under a blurred backdrop over the whole window the world shows only when the backdrop grabs it.
+                if (photo || !gui.HidesWorld(loop.Gui)) world.Draw(loop);
+                else Raylib.ClearBackground(Raylib_cs.Color.Black);
                 photos.DrawGui(gui, loop, photo, clock.Elapsed.TotalSeconds);
                 if (last && options.ScreenshotPath is { } path && !SaveScreenshot(path)) exitCode = 1;
                 Raylib.EndDrawing();
