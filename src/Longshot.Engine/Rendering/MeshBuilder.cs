@@ -12,6 +12,10 @@ public sealed class MeshBuilder
     readonly List<(Mesh Mesh, Matrix4x4 World, Color Color)> parts = new();
     readonly HashSet<int> sectionStarts = new();
 
+    /// <summary>Says of a triangle (its world corners, front face clockwise seen from outside) that no camera can
+    /// ever see it (it lies flat on something solid): such triangles are left out of the merged meshes.</summary>
+    public Func<Vector3, Vector3, Vector3, bool>? Hidden { get; init; }
+
     public int PartCount => parts.Count;
     public int VertexCount { get; private set; }
 
@@ -80,9 +84,11 @@ public sealed class MeshBuilder
         var colors = new Color[vertexCount];
         var uvs = new Vector2[vertexCount];
         var indices = new ushort[indexCount];
+        var partStarts = new int[end - first + 1];   // where each part's triangles begin in the indices
         int v = 0, k = 0;
         for (int p = first; p < end; p++)
         {
+            partStarts[p - first] = k;
             var (mesh, world, tint) = parts[p];
             var normalMatrix = Matrix4x4.Invert(world, out var inverse) ? Matrix4x4.Transpose(inverse) : world;
             // A mirroring pose turns faces inside out; swapping two corners keeps them facing out.
@@ -98,34 +104,36 @@ public sealed class MeshBuilder
             var source = mesh.Indices;
             for (int i = 0; i < source.Length; i += 3)
             {
-                indices[k++] = (ushort)(source[i] + v);
-                indices[k++] = (ushort)(source[mirrored ? i + 2 : i + 1] + v);
-                indices[k++] = (ushort)(source[mirrored ? i + 1 : i + 2] + v);
+                int a = source[i] + v, b = source[mirrored ? i + 2 : i + 1] + v, c = source[mirrored ? i + 1 : i + 2] + v;
+                if (Hidden is not null && Hidden(vertices[a], vertices[b], vertices[c])) continue;
+                indices[k++] = (ushort)a;
+                indices[k++] = (ushort)b;
+                indices[k++] = (ushort)c;
             }
             v += mesh.VertexCount;
         }
+        partStarts[end - first] = k;
+        if (k < indices.Length) Array.Resize(ref indices, k);
         var merged = new Mesh(name, vertices, normals, indices, colors, uvs);
-        if (sectionStarts.Count > 0) merged.Sections = Sections(first, end, vertices);
+        if (sectionStarts.Count > 0) merged.Sections = Sections(first, end, vertices, partStarts);
         return merged;
     }
 
-    /// <summary>The sections of the parts first..end (merged in that order), each with the sphere round its
-    /// vertices; none when they all form one.</summary>
-    List<MeshSection> Sections(int first, int end, Vector3[] vertices)
+    /// <summary>The sections of the parts first..end (merged in that order, part p's triangles from
+    /// <paramref name="partStarts"/>[p − first]), each with the sphere round its vertices; none when they all form one.</summary>
+    List<MeshSection> Sections(int first, int end, Vector3[] vertices, int[] partStarts)
     {
         var sections = new List<MeshSection>();
-        int index = 0, vertex = 0;
+        int vertex = 0;
         for (int p = first; p < end;)
         {
-            int startIndex = index, startVertex = vertex;
-            do
-            {
-                index += parts[p].Mesh.Indices.Length;
-                vertex += parts[p].Mesh.VertexCount;
-                p++;
-            } while (p < end && !sectionStarts.Contains(p));
+            int startPart = p, startVertex = vertex;
+            do vertex += parts[p++].Mesh.VertexCount;
+            while (p < end && !sectionStarts.Contains(p));
+            int startIndex = partStarts[startPart - first], count = partStarts[p - first] - startIndex;
+            if (count == 0) continue;   // all of it lay hidden
             var bounds = Bounds.FromPoints(vertices.AsSpan(startVertex, vertex - startVertex));
-            sections.Add(new MeshSection(startIndex, index - startIndex, bounds.Center, bounds.Extents.Length()));
+            sections.Add(new MeshSection(startIndex, count, bounds.Center, bounds.Extents.Length()));
         }
         return sections.Count > 1 ? sections : [];
     }

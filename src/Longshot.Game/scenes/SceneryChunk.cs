@@ -18,6 +18,7 @@ public sealed class SceneryChunk
 
     readonly List<(Mesh Mesh, Matrix4x4 World, Color Color, Surface Surface)> parts = new();
     readonly List<(Vector3 Centre, Vector3 Size, float Yaw)> solids = new();
+    readonly HashSet<int> drawnSolids = new();   // solids whose box is drawn too: something may lie on them
     readonly Dictionary<int, (ImpactKind Kind, float WaterLevel)> madeOf = new();
     readonly List<(Vector3 Centre, Vector3 Size, Color Color, float Cell, Surface Surface)> grounds = new();
 
@@ -50,6 +51,9 @@ public sealed class SceneryChunk
     /// <summary>Vertices of the meshes the last <see cref="Build"/> made.</summary>
     public int VertexCount { get; private set; }
 
+    /// <summary>Triangles of the meshes the last <see cref="Build"/> made (undersides resting on something left out).</summary>
+    public int TriangleCount { get; private set; }
+
     /// <summary>Milliseconds the last <see cref="Build"/> spent baking light.</summary>
     public double BakeMilliseconds { get; private set; }
 
@@ -78,13 +82,16 @@ public sealed class SceneryChunk
     public SceneryChunk Ground(Vector3 centre, Vector3 size, Color color, bool solid = false, float cellMetres = 8f)
     {
         grounds.Add((centre, size, color, cellMetres, Surface.Plain));
-        return solid ? Solid(centre, size) : this;
+        if (!solid) return this;
+        drawnSolids.Add(solids.Count);
+        return Solid(centre, size);
     }
 
     /// <summary>A drawn box that also stops bullets.</summary>
     public SceneryChunk SolidBox(Vector3 centre, Vector3 size, Color color, float yawDegrees = 0)
     {
         Box(centre, size, color, yawDegrees);
+        drawnSolids.Add(solids.Count);
         return Solid(centre, size, yawDegrees);
     }
 
@@ -130,7 +137,7 @@ public sealed class SceneryChunk
     {
         var root = new SceneObject(name) { Layer = layer };
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        VertexCount = 0;
+        VertexCount = TriangleCount = 0;
         var baker = Light is null ? null : new LightBaker { Light = Light, Prelit = true };
         if (baker is not null) foreach (var (centre, size, yaw) in solids.Concat(Casters)) baker.AddOccluder(centre, size, yaw);
         foreach (var ground in grounds)
@@ -138,9 +145,10 @@ public sealed class SceneryChunk
                 parts.Add((tile, Matrix4x4.Identity, ground.Color, ground.Surface));
         grounds.Clear();
         int meshIndex = 0;
+        var liesOnSomething = new RestingFaces(solids.Where((_, i) => drawnSolids.Contains(i))).LiesOnSomething;
         foreach (var group in Groups())
         {
-            var builder = new MeshBuilder();
+            var builder = new MeshBuilder { Hidden = liesOnSomething };
             foreach (var section in group)
             {
                 builder.Section();
@@ -151,6 +159,7 @@ public sealed class SceneryChunk
             {
                 baker?.Bake(mesh);
                 VertexCount += mesh.VertexCount;
+                TriangleCount += mesh.TriangleCount;
                 var drawn = new SceneObject(mesh.Name, root) { Layer = layer };
                 var renderer = drawn.AddComponent<MeshRenderer>();
                 renderer.Mesh = mesh;
