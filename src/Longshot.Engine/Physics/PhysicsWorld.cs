@@ -241,7 +241,12 @@ public sealed partial class PhysicsWorld
         {
             var t = moved[i];
             // A transform's colliders are on its object's layer: one look says whether the query can see them.
-            if (!everywhere && ((layerMask & (1 << t.Object.Layer)) == 0 || !MayReach(t, reach))) { moved[kept++] = t; continue; }
+            if (!everywhere && ((layerMask & (1 << t.Object.Layer)) == 0 || !MayReach(t, reach)))
+            {
+                if (kept != i) moved[kept] = t;   // most stay where they are: a crowd's limbs for each follower's ray
+                kept++;
+                continue;
+            }
             t.MovedForPhysics = false;
             var components = t.Object.components;
             for (int k = 0; k < components.Count; k++)
