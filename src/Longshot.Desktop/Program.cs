@@ -30,7 +30,7 @@ static class Program
             }
             QuitSignals.Install();
             if (options.Headless) return HeadlessRunner.Run(GameStartup.CreateLoop(options), options);
-            StartupJitProfile.Start();
+            StartupJitProfile.Start(options.Stage is int stage ? Longshot.Game.SceneCatalog.SceneOfStage(stage) : GameStartup.FirstScene);
             // The first scene is built while the window opens and the shaders compile: neither waits for the other.
             var loop = Task.Run(() => GameStartup.CreateLoop(options));
             return WindowRunner.Run(loop, options);

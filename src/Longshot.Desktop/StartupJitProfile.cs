@@ -7,9 +7,10 @@ namespace Longshot.Desktop;
 
 internal static class StartupJitProfile
 {
-    /// <summary>Starts noting (and replaying the last note of) what start-up compiles; quietly does
-    /// nothing when no cache folder can be had, since the game only starts a little slower without it.</summary>
-    public static void Start()
+    /// <summary>Starts noting (and replaying the last note of) what a start into <paramref name="firstScene"/> compiles
+    /// (the menu and each stage scene need code of their own, so each keeps its own note); quietly does nothing
+    /// when no cache folder can be had, since the game only starts a little slower without it.</summary>
+    public static void Start(int firstScene)
     {
         try
         {
@@ -17,7 +18,7 @@ internal static class StartupJitProfile
             if (folder is null) return;
             Directory.CreateDirectory(folder);
             ProfileOptimization.SetProfileRoot(folder);
-            ProfileOptimization.StartProfile($"window-{BuildStamp()}.jit");
+            ProfileOptimization.StartProfile($"window-scene{firstScene}-{BuildStamp()}.jit");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
