@@ -17,7 +17,7 @@ static class BackdropCover
         for (int i = 0; i < commands.Count; i++)
         {
             var c = commands[i];
-            if (!IsBackdrop(c)) continue;
+            if (!IsBackdrop(c) || !GuiRenderer.Draws(c)) continue;   // numbered as the renderer numbers them
             if (wouldGrab(backdrop++, c.Rect)) return false;
             if (Opaque(c) && c.Rect.X <= 0 && c.Rect.Y <= 0 && c.Rect.XMax >= width && c.Rect.YMax >= height) return true;
         }

@@ -36,10 +36,13 @@ sealed class GuiRenderer : IDisposable
         for (int i = Math.Max(0, start); i < end && i < commands.Count; i++) Draw(commands[i]);
     }
 
+    /// <summary>Whether a command paints anything: only text may have no size.</summary>
+    public static bool Draws(in GuiCommand c) => c.Rect.Width > 0 || c.Rect.Height > 0 || c.Kind == GuiCommandKind.Text;
+
     public void Draw(in GuiCommand c)
     {
         var r = c.Rect;
-        if (r.Width <= 0 && r.Height <= 0 && c.Kind != GuiCommandKind.Text) return;
+        if (!Draws(c)) return;
         switch (c.Kind)
         {
             case GuiCommandKind.Porthole:

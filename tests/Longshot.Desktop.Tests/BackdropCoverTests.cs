@@ -25,11 +25,13 @@ public class BackdropCoverTests
     [InlineData("card window", "0", false)]            // the card under it grabs (and would keep a black blur)
     [InlineData("card window", "", true)]
     [InlineData("window card", "1", true)]             // a card over the cover grabs only the cover
+    [InlineData("none window", "1", true)]             // a backdrop of no size is not drawn and takes no number: the cover is 0
+
     public void TheWorldHidesOnlyUnderAnOpaqueWholeWindowBackdropThatDoesNotGrab(string backdrops, string grabbing, bool hidden)
     {
         var commands = new List<GuiCommand> { new(GuiCommandKind.Rect, Card, Color.Black) };
         foreach (var kind in backdrops.Split(' '))
-            commands.Add(kind switch { "window" => Backdrop(Window), "card" => Backdrop(Card), _ => Backdrop(Window, 0.6f) });
+            commands.Add(kind switch { "window" => Backdrop(Window), "card" => Backdrop(Card), "none" => Backdrop(default), _ => Backdrop(Window, 0.6f) });
         var grabs = grabbing.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse).ToHashSet();
         Assert.Equal(hidden, BackdropCover.HidesWorld(commands, 1280, 720, (index, _) => grabs.Contains(index)));
     }
