@@ -13,18 +13,20 @@ sealed class GuiRenderer : IDisposable
     readonly GpuTextures textures;
     readonly TextPainter text;
     readonly BackdropBlur blur = new();
+    readonly Func<int, Rect, bool> wouldGrab;
 
     public GuiRenderer(GpuTextures textures, FontBands fonts)
     {
         this.textures = textures;
         text = new TextPainter(fonts);
+        wouldGrab = blur.WouldGrab;   // made once: asked every frame
     }
 
     public void Dispose() => blur.Dispose();
 
     /// <summary>Whether the coming GUI hides the whole world this frame (see <see cref="BackdropCover"/>).</summary>
     public bool HidesWorld(GuiDrawList gui) =>
-        BackdropCover.HidesWorld(gui.Commands, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), blur.WouldGrab);
+        BackdropCover.HidesWorld(gui.Commands, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), wouldGrab);
 
     public void Draw(GuiDrawList gui) => Draw(gui, 0, gui.Commands.Count);
 

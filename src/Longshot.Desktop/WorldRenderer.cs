@@ -206,7 +206,7 @@ sealed class WorldRenderer : IDisposable
                     adding = renderer.Material.Additive;
                     Rlgl.SetBlendMode(adding ? BlendMode.Additive : BlendMode.Alpha);
                 }
-                DrawRenderer(renderer);
+                DrawSeen(renderer, renderer.Mesh!, camera);
             }
             if (adding) Rlgl.SetBlendMode(BlendMode.Alpha);
             Rlgl.EnableDepthMask();
@@ -296,15 +296,6 @@ sealed class WorldRenderer : IDisposable
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.ClearScreenBuffers();
-    }
-
-    void DrawRenderer(MeshRenderer renderer)
-    {
-        if (!meshes.TryGet(renderer.Mesh!, out var gpu)) return;
-        var m = renderer.Material;
-        lit.Draw(gpu, renderer.Transform.LocalToWorld, m, m.Texture is null ? 0 : textures.Get(m.Texture).Id);
-        DrawCalls++;
-        flush.Drew(gpu.TriangleCount);
     }
 
     /// <summary>The parts of <paramref name="mesh"/> the camera sees: all of it, or the runs of its sections in view.</summary>

@@ -187,12 +187,11 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Like <see cref="SyncForQuery"/> for a query that looks only inside <paramref name="region"/>
-    /// (a character's move) and only at <paramref name="layerMask"/>'s layers: moved colliders that cannot reach
-    /// it, or that it cannot see, are left for the next step or query.</summary>
-    internal void SyncForQuery(Vector3 regionMin, Vector3 regionMax, int layerMask = Physics.AllLayers) =>
-        SyncForQuery(QueryReach.Box(regionMin, regionMax), layerMask);
+    /// (a character's move): moved colliders that cannot reach it are left for the next step or query.</summary>
+    internal void SyncForQuery(Vector3 regionMin, Vector3 regionMax) => SyncForQuery(QueryReach.Box(regionMin, regionMax), Physics.AllLayers);
 
-    /// <summary>Like <see cref="SyncForQuery"/> for a query that looks only where <paramref name="reach"/> says.</summary>
+    /// <summary>Like <see cref="SyncForQuery"/> for a query that looks only where <paramref name="reach"/> says and
+    /// only at <paramref name="layerMask"/>'s layers: moved colliders it cannot reach or see are left for later.</summary>
     internal void SyncForQuery(QueryReach reach, int layerMask)
     {
         SyncStructure();
@@ -207,8 +206,9 @@ public sealed partial class PhysicsWorld
     /// body with a velocity.</summary>
     internal bool AnythingMovingIn(Vector3 regionMin, Vector3 regionMax, Transform self)
     {
+        var region = QueryReach.Box(regionMin, regionMax);
         foreach (var t in moved)
-            if (MayReach(t, QueryReach.Box(regionMin, regionMax))) return true;
+            if (MayReach(t, region)) return true;
         candidates.Clear();
         world.DynamicTree.Query(candidates, new JBoundingBox(regionMin, regionMax));
         foreach (var p in candidates)

@@ -224,13 +224,11 @@ public sealed class SceneryChunk
     List<List<(Mesh Mesh, Matrix4x4 World, Color Color, Surface Surface)>> NearestFirst(List<(Mesh Mesh, Matrix4x4 World, Color Color, Surface Surface)> list)
     {
         var vantage = Vantage;
-        float Distance((Mesh Mesh, Matrix4x4 World, Color, Surface) p) => Vector3.DistanceSquared(Reach(p.Mesh, p.World).Centre, vantage);
-        (int, int) Square((Mesh Mesh, Matrix4x4 World, Color, Surface) p)
-        {
-            var centre = Reach(p.Mesh, p.World).Centre;
-            return ((int)MathF.Floor(centre.X / SectionSize), (int)MathF.Floor(centre.Z / SectionSize));
-        }
-        return list.GroupBy(Square).Select(square => square.OrderBy(Distance).ToList()).OrderBy(square => Distance(square[0])).ToList();
+        return list.Select(p => (Part: p, Centre: Reach(p.Mesh, p.World).Centre))
+            .GroupBy(p => ((int)MathF.Floor(p.Centre.X / SectionSize), (int)MathF.Floor(p.Centre.Z / SectionSize)))
+            .Select(square => square.OrderBy(p => Vector3.DistanceSquared(p.Centre, vantage)).ToList())
+            .OrderBy(square => Vector3.DistanceSquared(square[0].Centre, vantage))
+            .Select(square => square.Select(p => p.Part).ToList()).ToList();
     }
 
     /// <summary>A sphere round a placed part: world centre and radius in metres.</summary>
