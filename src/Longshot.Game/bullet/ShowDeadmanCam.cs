@@ -29,7 +29,7 @@ public sealed class ShowDeadmanCam : Component
 
     IEnumerator ShowDeadManCam()
     {
-        if (GameManager.CheckComplete != 0)
+        if (!GameManager.ObjectiveCleared)
         {
             BulletCamera?.SetActive(false);
             FirstChild(FPSMain)?.SetActive(true);
