@@ -64,6 +64,7 @@ public static class StageRig
         manager.RateUsPanel = panels.RateUsPanel;
         manager.HintText = panels.HintText;
         manager.FPSText = panels.FPSText;
+        UnderFireReadout.Build(panels.GamePanel, manager);
         panels.FPSText.Object.AddComponent<FrameRateReadout>();
         PlayerSettings.ApplyLook(player.Player.GetComponent<FPSController>()!, loop.Store);
         manager.MissionRewardCoins = panels.MissionRewardCoins;
