@@ -1,0 +1,114 @@
+#!/usr/bin/env python3
+"""Clears every stage by input alone, each started from the menu as a player starts it: a progress
+folder seeded with every stage unlocked, the game started without --stage, PLAY, the stage's card,
+the intro waited out, the video card closed when there is one, then the stage's targets found in the
+play view or through the scope, aimed at, and shot until the stage is cleared or lost. A stage counts
+as cleared when the store holds the coins its complete panel paid.
+
+Each stage is played RUNS times (5 by default), each run in a fresh game on a virtual display of its
+own; a few runs go at once. Prints one line per stage with its clears, and keeps each run's last
+screenshots and game log under OUT_DIR.
+
+Needs: xvfb (Xvfb), xdotool, imagemagick (import, convert), a Release build.
+Usage: scripts/clear-stages.py [OUT_DIR]   (STAGES="1 5" plays some; RUNS=5; JOBS=3 runs at once)
+"""
+import concurrent.futures, os, subprocess, sys, tempfile, time
+
+sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
+import playkit
+from playkit import ROOT, W, H
+
+OUT = sys.argv[1] if len(sys.argv) > 1 else os.path.join(ROOT, "out", "clear-stages")
+INTRO = {0: 6.0, 1: 4.0, 2: 5.4, 3: 4.0, 4: 4.0, 5: 4.0, 6: 4.0, 7: 5.4}   # game seconds, about
+CARD = lambda stage: (74 + stage % 4 * 288 + 134, 118 + stage // 4 * 216 + 72)   # the stage list's cards
+PLAY = (228, 238)
+# Where to hold between the marker (0) and the jacket's top (1): long harbour shots drop more.
+HOLD = {2: 0.6, 7: 0.5}
+
+
+def seed(data):
+    with open(os.path.join(data, "progress.txt"), "w") as f:
+        f.write("longshot-progress 1\nFirstTime=1\nStage=7\nTotalCoins=0\nend 3\n")
+
+
+def coins(data):
+    path = os.path.join(data, "progress.txt")
+    text = open(path).read() if os.path.exists(path) else ""
+    for line in text.splitlines():
+        if line.startswith("TotalCoins="):
+            return int(line.split("=", 1)[1])
+    return 0
+
+
+def click(x, y):
+    playkit.xdo("mousemove", x, y); time.sleep(0.15)
+    playkit.xdo("mousedown", 1); time.sleep(0.12); playkit.xdo("mouseup", 1)
+    time.sleep(0.5)
+
+
+def scope(up):
+    """Right click toggles the scope; it takes about a second to come up or go down."""
+    playkit.xdo("mousedown", 3); time.sleep(0.08); playkit.xdo("mouseup", 3)
+    time.sleep(1.2 if up else 1.4)
+
+
+def play(stage, data, shots):
+    """One stage from the moment its intro has ended: find, aim, fire, until cleared or out of shots."""
+    for shot in range(shots):
+        if coins(data) > 0:
+            return True
+        playkit.close_cards(seconds=0.5)            # an advert after a shot
+        found = playkit.scope_on_target(HOLD.get(stage, 0.8))
+        playkit.grab(f"s{stage}-shot-{shot + 1}-aim.png")
+        if not found:
+            print(f"  stage {stage}: no target found for shot {shot + 1}", flush=True)
+            scope(up=False)
+            playkit.look_around()
+            continue
+        playkit.key("space")
+        time.sleep(1.0)
+        playkit.grab(f"s{stage}-shot-{shot + 1}-after.png")
+        playkit.xdo("keyup", "shift")
+        for _ in range(12):                         # the bullet camera and the bolt cycle
+            if coins(data) > 0:
+                return True
+            time.sleep(0.5)
+        scope(up=False)
+    time.sleep(3)
+    return coins(data) > 0
+
+
+def run(stage, number):
+    out = os.path.join(OUT, f"stage{stage}-run{number}")
+    os.makedirs(out, exist_ok=True)
+    data = tempfile.mkdtemp()
+    seed(data)
+    xvfb, game = playkit.start(None, out, data)
+    try:
+        time.sleep(6)                               # the menu comes up
+        click(*PLAY)
+        time.sleep(1.0)
+        click(*CARD(stage))
+        time.sleep(3 + INTRO[stage])                # loading and the intro fly-over
+        playkit.close_cards(seconds=12)
+        playkit.grab(f"s{stage}-start.png")
+        cleared = play(stage, data, shots=6)
+        playkit.grab(f"s{stage}-end.png")
+        return cleared
+    finally:
+        playkit.stop(xvfb, game)
+
+
+def main():
+    stages = [int(s) for s in os.environ.get("STAGES", "0 1 2 3 4 5 6 7").split()]
+    runs = int(os.environ.get("RUNS", "5"))
+    jobs = int(os.environ.get("JOBS", "3"))
+    with concurrent.futures.ProcessPoolExecutor(jobs) as pool:
+        results = {(s, n): pool.submit(run, s, n) for s in stages for n in range(1, runs + 1)}
+        for s in stages:
+            clears = sum(1 for n in range(1, runs + 1) if results[(s, n)].result())
+            print(f"stage {s}: {clears} of {runs} cleared", flush=True)
+
+
+if __name__ == "__main__":
+    main()
