@@ -24,6 +24,8 @@ CARD = lambda stage: (74 + stage % 4 * 288 + 134, 118 + stage // 4 * 216 + 72)  
 PLAY = (228, 238)
 # Where to hold between the marker (0) and the jacket's top (1): long harbour shots drop more.
 HOLD = {2: 0.6, 7: 0.5}
+# The tutorial opens the scope with its on-screen button, the one its hint points at.
+SCOPE_BUTTON = {0: (1050, 470)}
 
 
 def seed(data):
@@ -46,10 +48,13 @@ def click(x, y):
     time.sleep(0.5)
 
 
-def scope(up):
-    """Right click toggles the scope; it takes about a second to come up or go down."""
-    playkit.xdo("mousedown", 3); time.sleep(0.08); playkit.xdo("mouseup", 3)
-    time.sleep(1.2 if up else 1.4)
+def scope_down(stage):
+    """A right click (or the tutorial's scope button) puts the scope away again."""
+    if stage in SCOPE_BUTTON:
+        playkit.click_at(*SCOPE_BUTTON[stage])
+    else:
+        playkit.xdo("mousedown", 3); time.sleep(0.08); playkit.xdo("mouseup", 3)
+    time.sleep(1.4)
 
 
 def play(stage, data, shots):
@@ -58,11 +63,14 @@ def play(stage, data, shots):
         if coins(data) > 0:
             return True
         playkit.close_cards(seconds=0.5)            # an advert after a shot
-        found = playkit.scope_on_target(HOLD.get(stage, 0.8))
+        if stage == 0 and shot == 0:
+            playkit.look(40, 0)                     # the tutorial's first hint: look around
+            time.sleep(1.3)
+        found = playkit.scope_on_target(HOLD.get(stage, 0.8), SCOPE_BUTTON.get(stage))
         playkit.grab(f"s{stage}-shot-{shot + 1}-aim.png")
         if not found:
             print(f"  stage {stage}: no target found for shot {shot + 1}", flush=True)
-            scope(up=False)
+            scope_down(stage)
             playkit.look_around()
             continue
         playkit.key("space")
@@ -73,12 +81,24 @@ def play(stage, data, shots):
             if coins(data) > 0:
                 return True
             time.sleep(0.5)
-        scope(up=False)
+        scope_down(stage)
     time.sleep(3)
     return coins(data) > 0
 
 
 def run(stage, number):
+    """One run of <stage>; a run whose virtual display or game failed to start is tried once more."""
+    for attempt in range(2):
+        try:
+            cleared = run_once(stage, number)
+            print(f"  stage {stage} run {number}: {'cleared' if cleared else 'not cleared'}", flush=True)
+            return cleared
+        except subprocess.CalledProcessError as failure:
+            print(f"  stage {stage} run {number}: {failure} (attempt {attempt + 1})", flush=True)
+    return False
+
+
+def run_once(stage, number):
     out = os.path.join(OUT, f"stage{stage}-run{number}")
     os.makedirs(out, exist_ok=True)
     data = tempfile.mkdtemp()

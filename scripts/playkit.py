@@ -47,22 +47,26 @@ def start(stage, out, data=None):
 
 def stop(xvfb, game):
     game.terminate(); game.wait(10)
-    xvfb.terminate()
+    xvfb.terminate(); xvfb.wait(10)   # its display number is free again only once it has gone
 
 
 def nearest(found):
     return min(found, key=lambda m: (m[0] - W / 2) ** 2 + (m[1] - H / 2) ** 2)
 
 
-def scope_on_target(hold=0.8):
-    """Centres the nearest target (a far one shows only through the scope), opens the scope, zooms in,
-    holds breath (Shift stays down) and centres it in the lens, <hold> of the way from the marker to the
-    jacket's top (more is lower). False when no target is found."""
+def scope_on_target(hold=0.8, scope_button=None):
+    """Centres the nearest target (a far one shows only through the scope), opens the scope (with a right
+    click, or a click on <scope_button> where a tutorial asks for it), zooms in, holds breath (Shift stays
+    down) and centres it in the lens, <hold> of the way from the marker to the jacket's top (more is
+    lower). False when no target is found."""
     s4.HOLD_OVER = hold
     seen = bool(markers(grab(), VIEW))
     if seen:
         centre_on(nearest, VIEW, 0.5, 4)
-    xdo("mousedown", 3); time.sleep(0.08); xdo("mouseup", 3)   # scope up
+    if scope_button:
+        click_at(*scope_button)
+    else:
+        xdo("mousedown", 3); time.sleep(0.08); xdo("mouseup", 3)   # scope up
     time.sleep(1.2)
     for _ in range(12):
         xdo("click", 4); time.sleep(0.05)                      # zoom in
