@@ -28,9 +28,23 @@ HOLD = {2: 0.6, 7: 0.5}
 SCOPE_BUTTON = {0: (1050, 470)}
 
 
-def seed(data):
+# Stage 5 is too far for the starter rifle: its runs buy the G28 in the rifle shop first.
+BETTER_RIFLE = {5}
+G28_PRICE = 1500
+SHOP, NEXT_RIFLE, BUY, SHOP_BACK = (228, 304), (790, 642), (220, 320), (78, 50)
+
+
+def seed(data, stage):
+    coins = G28_PRICE if stage in BETTER_RIFLE else 0
     with open(os.path.join(data, "progress.txt"), "w") as f:
-        f.write("longshot-progress 1\nFirstTime=1\nStage=7\nTotalCoins=0\nend 3\n")
+        f.write(f"longshot-progress 1\nFirstTime=1\nStage=7\nTotalCoins={coins}\nend 3\n")
+
+
+def buy_g28():
+    click(*SHOP); time.sleep(1.0)
+    click(*NEXT_RIFLE); time.sleep(0.8)
+    click(*BUY); time.sleep(0.8)
+    click(*SHOP_BACK); time.sleep(1.0)
 
 
 def coins(data):
@@ -57,33 +71,77 @@ def scope_down(stage):
     time.sleep(1.4)
 
 
+SPECK = 6      # pixels: a far target's marker in the lens is a small one
+LEAD = 1.6     # seconds ahead of a walking target to wait for him
+FLIGHT = 0.25  # seconds from the key to the bullet's arrival, about
+
+
+def head_in_lens():
+    """(time of the picture, x and y of the nearest target's aim point from the lens centre), or None."""
+    taken = time.time()
+    found = playkit.markers(playkit.grab(), playkit.LENS, SPECK)
+    if not found:
+        return None
+    x, y, _ = playkit.nearest(found)
+    return taken, x - W / 2, y - H / 2
+
+
+def fire_leading():
+    """Fires at the centred target; one on the move is waited for: the view goes ahead of him on his
+    way, and the shot leaves when he is a bullet's flight short of the crosshair."""
+    a = head_in_lens(); time.sleep(0.25); b = head_in_lens()
+    if not a or not b or b[0] <= a[0]:
+        playkit.key("space"); return
+    vx, vy = (b[1] - a[1]) / (b[0] - a[0]), (b[2] - a[2]) / (b[0] - a[0])
+    speed2 = vx * vx + vy * vy
+    if speed2 < 16:                     # standing, or near enough
+        playkit.key("space"); return
+    playkit.look(vx * LEAD * 0.3, vy * LEAD * 0.3)   # about 0.3 drag pixels move a lens pixel
+    end = time.time() + 4
+    while time.time() < end:
+        seen = head_in_lens()
+        if not seen:
+            break
+        taken, ex, ey = seen
+        due = -(ex * vx + ey * vy) / speed2 - FLIGHT - (time.time() - taken)
+        if due < 0.7:
+            time.sleep(max(0.0, due))
+            break
+    playkit.key("space")
+
+
 def play(stage, data, shots):
-    """One stage from the moment its intro has ended: find, aim, fire, until cleared or out of shots."""
+    """One stage from the moment its intro has ended: find, aim, fire, until cleared (the store holds
+    more coins than at the start) or out of shots."""
+    before = coins(data)
+    paid = lambda: coins(data) > before
     for shot in range(shots):
-        if coins(data) > 0:
+        if paid():
             return True
         playkit.close_cards(seconds=0.5)            # an advert after a shot
         if stage == 0 and shot == 0:
             playkit.look(40, 0)                     # the tutorial's first hint: look around
             time.sleep(1.3)
         found = playkit.scope_on_target(HOLD.get(stage, 0.8), SCOPE_BUTTON.get(stage))
+        if found:   # a far one's marker is small: settle on it once more, small markers counted
+            playkit.centre_on(playkit.nearest, playkit.LENS, 0.25, 2, tries=6, min_size=SPECK)
         playkit.grab(f"s{stage}-shot-{shot + 1}-aim.png")
         if not found:
             print(f"  stage {stage}: no target found for shot {shot + 1}", flush=True)
             scope_down(stage)
             playkit.look_around()
             continue
-        playkit.key("space")
+        fire_leading()
         time.sleep(1.0)
         playkit.grab(f"s{stage}-shot-{shot + 1}-after.png")
         playkit.xdo("keyup", "shift")
         for _ in range(12):                         # the bullet camera and the bolt cycle
-            if coins(data) > 0:
+            if paid():
                 return True
             time.sleep(0.5)
         scope_down(stage)
     time.sleep(3)
-    return coins(data) > 0
+    return paid()
 
 
 def run(stage, number):
@@ -102,10 +160,12 @@ def run_once(stage, number):
     out = os.path.join(OUT, f"stage{stage}-run{number}")
     os.makedirs(out, exist_ok=True)
     data = tempfile.mkdtemp()
-    seed(data)
+    seed(data, stage)
     xvfb, game = playkit.start(None, out, data)
     try:
         time.sleep(6)                               # the menu comes up
+        if stage in BETTER_RIFLE:
+            buy_g28()
         click(*PLAY)
         time.sleep(1.0)
         click(*CARD(stage))

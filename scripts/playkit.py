@@ -98,11 +98,11 @@ def advert_shown():
     return all(amber(x, 342) for x in (575, 640, 705)) and not amber(420, 342)
 
 
-def close_cards(seconds=10):
+def close_cards(seconds=10, most=4):
     """Closes the stage's video card and any advert that come up within <seconds> (with adverts off there
-    are none and the stage just goes on). Returns how many it closed."""
+    are none and the stage just goes on), at most <most> of them. Returns how many it closed."""
     closed, end = 0, time.time() + seconds
-    while time.time() < end:
+    while time.time() < end and closed < most:
         if video_card_shown():
             time.sleep(0.3)
             click_at(640 + 320 - 16 - 26, 360 - 170 + 16 + 26)   # the card's close control
