@@ -23,7 +23,9 @@ INTRO = {0: 6.0, 1: 4.0, 2: 5.4, 3: 4.0, 4: 4.0, 5: 4.0, 6: 4.0, 7: 5.4}   # gam
 CARD = lambda stage: (74 + stage % 4 * 288 + 134, 118 + stage // 4 * 216 + 72)   # the stage list's cards
 PLAY = (228, 238)
 # Where to hold between the marker (0) and the jacket's top (1): long harbour shots drop more.
-HOLD = {2: 0.6, 7: 0.5}
+HOLD = {2: 0.6, 7: 0.35}
+# Which target to take first: the captain stands above everything amber on the quay.
+PICK = {7: lambda found: min(found, key=lambda m: m[1])}
 # The tutorial opens the scope with its on-screen button, the one its hint points at.
 SCOPE_BUTTON = {0: (1050, 470)}
 
@@ -94,7 +96,7 @@ def fire_leading():
         playkit.key("space"); return
     vx, vy = (b[1] - a[1]) / (b[0] - a[0]), (b[2] - a[2]) / (b[0] - a[0])
     speed2 = vx * vx + vy * vy
-    if speed2 < 16:                     # standing, or near enough
+    if speed2 < 225:                    # standing (the sway of a held breath is slower)
         playkit.key("space"); return
     playkit.look(vx * LEAD * 0.3, vy * LEAD * 0.3)   # about 0.3 drag pixels move a lens pixel
     end = time.time() + 4
@@ -110,36 +112,57 @@ def fire_leading():
     playkit.key("space")
 
 
+def aim(stage, in_scope):
+    """Puts the crosshair on a target: still in the scope after a kill, straight on the next one in the
+    lens; else the whole search. True when one is under the crosshair."""
+    pick = PICK.get(stage, playkit.nearest)
+    if in_scope and playkit.markers(playkit.grab(), playkit.LENS, SPECK):
+        playkit.xdo("keydown", "shift")
+        return playkit.centre_on(pick, playkit.LENS, 0.25, 2, tries=6, min_size=SPECK)
+    if in_scope:
+        scope_down(stage)
+    playkit.s4.HOLD_OVER = HOLD.get(stage, 0.8)
+    if not playkit.scope_on_target(HOLD.get(stage, 0.8), SCOPE_BUTTON.get(stage)):
+        return False
+    # a far one's marker is small: settle on it once more, small markers counted
+    playkit.centre_on(pick, playkit.LENS, 0.25, 2, tries=6, min_size=SPECK)
+    return True
+
+
 def play(stage, data, shots):
     """One stage from the moment its intro has ended: find, aim, fire, until cleared (the store holds
     more coins than at the start) or out of shots."""
     before = coins(data)
     paid = lambda: coins(data) > before
+    in_scope = False
     for shot in range(shots):
         if paid():
             return True
-        playkit.close_cards(seconds=0.5)            # an advert after a shot
+        playkit.close_cards(seconds=0.3)            # an advert after a shot
         if stage == 0 and shot == 0:
             playkit.look(40, 0)                     # the tutorial's first hint: look around
             time.sleep(1.3)
-        found = playkit.scope_on_target(HOLD.get(stage, 0.8), SCOPE_BUTTON.get(stage))
-        if found:   # a far one's marker is small: settle on it once more, small markers counted
-            playkit.centre_on(playkit.nearest, playkit.LENS, 0.25, 2, tries=6, min_size=SPECK)
+        found = aim(stage, in_scope)
         playkit.grab(f"s{stage}-shot-{shot + 1}-aim.png")
         if not found:
             print(f"  stage {stage}: no target found for shot {shot + 1}", flush=True)
+            playkit.xdo("keyup", "shift")
             scope_down(stage)
             playkit.look_around()
+            in_scope = False
             continue
         fire_leading()
-        time.sleep(1.0)
+        fired = time.time()
+        time.sleep(0.6)
         playkit.grab(f"s{stage}-shot-{shot + 1}-after.png")
         playkit.xdo("keyup", "shift")
-        for _ in range(12):                         # the bullet camera and the bolt cycle
+        while time.time() - fired < 8:              # the bullet camera, then the bolt cycle
             if paid():
                 return True
-            time.sleep(0.5)
-        scope_down(stage)
+            if time.time() - fired > 1.8 and not playkit.letterboxed():
+                break
+            time.sleep(0.2)
+        in_scope = stage not in SCOPE_BUTTON
     time.sleep(3)
     return paid()
 
