@@ -37,7 +37,7 @@ sealed class FontBands : IDisposable
     /// <summary>Loads one face at every band size; a missing or damaged file gives the built-in font and a warning.</summary>
     static bool LoadFamily(string path, Font[] into)
     {
-        if (!FontFileCheck.LooksUsable(path, out string problem))
+        if (FontFileCheck.ReadUsable(path, out string problem) is not { } bytes)
         {
             Log.Warning($"fonts: {Path.GetFileName(path)} in '{Path.GetDirectoryName(path)}' cannot be used ({problem}); text uses the built-in font");
             Array.Fill(into, Raylib.GetFontDefault());
@@ -45,7 +45,7 @@ sealed class FontBands : IDisposable
         }
         for (int i = 0; i < Sizes.Length; i++)
         {
-            var font = Raylib.LoadFontEx(path, Sizes[i], Codepoints, Codepoints.Length);
+            var font = Raylib.LoadFontFromMemory(".ttf", bytes, Sizes[i], Codepoints, Codepoints.Length);
             if (!Raylib.IsFontValid(font))
             {
                 for (int k = 0; k < i; k++) Raylib.UnloadFont(into[k]);

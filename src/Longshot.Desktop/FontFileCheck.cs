@@ -2,6 +2,7 @@
 // file's table offsets and crashes the process on a truncated or garbage file. Only the structure is
 // checked (the signature, and every table lying inside the file); the loader does the rest.
 using System.Buffers.Binary;
+using Longshot.Engine;
 
 namespace Longshot.Desktop;
 
@@ -10,24 +11,13 @@ static class FontFileCheck
     const int MaxFontBytes = 64 * 1024 * 1024;
     static readonly string[] RequiredTables = ["cmap", "head", "hhea", "hmtx", "maxp"];
 
-    /// <summary>True when <paramref name="path"/> is a TrueType or OpenType font whose tables all lie inside it;
-    /// otherwise <paramref name="problem"/> says what is wrong.</summary>
-    public static bool LooksUsable(string path, out string problem)
+    /// <summary>The bytes of <paramref name="path"/> when it is a TrueType or OpenType font the loader can take
+    /// (read once through the file gate, so the loader is handed these bytes, never the path); otherwise
+    /// null, and <paramref name="problem"/> says what is wrong.</summary>
+    public static byte[]? ReadUsable(string path, out string problem)
     {
-        byte[] bytes;
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists) { problem = "the file is missing"; return false; }
-            if (info.Length > MaxFontBytes) { problem = "the file is far too large for a font"; return false; }
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = $"it could not be read ({e.Message})";
-            return false;
-        }
-        return LooksUsable(bytes, out problem);
+        if (!SafeFile.TryReadAll(path, MaxFontBytes, out var bytes, out problem)) return null;
+        return LooksUsable(bytes, out problem) ? bytes : null;
     }
 
     public static bool LooksUsable(ReadOnlySpan<byte> font, out string problem)

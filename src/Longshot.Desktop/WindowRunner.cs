@@ -71,8 +71,8 @@ static class WindowRunner
         }
         finally
         {
-            if (times is not null) Console.WriteLine(times.Report());
-            if (loop is not null) GameStartup.EndRun(loop);
+            if (loop is not null && !GameStartup.EndRun(loop)) exitCode = Program.NotSaved;
+            if (times is not null) Log.Report(times.Report());
             world.Dispose();
             gui.Dispose();
             fonts.Dispose();
@@ -99,7 +99,7 @@ static class WindowRunner
         var image = Raylib.LoadImageFromScreen();
         bool ok = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);
-        if (!ok) Console.Error.WriteLine($"Longshot could not write the screenshot to '{path}'.");
+        if (!ok) Log.Say($"Longshot could not write the screenshot to '{path}'.");
         return ok;
     }
 }

@@ -30,7 +30,7 @@ public class StartupFailuresTests
         File.WriteAllBytes(path, font);
         try
         {
-            bool usable = FontFileCheck.LooksUsable(path, out string said);
+            bool usable = FontFileCheck.ReadUsable(path, out string said) is not null;
             Assert.True(usable == (problem is null), $"{what}: {said}");
             if (problem is not null) Assert.Contains(problem, said);
         }

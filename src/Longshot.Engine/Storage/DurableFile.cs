@@ -20,9 +20,19 @@ public static class DurableFile
     public static void Write(string path, ReadOnlySpan<byte> bytes, DiskProbe? probe = null)
     {
         string target = FileKinds.FinalTarget(path);
+        UnixFileMode? mode = !OperatingSystem.IsWindows() && FileKinds.Of(target) == FileKind.Regular ? File.GetUnixFileMode(target) : null;
+        Put(target, bytes, mode, overwrite: true, probe);
+    }
+
+    /// <summary>Writes <paramref name="bytes"/> as the new file <paramref name="path"/>, whole or not at all: an existing
+    /// file there is never replaced, and a failed write (a full disk) throws and leaves nothing behind.</summary>
+    public static void WriteNew(string path, ReadOnlySpan<byte> bytes, DiskProbe? probe = null) =>
+        Put(Path.GetFullPath(path), bytes, null, overwrite: false, probe);
+
+    static void Put(string target, ReadOnlySpan<byte> bytes, UnixFileMode? mode, bool overwrite, DiskProbe? probe)
+    {
         string folder = Path.GetDirectoryName(target)!;
         string temporary = Path.Combine(folder, TemporaryName(Path.GetFileName(target)));
-        UnixFileMode? mode = !OperatingSystem.IsWindows() && FileKinds.Of(target) == FileKind.Regular ? File.GetUnixFileMode(target) : null;
         try
         {
             probe?.Invoke("write", temporary);
@@ -30,17 +40,34 @@ public static class DurableFile
             {
                 file.Write(bytes);
                 file.Flush(flushToDisk: true);
+                // What the disk took is checked, not what was asked of it.
+                if (file.Length != bytes.Length) throw new IOException($"only {file.Length} of {bytes.Length} bytes reached the disk");
             }
             if (mode is { } kept && !OperatingSystem.IsWindows()) File.SetUnixFileMode(temporary, kept);
             probe?.Invoke("rename", target);
-            File.Move(temporary, target, overwrite: true);
+            File.Move(temporary, target, overwrite);
         }
-        catch
+        catch (Exception e)
         {
-            try { File.Delete(temporary); } catch (Exception e) when (IsDiskTrouble(e)) { /* stale now: the next start removes it */ }
+            try { File.Delete(temporary); } catch (Exception again) when (IsDiskTrouble(again)) { /* stale now: the next start removes it */ }
+            if (Reworded(e, temporary, target) is { } plain) throw plain;
             throw;
         }
         FlushFolder(folder);
+    }
+
+    /// <summary>The failure in the words of the file being written: the temporary's random name would make every
+    /// failed write's reason a new one.</summary>
+    static Exception? Reworded(Exception e, string temporary, string target)
+    {
+        if (!e.Message.Contains(temporary, StringComparison.Ordinal)) return null;
+        string message = e.Message.Replace(temporary, target, StringComparison.Ordinal);
+        return e switch
+        {
+            UnauthorizedAccessException => new UnauthorizedAccessException(message, e),
+            IOException => new IOException(message, e.HResult),
+            _ => null,
+        };
     }
 
     /// <summary>"name.PID-RANDOM.tmp": no directory or second copy of the game can take it by accident.</summary>

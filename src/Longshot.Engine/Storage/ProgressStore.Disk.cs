@@ -51,13 +51,19 @@ public sealed partial class ProgressStore
         byte[] bytes;
         try
         {
-            if (new FileInfo(FileKinds.FinalTarget(path)).Length > MaxFileBytes)
-            {
-                SetAside($"it is larger than {MaxFileBytes / (1024 * 1024)} MB, far too large for a progress file");
-                return;
-            }
             probe?.Invoke("read", path);
-            bytes = ReadAtMost(path, MaxFileBytes);
+            bytes = SafeFile.ReadAll(path, MaxFileBytes);
+        }
+        catch (FileRefusedException e) when (e.Kind == FileKind.Regular)
+        {
+            SetAside($"{e.Message}, far too large for a progress file");
+            return;
+        }
+        catch (FileRefusedException e)
+        {
+            // Swapped for a pipe or a device since it was looked at: not ours to move or replace.
+            Block($"{path} is not a regular file", $"{path} is not a regular file ({e.Message}), so it is neither read nor replaced. The game plays on without saving.");
+            return;
         }
         catch (UnauthorizedAccessException e)
         {
@@ -71,7 +77,7 @@ public sealed partial class ProgressStore
             SetAside($"it could not be read ({e.Message})");
             return;
         }
-        var reading = ProgressFile.Read(bytes);
+        var reading = ProgressFile.Read(bytes, knownKeys);
         foreach (var (key, value) in reading.Values) values[key] = value;
         if (reading.IsWhole) return;
         damagedFileInTheWay = true;
@@ -93,19 +99,6 @@ public sealed partial class ProgressStore
             FailWrite($"the folder {Folder} could not be made ({e.Message})", $"the data folder {Folder} cannot be made");
             return false;
         }
-    }
-
-    static byte[] ReadAtMost(string path, long limit)
-    {
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        var buffer = new MemoryStream();
-        var chunk = new byte[16 * 1024];
-        for (int n; (n = file.Read(chunk)) > 0;)
-        {
-            buffer.Write(chunk, 0, n);
-            if (buffer.Length > limit) throw new IOException($"it grew past {limit} bytes while it was read");
-        }
-        return buffer.ToArray();
     }
 
     /// <summary>Moves an unreadable file out of the way under a new name, so nothing is lost.</summary>
