@@ -43,7 +43,7 @@ public class StartupFailuresTests
     [InlineData("saves/longshot", "{cwd}/saves/longshot")]
     [InlineData("./here/../there", "{cwd}/there")]
     [InlineData("/data/longshot", "/data/longshot")]
-    [InlineData("~other/saves", "{cwd}/~other/saves")]   // only "~" and "~/" mean home
+    [InlineData("./~other", "{cwd}/~other")]   // a "~" further in is a plain name
     public void DataFoldersResolveHomeAndRelativePaths(string typed, string expected)
     {
         if (!OperatingSystem.IsLinux()) return;
@@ -55,10 +55,12 @@ public class StartupFailuresTests
     [InlineData("saves\nrm -rf")]
     [InlineData("saves\u001b[31m")]
     [InlineData("\tsaves")]
-    public void DataFoldersWithControlCharactersAreRefusedWithAReason(string typed)
+    [InlineData("~root/x")]
+    [InlineData("~other")]
+    public void DataFoldersWithControlCharactersOrAnotherUsersHomeAreRefusedWithAReason(string typed)
     {
         var option = LaunchOptions.Parse(["--data-dir", typed]);
-        Assert.Contains("control character", option.Error);
+        Assert.Contains(typed.StartsWith('~') ? "another user's home" : "control character", option.Error);
 
         var environment = new Dictionary<string, string?> { [ProgressStore.DataFolderVariable] = typed, ["HOME"] = "/home/player" };
         var refused = Assert.Throws<FormatException>(() => DataFolder.Default(n => environment.GetValueOrDefault(n)));
