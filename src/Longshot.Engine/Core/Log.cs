@@ -47,7 +47,7 @@ public static class Log
     static void Quietly(Action write)
     {
         try { write(); }
-        catch (IOException) { /* the stream is closed or its disk is full: nowhere left to say it */ }
-        catch (ObjectDisposedException) { }
+        // The stream is closed (its number then names something else, not writable) or its disk is full: nowhere left to say it.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException) { }
     }
 }
