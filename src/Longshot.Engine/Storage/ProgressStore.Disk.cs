@@ -15,6 +15,9 @@ public sealed partial class ProgressStore
     bool damagedFileInTheWay;
     FolderLock? folderLock;
 
+    /// <summary>The store's name at the start of its log lines: "progress", "services".</summary>
+    string Tag => Path.GetFileNameWithoutExtension(fileName);
+
     /// <summary>True when this run writes nothing at all, and why is in <see cref="SaveProblem"/>.</summary>
     public bool IsReadOnly => blockedReason is not null;
 
@@ -27,14 +30,16 @@ public sealed partial class ProgressStore
         ReadFile();
     }
 
-    /// <summary>One copy of the game writes a folder at a time; a second one plays on without saving.</summary>
+    /// <summary>One copy of the game writes a folder at a time; a second one plays on without saving, and so does
+    /// a copy that cannot take the lock at all, since it cannot tell whether another copy is writing.</summary>
     void TakeFolder(string folder)
     {
-        folderLock = FolderLock.TryTake(folder, fileName, out bool heldElsewhere, out string? problem, probe);
+        folderLock = FolderLock.TryTake(folder, fileName, out bool heldElsewhere, out Exception? failure, probe);
         if (heldElsewhere)
-            Block($"another copy of the game is using {folder}", $"Another copy of the game is using the data folder {folder}. This copy plays on but saves nothing, so it cannot overwrite that copy's progress.");
-        else if (folderLock is null)
-            Log.Warning($"progress: the folder {folder} could not be locked ({problem}); saving is tried all the same");
+            BlockOnce($"another copy of the game is using {folder}", $"Another copy of the game is using the data folder {folder}. This copy plays on but saves nothing, so it cannot overwrite that copy's progress.");
+        else if (failure is not null)
+            Block($"the data folder cannot be locked ({ShortReason(failure)})",
+                  $"the lock {Path.ChangeExtension(FilePath, ".lock")} could not be taken ({failure.Message}), so this copy cannot tell whether another copy is using {folder}. It plays on but saves nothing.");
     }
 
     void ReadFile()
@@ -110,7 +115,7 @@ public sealed partial class ProgressStore
             // Another copy holds the folder (or we may not write): its file is not ours to move.
             damagedFileInTheWay = false;
             setAsideProblem = $"The saved progress in {FilePath} could not be read whole ({reason}). {outcome}; this copy leaves the file alone.";
-            Log.Warning("progress: " + setAsideProblem);
+            Log.Warning($"{Tag}: {setAsideProblem}");
             return;
         }
         try
@@ -118,14 +123,14 @@ public sealed partial class ProgressStore
             string target = DurableFile.SetAside(FilePath!, probe);
             damagedFileInTheWay = false;
             setAsideProblem = $"The saved progress in {FilePath} could not be read whole ({reason}). The original was moved to {target}. {outcome}.";
-            Log.Warning("progress: " + setAsideProblem);
+            Log.Warning($"{Tag}: {setAsideProblem}");
         }
         catch (Exception e) when (DurableFile.IsDiskTrouble(e))
         {
             damagedFileInTheWay = true;
             setAsideProblem = $"The saved progress in {FilePath} could not be read whole ({reason}) nor moved aside ({e.Message}). " +
                               $"{outcome} and leaves that file alone until it can be moved.";
-            Log.Error("progress: " + setAsideProblem);
+            Log.Error($"{Tag}: {setAsideProblem}");
         }
     }
 
@@ -152,7 +157,7 @@ public sealed partial class ProgressStore
             FailWrite($"{FilePath} could not be written ({e.Message})", ShortReason(e));
             return;
         }
-        if (!IsSaved) Log.Warning($"progress: saved to {FilePath} again");
+        if (!IsSaved) Log.Warning($"{Tag}: saved to {FilePath} again");
         IsSaved = true;
         writeProblem = writeReason = null;
     }
@@ -164,8 +169,8 @@ public sealed partial class ProgressStore
         if (blockedReason is null) Save();
         if (IsSaved) return true;
         Log.Error(blockedReason is not null
-            ? $"progress: this run saved nothing ({blockedReason}); its changes are lost"
-            : $"progress: the last try to save at quit failed ({SaveProblem}); the changes of this run that were not saved are lost");
+            ? $"{Tag}: this run saved nothing ({blockedReason}); its changes are lost"
+            : $"{Tag}: the last try to save at quit failed ({SaveProblem}); the changes of this run that were not saved are lost");
         return false;
     }
 
@@ -176,17 +181,29 @@ public sealed partial class ProgressStore
         folderLock = null;
     }
 
+    /// <summary>Folders whose second-copy message was said: every store of the folder is blocked alike, and once is enough.</summary>
+    static readonly HashSet<string> saidInUse = new(StringComparer.Ordinal);
+
+    void BlockOnce(string reason, string message)
+    {
+        bool first;
+        lock (saidInUse) first = saidInUse.Add(reason);
+        if (first) { Block(reason, message); return; }
+        blockedReason = reason;
+        IsSaved = false;
+    }
+
     void Block(string reason, string message)
     {
         blockedReason = reason;
         IsSaved = false;
-        Log.Error("progress: " + message);
+        Log.Error($"{Tag}: {message}");
     }
 
     void FailWrite(string what, string reason)
     {
         // Said on standard error the first time and whenever the reason changes, not at every write.
-        if (IsSaved || reason != writeReason) Log.Error($"progress: {what}; the game keeps the values in memory and tries again on the next change and at quit");
+        if (IsSaved || reason != writeReason) Log.Error($"{Tag}: {what}; the game keeps the values in memory and tries again on the next change and at quit");
         IsSaved = false;
         writeReason = reason;
         writeProblem = $"Progress is not being saved: {what}.";
