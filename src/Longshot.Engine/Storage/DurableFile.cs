@@ -75,7 +75,9 @@ public static class DurableFile
         string.Create(CultureInfo.InvariantCulture, $"{fileName}.{Environment.ProcessId}-{Random.Shared.Next():x8}{TemporarySuffix}");
 
     /// <summary>Deletes the temporaries of <paramref name="fileName"/> in <paramref name="folder"/> that a crashed
-    /// write left: files only, and only when their writer is gone or they are old. Also the older fixed name.</summary>
+    /// write left: files of our own exact name ("name.PID-RANDOM.tmp", or the older "name.tmp") only, and only
+    /// when their writer is gone or they are old; each removal is said in the log. A player's own
+    /// "progress.txt.my-backup.tmp" is never touched.</summary>
     public static void RemoveStaleTemporaries(string folder, string fileName)
     {
         string[] found;
@@ -83,12 +85,14 @@ public static class DurableFile
         catch (Exception e) when (IsDiskTrouble(e)) { return; }
         foreach (var temporary in found)
         {
+            if (!IsOwnTemporary(Path.GetFileName(temporary), fileName, out int? writer)) continue;
             try
             {
                 var info = new FileInfo(temporary);
                 if (info.LinkTarget is not null || FileKinds.Of(temporary) != FileKind.Regular) continue;
-                if (!IsStale(info, fileName)) continue;
+                if (!IsStale(info, writer)) continue;
                 info.Delete();
+                Log.Warning($"storage: removed {temporary}, left by a write that never finished");
             }
             catch (Exception e) when (IsDiskTrouble(e))
             {
@@ -97,14 +101,26 @@ public static class DurableFile
         }
     }
 
-    static bool IsStale(FileInfo temporary, string fileName)
+    /// <summary>Whether <paramref name="name"/> is one of <see cref="TemporaryName"/>'s names for <paramref name="fileName"/>
+    /// (with the process that wrote it), or the older fixed "name.tmp" (no process).</summary>
+    internal static bool IsOwnTemporary(string name, string fileName, out int? writer)
     {
-        if (DateTime.UtcNow - temporary.LastWriteTimeUtc > StaleAfter) return true;
-        string name = temporary.Name;
-        if (name.Length < fileName.Length + 1 + TemporarySuffix.Length) return true;   // the older fixed name "name.tmp"
-        string middle = name[(fileName.Length + 1)..^TemporarySuffix.Length];           // "PID-RANDOM"
+        writer = null;
+        if (name == fileName + TemporarySuffix) return true;
+        if (!name.StartsWith(fileName + ".", StringComparison.Ordinal) || !name.EndsWith(TemporarySuffix, StringComparison.Ordinal)) return false;
+        var middle = name.AsSpan(fileName.Length + 1, name.Length - fileName.Length - 1 - TemporarySuffix.Length);   // "PID-RANDOM"
         int dash = middle.IndexOf('-');
-        if (dash <= 0 || !int.TryParse(middle.AsSpan(0, dash), NumberStyles.None, CultureInfo.InvariantCulture, out int pid)) return true;
+        if (dash <= 0 || !int.TryParse(middle[..dash], NumberStyles.None, CultureInfo.InvariantCulture, out int pid)) return false;
+        var random = middle[(dash + 1)..];
+        if (random.Length != 8 || random.ContainsAnyExcept("0123456789abcdef")) return false;
+        writer = pid;
+        return true;
+    }
+
+    static bool IsStale(FileInfo temporary, int? writer)
+    {
+        if (writer is not int pid) return true;   // the older fixed name: its writer is long gone
+        if (DateTime.UtcNow - temporary.LastWriteTimeUtc > StaleAfter) return true;
         return pid != Environment.ProcessId && !IsRunning(pid);
     }
 
