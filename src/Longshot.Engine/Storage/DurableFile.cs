@@ -9,6 +9,11 @@ using System.Runtime.InteropServices;
 
 namespace Longshot.Engine;
 
+/// <summary>The file to be replaced refuses it although its folder is writable (it is made immutable, or the
+/// folder is sticky and the file another user's).</summary>
+public sealed class ReplaceRefusedException(string path, Exception inner)
+    : UnauthorizedAccessException($"{path} may not be replaced ({inner.Message})", inner);
+
 public static class DurableFile
 {
     /// <summary>A temporary file whose writer is gone, or older than this, is stale.</summary>
@@ -45,7 +50,12 @@ public static class DurableFile
             }
             if (mode is { } kept && !OperatingSystem.IsWindows()) File.SetUnixFileMode(temporary, kept);
             probe?.Invoke("rename", target);
-            File.Move(temporary, target, overwrite);
+            try { File.Move(temporary, target, overwrite); }
+            catch (UnauthorizedAccessException e) when (overwrite && File.Exists(target))
+            {
+                // The folder took the temporary, so it is the file itself that refuses (read-only, or made immutable).
+                throw new ReplaceRefusedException(target, e);
+            }
         }
         catch (Exception e)
         {

@@ -143,9 +143,16 @@ internal static class ProgressFile
     {
         problem = null;
         if (line == $"{HeaderWord} {Version}") return true;
-        problem = line.StartsWith(HeaderWord + " ", StringComparison.Ordinal)
-            ? $"it was written in format {line[(HeaderWord.Length + 1)..]}, this game reads format {Version}"
-            : "it is not a progress file";
+        // Said in a few words whatever the file holds: a file whose lines end in CR alone is one long line here.
+        if (line.Contains('\r')) problem = "its lines end in a carriage return alone, which the game does not read";
+        else if (!line.StartsWith(HeaderWord + " ", StringComparison.Ordinal)) problem = "it is not a progress file";
+        else
+        {
+            string format = line[(HeaderWord.Length + 1)..];
+            problem = format.Length <= 12 && format.All(char.IsAsciiLetterOrDigit)
+                ? $"it was written in format {format}, this game reads format {Version}"
+                : $"it was written in an unknown format, this game reads format {Version}";
+        }
         return false;
     }
 
