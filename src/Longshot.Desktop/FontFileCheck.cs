@@ -1,6 +1,7 @@
 // Looks over a font file before the window library's font loader sees it: that loader trusts the
-// file's table offsets and crashes the process on a truncated or garbage file. Only the structure is
-// checked (the signature, and every table lying inside the file); the loader does the rest.
+// file's table offsets and crashes the process on a truncated or garbage file. The signature and
+// every table lying inside the file are checked here, and what is inside the tables the loader
+// reads in FontTables.
 using System.Buffers.Binary;
 using Longshot.Engine;
 
@@ -32,18 +33,19 @@ static class FontFileCheck
         }
         int tables = BinaryPrimitives.ReadUInt16BigEndian(font[4..]);
         if (tables == 0 || 12 + 16 * tables > font.Length) { problem = "its table directory is cut off"; return false; }
-        var found = new HashSet<string>();
+        var found = new Dictionary<string, (int Offset, int Length)>();
         for (int i = 0; i < tables; i++)
         {
             var record = font.Slice(12 + 16 * i, 16);
             string tag = System.Text.Encoding.ASCII.GetString(record[..4]);
             long offset = BinaryPrimitives.ReadUInt32BigEndian(record[8..]), length = BinaryPrimitives.ReadUInt32BigEndian(record[12..]);
             if (offset + length > font.Length) { problem = $"its '{tag}' table lies past the end of the file (the file is cut off)"; return false; }
-            found.Add(tag);
+            found.TryAdd(tag, ((int)offset, (int)length));
         }
         foreach (var tag in RequiredTables)
-            if (!found.Contains(tag)) { problem = $"it has no '{tag}' table"; return false; }
-        if (signature != 0x4F54544F && !(found.Contains("glyf") && found.Contains("loca"))) { problem = "it has no glyph outlines"; return false; }
-        return true;
+            if (!found.ContainsKey(tag)) { problem = $"it has no '{tag}' table"; return false; }
+        bool outlines = signature != 0x4F54544F;   // OpenType with CFF outlines has no glyf and loca
+        if (outlines && !(found.ContainsKey("glyf") && found.ContainsKey("loca"))) { problem = "it has no glyph outlines"; return false; }
+        return FontTables.Hold(font, found, outlines, out problem);
     }
 }
