@@ -32,6 +32,11 @@ static class Program
                 Log.Say($"Longshot needs a graphical display ({reason}); use --headless to run without a window.");
                 return NoDisplay;
             }
+            if (!options.Headless && !NativeLibraryCheck.LibraryIsWhole(out string damaged))
+            {
+                Log.Say($"Longshot cannot open its window: {damaged}.");
+                return DamagedInstall;
+            }
             QuitSignals.Install();
             if (options.Headless) return HeadlessRunner.Run(GameStartup.CreateLoop(options), options);
             StartupJitProfile.Start(options.Stage is int stage ? Longshot.Game.SceneCatalog.SceneOfStage(stage) : GameStartup.FirstScene);
