@@ -77,7 +77,8 @@ sealed class PhotoKey
 
     static readonly byte[] PngSignature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
 
-    static unsafe byte[] Encode(Image image)
+    /// <summary>The picture as the bytes of a PNG file, made in memory.</summary>
+    public static unsafe byte[] Encode(Image image)
     {
         int size = 0;
         byte* data;
