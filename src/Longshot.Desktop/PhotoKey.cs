@@ -53,11 +53,13 @@ sealed class PhotoKey
         try
         {
             string path = Write(image, folder(), place, DateTime.Now);
-            Say($"Photo saved: {path}", false, now);
+            Show($"Photo saved: {path}", now);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Say($"Photo could not be saved: {e.Message}", true, now);
+            // The toast in a few words; standard error with the whole reason and the path.
+            Log.Say($"Longshot: the photo could not be saved ({e.Message.TrimEnd('.')}); no file was left");
+            Show($"Photo could not be saved: {DurableFile.InFewWords(e, "the pictures folder")}", now);
         }
         finally { Raylib.UnloadImage(image); }
     }
@@ -93,9 +95,8 @@ sealed class PhotoKey
         finally { Raylib.MemFree(data); }
     }
 
-    void Say(string text, bool failed, double now)
+    void Show(string text, double now)
     {
-        if (failed) Log.Say("Longshot: " + text);
         toast = text;
         toastUntil = now + ToastSeconds;
     }

@@ -179,5 +179,15 @@ public static class DurableFile
         finally { CloseDescriptor(descriptor); }
     }
 
+    /// <summary>A failed write in a few words for a player's notice, naming the place written as <paramref name="place"/>
+    /// ("the data folder", "the pictures folder").</summary>
+    public static string InFewWords(Exception e, string place) => e switch
+    {
+        UnauthorizedAccessException => $"no permission to write {place}",
+        IOException io when io.Message.Contains("No space", StringComparison.OrdinalIgnoreCase) || io.HResult == unchecked((int)0x80070070) => "the disk is full",
+        IOException io when io.Message.Contains("Read-only", StringComparison.OrdinalIgnoreCase) => $"{place} is read-only",
+        _ => e.Message.TrimEnd('.'),
+    };
+
     public static bool IsDiskTrouble(Exception e) => e is IOException or UnauthorizedAccessException or System.Security.SecurityException;
 }

@@ -210,12 +210,5 @@ public sealed partial class ProgressStore
     }
 
     /// <summary>The failure in a few words for the player's notice.</summary>
-    string ShortReason(Exception e) => e switch
-    {
-        ReplaceRefusedException => $"{fileName} is protected against changes",
-        UnauthorizedAccessException => "no permission to write the data folder",
-        IOException io when io.Message.Contains("No space", StringComparison.OrdinalIgnoreCase) || io.HResult == unchecked((int)0x80070070) => "the disk is full",
-        IOException io when io.Message.Contains("Read-only", StringComparison.OrdinalIgnoreCase) => "the data folder is read-only",
-        _ => e.Message.TrimEnd('.'),
-    };
+    string ShortReason(Exception e) => e is ReplaceRefusedException ? $"{fileName} is protected against changes" : DurableFile.InFewWords(e, "the data folder");
 }
