@@ -18,6 +18,13 @@ public static class FileKinds
     [DllImport("libc", EntryPoint = "statx", SetLastError = true, CharSet = CharSet.Ansi)]
     static extern int LinuxStatx(int folder, string path, int flags, uint mask, byte[] status);
 
+    // A C library older than statx's wrapper (glibc 2.28) still reaches the call by its number.
+    [DllImport("libc", EntryPoint = "syscall", SetLastError = true, CharSet = CharSet.Ansi)]
+    static extern int LinuxSyscall(nint number, int folder, string path, int flags, uint mask, byte[] status);
+
+    /// <summary>Set once the wrapper is found missing (tests set it to try the numbered call).</summary>
+    internal static bool noStatxWrapper;
+
     [DllImport("libc", EntryPoint = "stat", SetLastError = true, CharSet = CharSet.Ansi)]
     static extern int MacStat(string path, byte[] status);
 
@@ -49,7 +56,7 @@ public static class FileKinds
     {
         var status = new byte[512];   // larger than either record
         if (OperatingSystem.IsLinux())
-            return LinuxStatx(AtCurrentFolder, path, 0, StatxType, status) == 0 ? BitConverter.ToUInt16(status, LinuxModeOffset) : null;
+            return LinuxStat(path, status) == 0 ? BitConverter.ToUInt16(status, LinuxModeOffset) : null;
         if (OperatingSystem.IsMacOS())
         {
             int result = RuntimeInformation.ProcessArchitecture == Architecture.X64 ? MacIntelStat(path, status) : MacStat(path, status);
@@ -58,6 +65,21 @@ public static class FileKinds
         // Another Unix: no record layout is known, so only folders and missing paths are told apart.
         if (Directory.Exists(path)) return DirectoryType;
         return File.Exists(path) ? RegularType : null;
+    }
+
+    static int LinuxStat(string path, byte[] status)
+    {
+        if (!noStatxWrapper)
+        {
+            try { return LinuxStatx(AtCurrentFolder, path, 0, StatxType, status); }
+            catch (EntryPointNotFoundException) { noStatxWrapper = true; }
+        }
+        nint number = RuntimeInformation.ProcessArchitecture switch
+        {
+            Architecture.X64 => 332, Architecture.Arm64 => 291, Architecture.Arm => 397, Architecture.X86 => 383,
+            _ => throw new PlatformNotSupportedException("the file kind cannot be asked on this processor"),
+        };
+        return LinuxSyscall(number, AtCurrentFolder, path, 0, StatxType, status);
     }
 
     /// <summary>The file a path finally names: itself, or the end of its chain of links.</summary>

@@ -53,6 +53,22 @@ public class SafeFileTests
     }
 
     [Fact]
+    public void TheNumberedCallTellsTheSameKindsAsTheLibrarysWrapper()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("file"), "x");
+        MakePipe(folder.File("pipe"));
+        string[] paths = [folder.File("file"), folder.Path, folder.File("pipe"), "/dev/zero", folder.File("nothing")];
+        var byWrapper = paths.Select(FileKinds.Of).ToArray();
+        bool was = FileKinds.noStatxWrapper;
+        FileKinds.noStatxWrapper = true;
+        try { Assert.Equal(byWrapper, paths.Select(FileKinds.Of).ToArray()); }
+        finally { FileKinds.noStatxWrapper = was; }
+        Assert.Equal([FileKind.Regular, FileKind.Directory, FileKind.Other, FileKind.Other, FileKind.Missing], byWrapper);
+    }
+
+    [Fact]
     public void AFileThatMayNotBeReadIsRefusedWithTheSystemsReason()
     {
         if (OperatingSystem.IsWindows() || Environment.UserName == "root") return;   // root reads everything
