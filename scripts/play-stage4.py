@@ -95,15 +95,25 @@ def markers(img, box, min_size=1):
 
 
 def drag(dx, dy, at=(420, 420)):
-    """A look drag with the mouse, starting away from every on-screen control."""
-    xdo("mousemove", at[0], at[1]); time.sleep(0.05)
-    xdo("mousedown", 1); time.sleep(0.06)
+    """Turns the view as a <dx>, <dy> pixel mouse drag would. By default the game looks with the
+    captured mouse, so this moves the mouse by that much (xdotool mousemove_relative, no button);
+    with LOOK=drag in the environment (the Look setting on "Drag", or an older build) it drags."""
     steps = max(1, int(max(abs(dx), abs(dy)) / 6))
+    if os.environ.get("LOOK", "mouse") == "drag":
+        xdo("mousemove", at[0], at[1]); time.sleep(0.05)
+        xdo("mousedown", 1); time.sleep(0.06)
+        for i in range(steps):
+            xdo("mousemove", int(at[0] + dx * (i + 1) / steps), int(at[1] + dy * (i + 1) / steps)); time.sleep(0.017)
+        time.sleep(0.05)
+        xdo("mouseup", 1)
+        time.sleep(0.9)   # the fixed-drag follow-through settles
+        return
+    done_x = done_y = 0
     for i in range(steps):
-        xdo("mousemove", int(at[0] + dx * (i + 1) / steps), int(at[1] + dy * (i + 1) / steps)); time.sleep(0.017)
-    time.sleep(0.05)
-    xdo("mouseup", 1)
-    time.sleep(0.9)   # the fixed-drag follow-through settles
+        x, y = int(dx * (i + 1) / steps), int(dy * (i + 1) / steps)
+        xdo("mousemove_relative", "--", x - done_x, y - done_y); time.sleep(0.017)
+        done_x, done_y = x, y
+    time.sleep(0.5)   # the aim's smoothing settles
 
 
 def centre_on(pick, box, gain, tolerance, tries=14, min_size=1):

@@ -66,6 +66,14 @@ public sealed class UiSystem
         var position = PointerPosition();
         var window = ToWindow(position);
         DropPressIfGone(window);
+        if (loop.Input.CursorLocked)
+        {
+            // A captured cursor looks around; it points at nothing and presses nothing.
+            if (hovered is not null) hovered.IsHovered = false;
+            hovered = null;
+            if (pressed is not null) Release(window, over: false);
+            return;
+        }
 
         var under = HandlerOf(walk.GraphicAt(canvases, loop.Screen, window));
         if (hovered != under)

@@ -59,7 +59,7 @@ public sealed partial class Gun
     {
         if (FPSmotor is not null)
         {
-            float mult = Zooming ? MouseSensitiveZoom : MouseSensitive;
+            float mult = Zooming ? MouseSensitiveZoom * FPSmotor.scopedSensitivity : MouseSensitive;
             FPSmotor.sensitivityXMult = mult;
             FPSmotor.sensitivityYMult = mult;
             FPSmotor.Noise = Zooming;
