@@ -78,6 +78,16 @@ public readonly record struct Binding(BindingKind Kind, int Code)
         _ => "—",
     };
 
+    /// <summary>What the tutorial's hints tell the player to do with it ("Right-click", "Press E", "Pull RT").</summary>
+    public string Prompt => Kind switch
+    {
+        BindingKind.Mouse => Code switch { 0 => "Left-click", 1 => "Right-click", _ => "Middle-click" },
+        BindingKind.Wheel => Code == 1 ? "Turn the wheel up" : "Turn the wheel down",
+        BindingKind.Pad when Code is (int)PadButton.LeftTrigger or (int)PadButton.RightTrigger => $"Pull {Name}",
+        BindingKind.None => "Bind a key",
+        _ => $"Press {Name}",
+    };
+
     static string KeyName(Key key) => key switch
     {
         >= Key.Alpha0 and <= Key.Alpha9 => ((int)(key - Key.Alpha0)).ToString(),

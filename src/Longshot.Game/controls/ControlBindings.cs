@@ -43,6 +43,18 @@ public sealed class ControlBindings
 
     public Binding Get(GameAction action, int slot) => table[(int)action, slot];
 
+    /// <summary>Goes up with every change, so what shows the bindings knows when to write them again.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>The first binding of <paramref name="device"/> for an action (none when it has none).</summary>
+    public Binding First(GameAction action, InputDevice device)
+    {
+        int from = device == InputDevice.Pad ? FirstPadSlot : 0;
+        for (int s = from; s < from + 2; s++)
+            if (!Get(action, s).IsNone) return Get(action, s);
+        return Binding.None;
+    }
+
     /// <summary>Binds <paramref name="binding"/> to a slot and keeps it; a pad button goes only in a pad slot and
     /// the rest only in the others (false, nothing changed, when it does not fit).</summary>
     public bool Set(GameAction action, int slot, Binding binding)
@@ -50,6 +62,7 @@ public sealed class ControlBindings
         if (slot is < 0 or >= Slots || !binding.IsNone && binding.IsPad != (slot >= FirstPadSlot)) return false;
         table[(int)action, slot] = binding;
         store.SetInt(StoreKey(action, slot), binding.Stored);
+        Version++;
         return true;
     }
 
@@ -60,6 +73,7 @@ public sealed class ControlBindings
         foreach (var key in store.Keys) if (key.StartsWith(KeyPrefix, StringComparison.Ordinal)) keys.Add(key);
         store.RemoveKeys(keys.ToArray());
         Load();
+        Version++;
     }
 
     /// <summary>The other actions that the same binding would work at the same moment.</summary>
@@ -138,13 +152,7 @@ public sealed class ControlBindings
     }
 
     /// <summary>The first binding of <paramref name="device"/> for an action, by name; "—" when it has none.</summary>
-    public string FirstName(GameAction action, InputDevice device)
-    {
-        int from = device == InputDevice.Pad ? FirstPadSlot : 0;
-        for (int s = from; s < from + 2; s++)
-            if (!Get(action, s).IsNone) return Get(action, s).Name;
-        return "—";
-    }
+    public string FirstName(GameAction action, InputDevice device) => First(action, device).Name;
 
     // ---- the stored form -----------------------------------------------------------------------
 

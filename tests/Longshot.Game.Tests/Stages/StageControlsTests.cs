@@ -188,7 +188,7 @@ public class StageControlsTests
     [Fact]
     public void TheTouchButtonsAreNotDrawnOverThePauseCard()
     {
-        var play = new StagePlay(1);
+        var play = new StagePlay(1, dragLook: true);
         Assert.Contains(play.Loop.Gui.Commands, c => c.Texture == ButtonFaces.Fire);
         play.Tap(Key.Escape);
         play.World.Frames(2);
