@@ -31,6 +31,7 @@ static class WindowRunner
         var gui = new GuiRenderer(textures, fonts);
         var quickClicks = QuickClicks.Open();
         var input = new DeviceInput(quickClicks);
+        var pad = new PadInput();
         var times = options.FrameTimes ? new FrameTimes(options.Frames ?? 100_000) : null;
         GameLoop? loop = null;
         var photos = new PhotoKey(PhotoFolder.Default);
@@ -52,6 +53,7 @@ static class WindowRunner
                 loop.Screen.Height = Raylib.GetScreenHeight();
                 loop.Screen.Focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
                 input.Feed(loop.Input, loop.Screen.Height);
+                pad.Feed(loop.Input);
                 options.Taps?.Feed(loop.Input, frame, loop.Screen.Height);
                 double now = clock.Elapsed.TotalSeconds;
                 loop.Frame(options.FixedStep ? 1f / 60 : (float)(now - lastFrameStart));

@@ -112,6 +112,9 @@ public sealed class InputState
         padFed[i] = down;
     }
 
+    /// <summary>The axis as last fed (what the next frame will read).</summary>
+    public float GetPadAxisFed(PadAxis a) => (uint)a < (uint)PadAxis.Count ? padAxisFed[(int)a] : 0f;
+
     /// <summary>A stick or trigger position; out-of-range and non-numbers are held to the axis's range.</summary>
     public void SetPadAxis(PadAxis axis, float value)
     {

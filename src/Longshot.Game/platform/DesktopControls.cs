@@ -49,6 +49,7 @@ public sealed partial class DesktopControls : Component
     protected override void OnDisable()
     {
         ReleaseCursor();
+        Loop.Ui.Focus.Enabled = true;
         if (controls is not TouchControlsStandIn standIn || standIn.TouchFilter != this) return;
         standIn.TouchFilter = null;
         standIn.JumpKey = jumpKeyBefore;
@@ -80,7 +81,8 @@ public sealed partial class DesktopControls : Component
     protected override void Update()
     {
         var input = Loop.Input;
-        if (bindings.Pressed(input, GameAction.Pause, leftButton: false) || !Playing && input.GetPadButtonDown(PadButton.B)) PauseOrResume();
+        if (bindings.Pressed(input, GameAction.Pause, leftButton: false)) PauseOrResume();
+        Loop.Ui.Focus.Enabled = !Playing;   // the keys and the pad work the cards' buttons, not the ones of play
         if (Playing && !Loop.Screen.Focused && PlayerSettings.PauseInBackground.Read(Loop.Settings) == 1) Manager?.CallPause();
         UpdateCursor();
         // The left button is a binding only while the cursor is captured; otherwise it is the finger.
