@@ -82,7 +82,7 @@ public sealed partial class DesktopControls : Component
     {
         var input = Loop.Input;
         if (bindings.Pressed(input, GameAction.Pause, leftButton: false)) PauseOrResume();
-        Loop.Ui.Focus.Enabled = !Playing;   // the keys and the pad work the cards' buttons, not the ones of play
+        Loop.Ui.Focus.Enabled = !Playing || FreesCursor.AnyShown(Loop);   // the keys and the pad work the cards' buttons, not the ones of play
         if (Playing && !Loop.Screen.Focused && PlayerSettings.PauseInBackground.Read(Loop.Settings) == 1) Manager?.CallPause();
         UpdateCursor();
         // The left button is a binding only while the cursor is captured; otherwise it is the finger.
