@@ -1,17 +1,18 @@
 // Every store of the run in one list, so each gets the same last save at quit and the same notice
-// in the game when it cannot save: the progress file, and the game-services file once it is opened.
+// in the game when it cannot save: the progress file, the settings file, and the game-services file
+// once it is opened.
 using Longshot.Engine;
 
 namespace Longshot.Game;
 
 public static class GameStores
 {
-    const string Progress = "Progress", Services = "Leaderboards and achievements";
+    const string Progress = "Progress", Settings = "Settings", Services = "Leaderboards and achievements";
 
     /// <summary>The loop's stores with what each keeps, in the words of the save notice, most important first.</summary>
     public static List<(string What, ProgressStore Store)> Of(GameLoop loop)
     {
-        var stores = new List<(string, ProgressStore)> { (Progress, loop.Store) };
+        var stores = new List<(string, ProgressStore)> { (Progress, loop.Store), (Settings, loop.Settings) };
         if (LocalGameServices.OpenedFile(loop) is { } services) stores.Add((Services, services));
         return stores;
     }
@@ -20,6 +21,7 @@ public static class GameStores
     public static (string What, string Problem)? FirstProblem(GameLoop loop)
     {
         if (loop.Store.SaveProblem is { } progress) return (Progress, progress);
+        if (loop.Settings.SaveProblem is { } settings) return (Settings, settings);
         if (LocalGameServices.OpenedFile(loop)?.SaveProblem is { } services) return (Services, services);
         return null;
     }

@@ -6,23 +6,24 @@ namespace Longshot.Game.Tests.State;
 
 public class StoredKeysTests
 {
-    public static TheoryData<string> Files() => new() { "progress", "services" };
+    public static TheoryData<string> Files() => new() { "progress", "settings", "services" };
 
     [Theory]
     [MemberData(nameof(Files))]
     public void NoTwoOfTheGamesKeysDifferOnlyBySpaceOrCase(string file)
     {
-        var keys = file == "progress" ? StoredKeys.Progress : LocalGameServices.Keys;
+        var keys = file switch { "progress" => StoredKeys.Progress, "settings" => StoredKeys.Settings, _ => LocalGameServices.Keys };
         var folded = keys.Distinct().GroupBy(k => string.Concat(k.Where(c => !char.IsWhiteSpace(c))).ToLowerInvariant()).Where(g => g.Count() > 1);
         Assert.Empty(folded);
     }
 
     [Fact]
-    public void TheProgressKeysIncludeEveryCoinStageAndSettingKey()
+    public void EachFilesKeysIncludeWhatTheGameReadsThere()
     {
         Assert.Superset(ProgressKeys.All.ToHashSet(), StoredKeys.Progress.ToHashSet());
-        Assert.Contains(PlayerSettings.Rows[0].Key, StoredKeys.Progress);
+        Assert.Superset(PlayerSettings.KeysOnceInProgress.ToHashSet(), StoredKeys.Progress.ToHashSet());   // read once, to move them
         Assert.Contains(ShotCraftKeys.LongestKill(7), StoredKeys.Progress);
+        Assert.Equal(PlayerSettings.Rows.Count(r => !r.KeptWithProgress), StoredKeys.Settings.Count);
     }
 
     [Theory]
