@@ -38,8 +38,12 @@ public sealed partial class ProgressStore
         if (heldElsewhere)
             BlockOnce($"another copy of the game is using {folder}", $"Another copy of the game is using the data folder {folder}. This copy plays on but saves nothing, so it cannot overwrite that copy's progress.");
         else if (failure is not null)
-            Block($"the data folder cannot be locked ({ShortReason(failure)})",
-                  $"the lock {Path.ChangeExtension(FilePath, ".lock")} could not be taken ({failure.Message}), so this copy cannot tell whether another copy is using {folder}. It plays on but saves nothing.");
+        {
+            string lockPath = Path.ChangeExtension(FilePath!, ".lock");
+            string why = FileKinds.Of(lockPath) == FileKind.Directory ? $"a folder stands where {Path.GetFileName(lockPath)} goes" : ShortReason(failure);
+            Block($"the data folder cannot be locked ({why})",
+                  $"the lock {lockPath} could not be taken ({why}: {failure.Message}), so this copy cannot tell whether another copy is using {folder}. It plays on but saves nothing.");
+        }
     }
 
     void ReadFile()

@@ -36,6 +36,7 @@ public class FolderLockTests
         store.SetInt("Stage", 5);
         Assert.Contains("Stage=3\n", File.ReadAllText(folder.File(ProgressStore.FileName)));   // and never writes
         Assert.StartsWith("the data folder cannot be locked", store.SaveProblem);
+        if (how.StartsWith("a folder", StringComparison.Ordinal)) Assert.Contains("a folder stands where progress.lock goes", store.SaveProblem);
     }
 
     [Fact]
