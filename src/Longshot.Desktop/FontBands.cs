@@ -14,13 +14,15 @@ sealed class FontBands : IDisposable
 
     readonly Font[] regular = new Font[Sizes.Length];
     readonly Font[] bold = new Font[Sizes.Length];
-    readonly bool usingFallback;
+    readonly bool regularFallback, boldFallback;
 
     public FontBands(string folder)
     {
-        usingFallback = !LoadFamily(Path.Combine(folder, "DejaVuSans.ttf"), regular);
+        regularFallback = !LoadFamily(Path.Combine(folder, "DejaVuSans.ttf"), regular);
+        boldFallback = regularFallback;
         if (!LoadFamily(Path.Combine(folder, "DejaVuSans-Bold.ttf"), bold))
             Array.Copy(regular, bold, regular.Length);   // no bold face: plain text still reads
+        else boldFallback = false;
     }
 
     /// <summary>The font to draw <paramref name="pixels"/>-high text with.</summary>
@@ -31,8 +33,9 @@ sealed class FontBands : IDisposable
         return family[^1];
     }
 
-    /// <summary>Extra space between letters in pixels: none for the TTF, some for the tight built-in font.</summary>
-    public float Spacing(float pixels) => usingFallback ? pixels / 10f : 0f;
+    /// <summary>Extra space between letters in pixels: none for the TTF, some for the tight built-in font
+    /// (each face on its own: one damaged file leaves the other face as it was).</summary>
+    public float Spacing(float pixels, bool isBold) => (isBold ? boldFallback : regularFallback) ? pixels / 10f : 0f;
 
     /// <summary>Loads one face at every band size; a missing or damaged file gives the built-in font and a warning.</summary>
     static bool LoadFamily(string path, Font[] into)
