@@ -1,7 +1,10 @@
 // The one gate every file the game reads goes through: only a regular file (links followed) no
 // larger than the reader's limit is opened, and it is read in chunks that stop at the limit, so a
 // pipe never blocks the game, a device never fills its memory and a folder is never mistaken for a file.
+// The open itself never waits either, so a pipe swapped in between the look and the open cannot block.
 using System.Globalization;
+using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
 
 namespace Longshot.Engine;
 
@@ -25,7 +28,7 @@ public static class SafeFile
         if (kind != FileKind.Regular) throw new FileRefusedException(path, kind, Describe(kind));
         long length = new FileInfo(FileKinds.FinalTarget(path)).Length;
         if (length > limit) throw new FileRefusedException(path, kind, $"it is larger than {Size(limit)} ({Size(length)})");
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 1);
+        using var file = OpenWithoutWaiting(path);
         var buffer = new MemoryStream((int)length);
         var chunk = new byte[16 * 1024];
         for (int n; (n = file.Read(chunk)) > 0;)
@@ -34,6 +37,25 @@ public static class SafeFile
             if (buffer.Length > limit) throw new FileRefusedException(path, kind, $"it grew past {Size(limit)} while it was read");
         }
         return buffer.ToArray();
+    }
+
+    [DllImport("libc", EntryPoint = "open", SetLastError = true, CharSet = CharSet.Ansi)]
+    static extern int OpenPath(string path, int flags);
+
+    /// <summary>Opens for reading without ever waiting: on Unix with O_NONBLOCK, so a pipe swapped in after
+    /// the kind was looked at opens at once and reads as empty instead of blocking until a writer comes.</summary>
+    internal static FileStream OpenWithoutWaiting(string path)
+    {
+        if (OperatingSystem.IsWindows()) return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 1);
+        int flags = OperatingSystem.IsMacOS() ? 0x4 | 0x1000000 : 0x800 | 0x80000;   // O_NONBLOCK | O_CLOEXEC (O_RDONLY is 0)
+        int descriptor = OpenPath(path, flags);
+        if (descriptor < 0)
+        {
+            int error = Marshal.GetLastPInvokeError();
+            string message = $"{Marshal.GetPInvokeErrorMessage(error)} : '{path}'";
+            throw error is 1 or 13 ? new UnauthorizedAccessException(message) : new IOException(message, error);   // EPERM, EACCES
+        }
+        return new FileStream(new SafeFileHandle(descriptor, ownsHandle: true), FileAccess.Read, bufferSize: 1);
     }
 
     /// <summary><see cref="ReadAll"/> that answers instead of throwing: false with the reason in

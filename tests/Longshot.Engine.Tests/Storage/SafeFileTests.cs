@@ -69,6 +69,18 @@ public class SafeFileTests
     }
 
     [Fact]
+    public async Task APipeSwappedInAfterTheLookOpensAtOnceAndReadsEmpty()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        using var folder = new TempFolder();
+        string pipe = folder.File("pipe");
+        MakePipe(pipe);
+        var open = Task.Run(() => { using var file = SafeFile.OpenWithoutWaiting(pipe); return file.Read(new byte[16]); });
+        Assert.True(await Task.WhenAny(open, Task.Delay(TimeSpan.FromSeconds(10))) == open, "opening a pipe must not wait for a writer");
+        Assert.Equal(0, await open);
+    }
+
+    [Fact]
     public void AFileThatMayNotBeReadIsRefusedWithTheSystemsReason()
     {
         if (OperatingSystem.IsWindows() || Environment.UserName == "root") return;   // root reads everything
