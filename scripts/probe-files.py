@@ -337,13 +337,20 @@ def probe_signals():
             proc.kill(); code = "timeout"
         report(f"{name} to a headless run", code == 0, f"exit {code}")
 
-    # The game stuck in its window library: its display is frozen, so drawing never returns.
-    xvfb, display = s4.start_display()
-    env = dict(ENV, DISPLAY=display)
+    # The game stuck in its window library: its display is frozen, so drawing never returns. The display
+    # is one of its own (it is frozen), checked to answer before the game starts on it.
+    for attempt in range(3):
+        xvfb, number = s4.start_display()
+        env = dict(ENV, DISPLAY=number)
+        if subprocess.run(["xdotool", "getmouselocation"], env=env, capture_output=True).returncode == 0: break
+        xvfb.kill()
     proc = subprocess.Popen(["dotnet", os.path.join(BUILD, "Longshot.dll"), "--no-ads", "--uncapped", "--data-dir", fresh()],
                             env=env, stdout=subprocess.DEVNULL, stderr=subprocess.PIPE, text=True)
     try:
-        time.sleep(6)
+        for _ in range(120):
+            if subprocess.run(["xdotool", "search", "--name", "^Longshot$"], env=env, capture_output=True).returncode == 0: break
+            time.sleep(0.25)
+        time.sleep(3)
         xvfb.send_signal(signal.SIGSTOP)
         time.sleep(2)
         started = time.time()
@@ -355,7 +362,7 @@ def probe_signals():
         took = time.time() - started
         err = proc.stderr.read()
         report("SIGTERM while the display is frozen", code in (0, 143) and took < 15,
-               f"exit {code} after {took:.1f} s; {first_line(err, 'ends now') if code == 143 else 'it stopped in its loop'}")
+               f"exit {code} after {took:.1f} s; {first_line(err, 'ends now') if code == 143 else first_line(err, 'Longshot')}")
     finally:
         xvfb.send_signal(signal.SIGCONT)
         xvfb.terminate()
