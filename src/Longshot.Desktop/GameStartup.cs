@@ -1,5 +1,5 @@
 // Builds the game's loop the same way for the window and for headless runs: the scene catalogue,
-// the seed, the progress store, the player's settings, the developer keys, the first scene (the menu,
+// the seed, the progress store, the player's settings (their own file), the developer keys, the first scene (the menu,
 // or the stage scene that --stage names) and the save notice; and ends it the same way: the last save,
 // the folder released, the log flushed.
 using Longshot.Engine;
@@ -14,7 +14,9 @@ static class GameStartup
     public static GameLoop CreateLoop(LaunchOptions options)
     {
         var loop = new GameLoop(SceneCatalog.Create(), options.Seed);
-        loop.Store = ProgressStore.Open(options.DataDirectory ?? ProgressStore.DefaultFolder());
+        loop.Store = ProgressStore.Open(options.DataDirectory ?? ProgressStore.DefaultFolder(), ProgressStore.FileName, StoredKeys.Progress);
+        StoredKeys.MendImpossibleValues(loop.Store);
+        loop.Settings = SettingsFile.OpenBeside(loop.Store);
         AdMediation.Install(loop, new LocalAdMediation(loop) { AdvertsOn = !options.NoAds });
         VideoAdNetwork.Install(loop, new LocalVideoAdNetwork(loop) { AdvertsOn = !options.NoAds });
         PlayerSettings.ApplyAll(loop);
@@ -30,11 +32,12 @@ static class GameStartup
         return loop;
     }
 
-    /// <summary>At quit: one more try for unsaved progress (it says how that went), then the folder is let go.</summary>
-    public static void EndRun(GameLoop loop)
+    /// <summary>At quit: one more try for every store with something unsaved (each says how that went), the
+    /// folder let go, the log flushed; false when some change of this run is lost.</summary>
+    public static bool EndRun(GameLoop loop)
     {
-        loop.Store.SaveAtQuit();
-        loop.Store.Dispose();
+        bool saved = GameStores.SaveAtQuit(loop);
         Log.Flush();
+        return saved;
     }
 }

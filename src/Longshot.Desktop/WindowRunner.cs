@@ -1,7 +1,9 @@
 // The windowed run: opens the 1280 × 720 window, then each frame feeds device input, runs the
 // game's frame on the measured real time, plays its audio and draws the world and the GUI.
-// Escape belongs to the game (it does not close the window); F11 toggles full screen, as does the
-// game's wish (the settings), and the player's frame-rate cap beats the game's own request; F12 takes a photo.
+// Escape belongs to the game (it does not close the window); F11 and the photo key reach the game's
+// input like every key (see WindowKeys); the window follows the game's wishes for full screen and
+// vertical sync, and the player's frame-rate cap beats the game's own request. The game learns each
+// frame whether the window is in front.
 using System.Diagnostics;
 using Longshot.Engine;
 using Raylib_cs;
@@ -29,6 +31,7 @@ static class WindowRunner
         var gui = new GuiRenderer(textures, fonts);
         var quickClicks = QuickClicks.Open();
         var input = new DeviceInput(quickClicks);
+        var pad = new PadInput();
         var times = options.FrameTimes ? new FrameTimes(options.Frames ?? 100_000) : null;
         GameLoop? loop = null;
         var photos = new PhotoKey(PhotoFolder.Default);
@@ -42,23 +45,25 @@ static class WindowRunner
             for (int frame = 1; ; frame++)
             {
                 bool closing = Raylib.WindowShouldClose();
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) loop.Screen.FullScreen = !loop.Screen.FullScreen;
                 if (loop.Screen.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+                ApplyVSync(loop.Screen.VSync);
                 appliedFrameRate = ApplyFrameRate(loop.Time.TargetFrameRate, loop.Screen.FrameRateCap, options.Uncapped, appliedFrameRate);
 
                 loop.Screen.Width = Raylib.GetScreenWidth();
                 loop.Screen.Height = Raylib.GetScreenHeight();
+                loop.Screen.Focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
                 input.Feed(loop.Input, loop.Screen.Height);
+                pad.Feed(loop.Input);
                 options.Taps?.Feed(loop.Input, frame, loop.Screen.Height);
                 double now = clock.Elapsed.TotalSeconds;
                 loop.Frame(options.FixedStep ? 1f / 60 : (float)(now - lastFrameStart));
                 lastFrameStart = now;
+                bool photo = Longshot.Game.WindowKeys.AfterFrame(loop);
                 audio.Sync(loop.Audio);
 
                 bool last = closing || loop.QuitRequested || QuitSignals.Requested || frame >= options.Frames;
                 Raylib.BeginDrawing();
                 textures.BeginFrame();
-                bool photo = photos.Wanted;
                 // Under a blurred backdrop over the whole window the world shows only when the backdrop grabs it.
                 if (photo || !gui.HidesWorld(loop.Gui)) world.Draw(loop);
                 else Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -71,8 +76,8 @@ static class WindowRunner
         }
         finally
         {
-            if (times is not null) Console.WriteLine(times.Report());
-            if (loop is not null) GameStartup.EndRun(loop);
+            if (loop is not null && !GameStartup.EndRun(loop)) exitCode = Program.NotSaved;
+            if (times is not null) Log.Report(times.Report());
             world.Dispose();
             gui.Dispose();
             fonts.Dispose();
@@ -93,13 +98,29 @@ static class WindowRunner
         return rate;
     }
 
+    static void ApplyVSync(bool wanted)
+    {
+        if (wanted == Raylib.IsWindowState(ConfigFlags.VSyncHint)) return;
+        if (wanted) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+    }
+
+    /// <summary>Written like a photo (whole, under a temporary name, then renamed), so a pipe or a full disk at the
+    /// path never blocks the game or leaves half a picture.</summary>
     static bool SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();   // batched GUI draws must reach the picture first
         var image = Raylib.LoadImageFromScreen();
-        bool ok = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        if (!ok) Console.Error.WriteLine($"Longshot could not write the screenshot to '{path}'.");
-        return ok;
+        try
+        {
+            DurableFile.Write(path, PhotoKey.Encode(image));
+            return true;
+        }
+        catch (Exception e) when (DurableFile.IsDiskTrouble(e))
+        {
+            Log.Say($"Longshot could not write the screenshot to '{path}' ({e.Message}).");
+            return false;
+        }
+        finally { Raylib.UnloadImage(image); }
     }
 }

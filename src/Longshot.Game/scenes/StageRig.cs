@@ -66,7 +66,8 @@ public static class StageRig
         manager.FPSText = panels.FPSText;
         UnderFireReadout.Build(panels.GamePanel, manager);
         panels.FPSText.Object.AddComponent<FrameRateReadout>();
-        PlayerSettings.ApplyLook(player.Player.GetComponent<FPSController>()!, loop.Store);
+        PlayerSettings.ApplyLook(player.Player.GetComponent<FPSController>()!, loop.Settings);
+        player.ScopeCamera.FieldOfView = PlayerSettings.FieldOfView.Read(loop.Settings);   // the rifle's own camera keeps its view
         manager.MissionRewardCoins = panels.MissionRewardCoins;
         manager.HeadshotCoins = panels.HeadshotCoins;
         manager.TotalCoins = panels.TotalCoins;
