@@ -35,10 +35,7 @@ public sealed class DeadBodiesRestTests
         SceneObject car = null!;
         var world = GameTestWorld.With((_, loop) =>
         {
-            var ground = new SceneObject("Ground");
-            ground.Transform.Position = new Vector3(0, -0.5f, 0);
-            ground.AddComponent<BoxCollider>().Size = new Vector3(60, 1, 60);
-            loop.Spawn(ground);
+            AddGround(loop);
             car = new SceneObject("Car") { Tag = PAthFollow.CarTag };
             car.Transform.Position = new Vector3(0, 0.75f, 0);
             car.AddComponent<BoxCollider>().Size = new Vector3(2, 1.5f, 4.4f);
@@ -63,10 +60,7 @@ public sealed class DeadBodiesRestTests
         SceneObject car = null!;
         var world = GameTestWorld.With((_, loop) =>
         {
-            var ground = new SceneObject("Ground");
-            ground.Transform.Position = new Vector3(0, -0.5f, 0);
-            ground.AddComponent<BoxCollider>().Size = new Vector3(60, 1, 60);
-            loop.Spawn(ground);
+            AddGround(loop);
             var route = new WaypointLoop("Route", new(0, 0, 0), new(0, 0, 50));
             loop.Spawn(route.Holder);
             car = loop.Spawn(Vehicles.Create(kind, Color.White, route, 0, 9f));
@@ -82,5 +76,14 @@ public sealed class DeadBodiesRestTests
         world.Until(() => parts.All(p => p.IsSleeping), maxSeconds: 15f);
         var torso = body.Transform.FindDeep(PersonSkeleton.Torso)!;
         Assert.True(torso.Position.Y < highest, $"the torso rests at {torso.Position.Y:0.00} m after {world.Loop.Time.Time:0.0} s");
+    }
+
+    /// <summary>Flat ground with its top at y = 0.</summary>
+    static void AddGround(GameLoop loop)
+    {
+        var ground = new SceneObject("Ground");
+        ground.Transform.Position = new Vector3(0, -0.5f, 0);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(60, 1, 60);
+        loop.Spawn(ground);
     }
 }
