@@ -26,8 +26,9 @@ PLAY = (228, 238)
 HOLD = {2: 0.6, 7: 0.35}
 # Which target to take first: the captain stands above everything amber on the quay.
 PICK = {7: lambda found: min(found, key=lambda m: m[1])}
-# The tutorial opens the scope with its on-screen button, the one its hint points at.
-SCOPE_BUTTON = {0: (1050, 470)}
+# With drag-look the tutorial opens the scope with its on-screen button, the one its hint points at;
+# a mouse player has no such buttons and opens it with the right button as everywhere.
+SCOPE_BUTTON = {} if playkit.s4.MOUSE_ONLY else {0: (1050, 470)}
 
 
 # Stage 5 is too far for the starter rifle: its runs buy the G28 in the rifle shop first.
@@ -168,8 +169,9 @@ def play(stage, data, shots):
 
 
 def run(stage, number):
-    """One run of <stage>; a run whose virtual display or game failed to start is tried once more."""
-    for attempt in range(2):
+    """One run of <stage>; a run whose virtual display went away under it (parallel displays starting
+    and stopping at once) is tried again, up to three times."""
+    for attempt in range(3):
         try:
             cleared = run_once(stage, number)
             print(f"  stage {stage} run {number}: {'cleared' if cleared else 'not cleared'}", flush=True)
