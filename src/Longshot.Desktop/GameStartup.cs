@@ -15,9 +15,10 @@ static class GameStartup
     {
         var loop = new GameLoop(SceneCatalog.Create(), options.Seed);
         loop.Store = ProgressStore.Open(options.DataDirectory ?? ProgressStore.DefaultFolder());
-        AdMediation.Install(loop, new LocalAdMediation(loop) { AdvertsOn = !options.NoAds });
-        VideoAdNetwork.Install(loop, new LocalVideoAdNetwork(loop) { AdvertsOn = !options.NoAds });
+        AdMediation.Install(loop, new LocalAdMediation(loop) { AdvertsOn = options.Ads });
+        VideoAdNetwork.Install(loop, new LocalVideoAdNetwork(loop) { AdvertsOn = options.Ads });
         PlayerSettings.ApplyAll(loop);
+        SettingScript.ApplyStored(loop);
         MenuManager.DeveloperKeys = options.Dev;
         int first = FirstScene;
         if (options.Stage is int stage)

@@ -30,10 +30,11 @@ public static class MenuScene
         canvas.AddComponent<Canvas>().SortOrder = 10;
         var kit = new MenuKit(canvas);
         SceneObject settingsPanel = null!, exitPanel = null!, stagesPanel = null!;
+        GameServices services = null!;
         var main = MenuMainPanel.Build(kit, new MenuMainPanel.Actions(
             Play: menu.GotoStagesPanel, Shop: menu.GotoGunPanel, Settings: () => settingsPanel.SetActive(true),
             RateUs: menu.RateUs, Exit: () => exitPanel.SetActive(true)),
-            more: column => ServicesMenu.Build(loop, (label, icon, open) => column.Add(label, icon, open)));
+            more: column => services = ServicesMenu.Build(loop, (label, icon, open) => column.Add(label, icon, open)));
         var stages = MenuStagePanel.Build(kit, menu.LoadGame, menu.BackToMain);
         stagesPanel = stages.Panel;
         var shop = MenuShopPanel.Build(kit, new MenuShopPanel.Actions(menu.BackToMainFromGun, menu.PreviousGun, menu.NextGun, menu.BuyGun));
@@ -65,6 +66,20 @@ public static class MenuScene
         menu.GunPriceText = shop.GunPriceText;
         menu.BuyButton = shop.BuyButton;
         menu.GunDetailAnim = showcase.Detail;
+        // Topmost first: the dialogues, the services' panels (their canvas is over the menu's), the settings,
+        // then the full panels; the loading card is not left by going back.
+        menu.BackSteps =
+        [
+            (needsRifle, () => needsRifle.SetActive(false)),
+            (privacy, () => privacy.SetActive(false)),
+            (exitPanel, () => exitPanel.SetActive(false)),
+            (services.LeaderboardPanel!, () => services.LeaderboardPanel!.SetActive(false)),
+            (services.AchievementsPanel!, () => services.AchievementsPanel!.SetActive(false)),
+            (loading, () => { }),
+            (settingsPanel, () => settingsPanel.SetActive(false)),
+            (shop.Panel, menu.BackToMainFromGun),
+            (stages.Panel, menu.BackToMain),
+        ];
 
         loop.Spawn(showcase.Case);
         loop.Spawn(showcase.Camera);

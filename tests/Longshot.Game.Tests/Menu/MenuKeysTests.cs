@@ -34,6 +34,51 @@ public class MenuKeysTests
         Assert.False(m.Shown(m.Menu.ExitPanel));
     }
 
+    [Theory]
+    [InlineData("StagesPanel")]
+    [InlineData("GunPanel")]
+    [InlineData("SettingsPanel")]
+    [InlineData("LeaderboardPanel")]
+    [InlineData("AchievementsPanel")]
+    [InlineData("SelectHighGun_Panel")]
+    public void EscapeClosesTheTopmostPanelBeforeTheExitQuestionCanOpen(string panelName)
+    {
+        var (m, keys) = Started();
+        Action open = panelName switch
+        {
+            "StagesPanel" => m.Menu.GotoStagesPanel,
+            "GunPanel" => m.Menu.GotoGunPanel,
+            "LeaderboardPanel" => () => m.Loop.FindObjectOfType<GameServices>()!.ShowLeaderboard(),
+            "AchievementsPanel" => () => m.Loop.FindObjectOfType<GameServices>()!.ShowAchievements(),
+            "SelectHighGun_Panel" => () => { m.Menu.GotoStagesPanel(); m.Menu.LoadGame(5); },
+            _ => () => m.Click("SETTINGS"),
+        };
+        open();
+        m.World.Frames(1);
+        var panel = m.Loop.Find(panelName)!;
+        keys.PressKey(Key.Escape);
+        m.World.Frames(2);
+        Assert.False(m.Shown(panel));
+        Assert.False(m.Shown(m.Menu.ExitPanel));
+        if (panelName == "SelectHighGun_Panel") Assert.True(m.Shown(m.Menu.StagesPanel));   // one step at a time
+
+        keys.PressKey(Key.Escape);   // back again, until the main menu asks the exit question
+        m.World.Frames(2);
+        if (panelName == "SelectHighGun_Panel") { keys.PressKey(Key.Escape); m.World.Frames(2); }
+        Assert.True(m.Shown(m.Menu.ExitPanel));
+    }
+
+    [Fact]
+    public void EscapeOverThePrivacyNoticeClosesItAndNeverOpensTheExitQuestionUnderIt()
+    {
+        var m = new MenuFixture();
+        var keys = ScriptedTouchControls.InstallOn(m.Loop);
+        keys.PressKey(Key.Escape);
+        m.World.Frames(2);
+        Assert.False(m.Shown(m.Menu.PrivacyPanel));
+        Assert.False(m.Shown(m.Menu.ExitPanel));
+    }
+
     [Fact]
     public void TheExitQuestionsNoButtonClosesItAndItsYesQuits()
     {

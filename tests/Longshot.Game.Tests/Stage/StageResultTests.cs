@@ -25,14 +25,13 @@ public class StageResultTests
         Assert.Equal((reward + 100).ToString(), f.TotalCoins.Text);
         Assert.Equal(50 + reward + 100, f.Store.GetInt(ProgressKeys.TotalCoins));   // stored before the panel shows
         Assert.False(f.GamePanel.ActiveSelf);
-        Assert.Equal(0, f.Store.GetInt(ProgressKeys.Ac));
+        Assert.Equal(1, f.Store.GetInt(ProgressKeys.Ac));   // the advert is asked for first, so it comes before the card
 
         f.Seconds(0.75f);
         Assert.False(f.CompletePanel.ActiveSelf);
         f.Seconds(0.1f);
         Assert.True(f.CompletePanel.ActiveSelf);
         Assert.False(f.FailPanel.ActiveSelf);
-        Assert.Equal(1, f.Store.GetInt(ProgressKeys.Ac));   // the ad controller counted the result
     }
 
     [Fact]
