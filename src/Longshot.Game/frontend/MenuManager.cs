@@ -33,8 +33,14 @@ public sealed partial class MenuManager : Component
     public List<SceneObject> Lock = new();
     /// <summary>Per value of "Stage" (0..8): only the entry at the stored value shows, the next stage to play.</summary>
     public List<SceneObject> CurrentLevel = new();
-    /// <summary>The app's store page, opened by <see cref="RateUs"/>.</summary>
-    public string StorePageAddress = StoreLinks.StorePage;
+    /// <summary>The app's store page, opened by <see cref="RateUs"/>; none in a build without one.</summary>
+    public string? StorePageAddress = StoreLinks.StorePage;
+    /// <summary>The privacy policy page; none in a build without one.</summary>
+    public string? PrivacyPageAddress = StoreLinks.PrivacyPage;
+    /// <summary>The game's own rating dialogue, for a build without a store page.</summary>
+    public SceneObject? RateUsDialog;
+    /// <summary>The game's privacy text, for a build without a privacy page.</summary>
+    public SceneObject? PrivacyTextPanel;
 
     /// <summary>The panels that going back closes, topmost first, each with what closing it does; going back with
     /// none of them up asks the exit question. A panel whose close does nothing (the loading card) stops it there.</summary>
@@ -163,9 +169,21 @@ public sealed partial class MenuManager : Component
 
     public void ExitGame() => Loop.Quit();
 
-    public void RateUs() => Links.Open(Loop, StorePageAddress);
+    /// <summary>The store page; in a build without one, the game's own rating dialogue (which thanks the player).</summary>
+    public void RateUs()
+    {
+        if (StorePageAddress is { } page) Links.Open(Loop, page);
+        else RateUsDialog?.SetActive(true);
+    }
 
     public void PrivacyLink(string url) => Links.Open(Loop, url);
+
+    /// <summary>The privacy policy page; in a build without one, the game's own privacy text.</summary>
+    public void ShowPrivacyPolicy()
+    {
+        if (PrivacyPageAddress is { } page) PrivacyLink(page);
+        else PrivacyTextPanel?.SetActive(true);
+    }
 
     public void ShowTopCenterad() { }
 

@@ -1,6 +1,7 @@
 // The menu's dialogues, each a card over a blurred backdrop that catches every click: the loading
 // panel (stage name, briefing, a bar that follows the load, and it blocks a second stage choice), the
-// exit question, the privacy notice with its link, and the stage-5 notice about the rifle it needs.
+// exit question, the privacy notice with its link, the privacy text (what the game keeps and where),
+// and the stage-5 notice about the rifle it needs.
 using System.Numerics;
 using Longshot.Engine;
 
@@ -31,18 +32,38 @@ public static class MenuDialogs
         return panel;
     }
 
-    public static SceneObject Privacy(MenuKit kit, Action<string> openLink)
+    public static SceneObject Privacy(MenuKit kit, Action showPolicy)
     {
         var (panel, card) = MenuKit.Dialogue(kit.Canvas, "PrivacyPanel", new Vector2(640, 380), "YOUR PRIVACY", Palette.Amber);
-        PanelKit.Text(card, "Body", "Longshot keeps your progress on this computer only.\nThe adverts in the game are our own cards: nothing\nabout you is collected or sent anywhere.",
+        PanelKit.Text(card, "Body", "Longshot keeps your progress on this computer only.\nNothing about you is collected or sent anywhere.",
             PanelKit.BodySize - 2, Palette.TextDim, r => r.Place(UiAnchor.TopCenter, new Vector2(0, 108), new Vector2(600, 130)));
-        kit.Button(card, "Privacy Link", "PRIVACY POLICY", PanelIcons.Next, Palette.ButtonFace, () => openLink(StoreLinks.PrivacyPage),
+        kit.Button(card, "Privacy Link", "PRIVACY POLICY", PanelIcons.Next, Palette.ButtonFace, showPolicy,
             r => r.Place(UiAnchor.BottomLeft, new Vector2(36, 36), new Vector2(310, 76)));
         kit.Button(card, "Close Button", "CLOSE", PanelIcons.Close, Palette.Go, () => panel.SetActive(false),
             r => r.Place(UiAnchor.BottomRight, new Vector2(36, 36), new Vector2(220, 76)));
         panel.AddComponent<DialogueBanner>();
         return panel;
     }
+
+    /// <summary>The privacy policy of a build without a privacy page: what the game keeps, and the folder it keeps it in.</summary>
+    public static SceneObject PrivacyText(MenuKit kit, string? dataFolder)
+    {
+        var (panel, card) = MenuKit.Dialogue(kit.Canvas, "PrivacyTextPanel", new Vector2(860, 470), "PRIVACY POLICY", Palette.Amber);
+        PanelKit.Text(card, "Body", PolicyText, PanelKit.BodySize - 3, Palette.TextDim,
+            r => r.Place(UiAnchor.TopCenter, new Vector2(0, 100), new Vector2(800, 190)));
+        PanelKit.Text(card, "Folder", dataFolder ?? "(this run keeps nothing on disk)", PanelKit.SmallSize * 1.1f, Palette.Text,
+            r => r.Place(UiAnchor.TopCenter, new Vector2(0, 296), new Vector2(800, 30)), bold: true);
+        kit.Button(card, "Close Button", "CLOSE", PanelIcons.Close, Palette.Go, () => panel.SetActive(false),
+            r => r.Place(UiAnchor.BottomCenter, new Vector2(0, 32), new Vector2(220, 76)));
+        return panel;
+    }
+
+    public const string PolicyText =
+        "Longshot collects nothing about you and sends nothing anywhere: it has no account,\n" +
+        "no adverts network and no analytics. It keeps, on this computer only, your progress\n" +
+        "and settings (coins, cleared stages, rifles, choices) and your scores and achievements,\n" +
+        "as small text files in the folder below. Photos you take go to your pictures folder.\n" +
+        "Deleting the folder deletes everything the game knows.";
 
     public static SceneObject NeedsBetterRifle(MenuKit kit, Action openShop)
     {

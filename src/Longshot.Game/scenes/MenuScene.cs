@@ -43,9 +43,11 @@ public static class MenuScene
         var coins = MenuKit.CoinChip(canvas, r => r.Place(UiAnchor.TopRight, new Vector2(40, 22), new Vector2(230, 58)));
         var loading = MenuDialogs.Loading(kit, menu);
         exitPanel = MenuDialogs.Exit(kit, menu.ExitGame);
-        var privacy = MenuDialogs.Privacy(kit, menu.PrivacyLink);
+        var privacy = MenuDialogs.Privacy(kit, menu.ShowPrivacyPolicy);
+        var privacyText = MenuDialogs.PrivacyText(kit, loop.Store.Folder);
+        var rateUs = RateUsPanel.Build(canvas);
         var needsRifle = MenuDialogs.NeedsBetterRifle(kit, () => { stagesPanel.SetActive(false); menu.GotoGunPanel(); });
-        foreach (var dialogue in (ReadOnlySpan<SceneObject>)[settingsPanel, exitPanel, privacy, needsRifle]) dialogue.SetActive(false);
+        foreach (var dialogue in (ReadOnlySpan<SceneObject>)[settingsPanel, exitPanel, privacy, privacyText, rateUs, needsRifle]) dialogue.SetActive(false);
 
         FitShowcase(showcase, shop, eye);
         var covered = main.Panel.AddComponent<HiddenWhileCovered>();
@@ -56,6 +58,8 @@ public static class MenuScene
         menu.LoadingPanel = loading;
         menu.ExitPanel = exitPanel;
         menu.PrivacyPanel = privacy;
+        menu.PrivacyTextPanel = privacyText;
+        menu.RateUsDialog = rateUs;
         menu.SelectHighGun_Panel = needsRifle;
         menu.TotalCoins = coins;
         menu.Stage = stages.Cleared;
@@ -71,6 +75,8 @@ public static class MenuScene
         menu.BackSteps =
         [
             (needsRifle, () => needsRifle.SetActive(false)),
+            (rateUs, () => rateUs.SetActive(false)),
+            (privacyText, () => privacyText.SetActive(false)),
             (privacy, () => privacy.SetActive(false)),
             (exitPanel, () => exitPanel.SetActive(false)),
             (services.LeaderboardPanel!, () => services.LeaderboardPanel!.SetActive(false)),

@@ -113,14 +113,50 @@ public class MenuKeysTests
     }
 
     [Fact]
-    public void RateUsOpensTheStorePageAndThePrivacyButtonItsPolicy()
+    public void ABuildWithAddressesOpensTheStorePageAndThePrivacyPolicy()
     {
         var m = new MenuFixture();
         var opened = new List<string>();
         Links.Install(m.Loop, address => { opened.Add(address); return true; });
+        (m.Menu.StorePageAddress, m.Menu.PrivacyPageAddress) = ("https://store.example.com/longshot", "https://example.com/privacy");
         m.Click("Privacy Link");
         m.Click("Close Button");
         m.Click("RATE US");
-        Assert.Equal(new[] { StoreLinks.PrivacyPage, StoreLinks.StorePage }, opened);
+        Assert.Equal(["https://example.com/privacy", "https://store.example.com/longshot"], opened);
+    }
+
+    [Fact]
+    public void ABuildWithoutAddressesShowsItsPrivacyTextAndThanksForARatingOpeningNothing()
+    {
+        Assert.Null(StoreLinks.StorePage);   // ours today: no page, no mail box
+        Assert.Null(StoreLinks.PrivacyPage);
+        Assert.Null(StoreLinks.FeedbackEmail);
+        string folder = Directory.CreateTempSubdirectory("longshot-privacy-").FullName;
+        try
+        {
+            using var store = ProgressStore.Open(folder);
+            var m = new MenuFixture(store);
+            var opened = new List<string>();
+            Links.Install(m.Loop, address => { opened.Add(address); return true; });
+
+            m.Click("Privacy Link");
+            var text = m.Menu.PrivacyTextPanel!;
+            Assert.True(m.Shown(text));
+            Assert.Equal(folder, text.Transform.FindDeep("Folder")!.Object.GetComponent<UiText>()!.Text);
+            m.Click("Close Button", text);
+            m.Click("Close Button", m.Menu.PrivacyPanel);
+
+            m.Click("RATE US");
+            var dialog = m.Menu.RateUsDialog!;
+            Assert.True(m.Shown(dialog));
+            m.Click("Star 2", dialog);
+            m.Click("Submit Button", dialog);
+            Assert.True(m.Shown(dialog.Transform.FindDeep("Thanks")!.Object));
+            Assert.Equal(1, m.Store.GetInt(ProgressKeys.NotRated));   // any stars: rated, never asked again
+            m.Click("OK Button", dialog);
+            Assert.False(m.Shown(dialog));
+            Assert.Empty(opened);
+        }
+        finally { Directory.Delete(folder, recursive: true); }
     }
 }
