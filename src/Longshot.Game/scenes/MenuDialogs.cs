@@ -87,6 +87,7 @@ public static class MenuDialogs
         public UiRect? Fill;
         float shownAt;
         float width;
+        int shownStage = int.MinValue;   // the texts are written when the stage changes, not every frame
 
         protected override void OnCreate() => width = 640;
 
@@ -94,9 +95,12 @@ public static class MenuDialogs
 
         protected override void Update()
         {
-            var brief = StageBriefs.Of(MenuManager.CheckStage);
-            if (StageName is not null) StageName.Text = $"{MenuManager.CheckStage + 1}. {brief.Name}";
-            if (Briefing is not null) Briefing.Text = brief.Briefing;
+            if (shownStage != MenuManager.CheckStage)
+            {
+                shownStage = MenuManager.CheckStage;
+                if (StageName is not null) StageName.Text = StageBriefs.Title(shownStage);
+                if (Briefing is not null) Briefing.Text = StageBriefs.Of(shownStage).Briefing;
+            }
             float waited = Math.Clamp((Time.Time - shownAt) / WaitSeconds, 0f, 1f);
             float done = Menu?.StageLoad is { } load ? 0.5f + 0.5f * load.Progress : 0.5f * waited;
             if (Fill is not null) Fill.SizeDelta = new Vector2(width * done, Fill.SizeDelta.Y);
