@@ -108,9 +108,17 @@ public static class MenuDialogs
     }
 }
 
-/// <summary>A dialogue that shows the ad controller's dialogue banner while it is up.</summary>
+/// <summary>A dialogue that shows the ad controller's dialogue banner while it is up; the banner goes only
+/// when the last dialogue that wants it closes.</summary>
 public sealed class DialogueBanner : Component
 {
     protected override void OnEnable() => AdController.instance?.ShowbannerForDialogue();
-    protected override void OnDisable() => AdController.instance?.HideBannerForDialogue();
+
+    protected override void OnDisable()
+    {
+        // The look-up sees active objects only: another dialogue still up keeps the banner.
+        foreach (var other in Loop.FindObjectsOfType<DialogueBanner>())
+            if (other != this && other.IsActiveAndEnabled) return;
+        AdController.instance?.HideBannerForDialogue();
+    }
 }

@@ -80,6 +80,19 @@ public class MenuKeysTests
     }
 
     [Fact]
+    public void OneDialogueClosingLeavesTheBannerOfAnotherThatIsStillUp()
+    {
+        var m = new MenuFixture(adverts: true);
+        var cards = ((LocalAdMediation)AdMediation.For(m.Loop)).Cards;
+        Assert.True(cards?.IsBannerShown);   // the privacy notice's
+        m.Menu.ExitPanel!.SetActive(true);
+        m.Click("Close Button", m.Menu.PrivacyPanel);
+        Assert.True(cards!.IsBannerShown);   // the exit question is still up
+        m.Click("No Button");
+        Assert.False(cards.IsBannerShown);
+    }
+
+    [Fact]
     public void TheExitQuestionsNoButtonClosesItAndItsYesQuits()
     {
         var (m, keys) = Started();
