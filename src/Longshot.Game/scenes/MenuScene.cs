@@ -37,7 +37,7 @@ public static class MenuScene
             more: column => services = ServicesMenu.Build(loop, (label, icon, open) => column.Add(label, icon, open)));
         var stages = MenuStagePanel.Build(kit, menu.LoadGame, menu.BackToMain);
         stagesPanel = stages.Panel;
-        var shop = MenuShopPanel.Build(kit, new MenuShopPanel.Actions(menu.BackToMainFromGun, menu.PreviousGun, menu.NextGun, menu.BuyGun));
+        var shop = MenuShopPanel.Build(kit, new MenuShopPanel.Actions(menu.BackToMainFromGun, menu.PreviousGun, menu.NextGun, menu.BuyGun, menu.SelectGun));
         var settings = MenuSettingsPanel.Build(kit, () => settingsPanel.SetActive(false));
         settingsPanel = settings.Panel;
         var coins = MenuKit.CoinChip(canvas, r => r.Place(UiAnchor.TopRight, new Vector2(40, 22), new Vector2(230, 58)));
