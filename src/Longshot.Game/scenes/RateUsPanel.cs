@@ -16,7 +16,7 @@ public static class RateUsPanel
     /// <summary>Builds the dialog under <paramref name="canvas"/> with its <see cref="RateUsStars"/> on the panel itself.</summary>
     public static SceneObject Build(SceneObject canvas)
     {
-        var (panel, card) = PanelKit.Card(canvas, "RateUsPanel", new Vector2(660, 400), "Enjoying Longshot?", Palette.Amber);
+        var (panel, card) = MenuKit.Dialogue(canvas, "RateUsPanel", new Vector2(660, 400), "Enjoying Longshot?", Palette.Amber);
         var stars = panel.AddComponent<RateUsStars>();
         var asking = PanelKit.Node(card, "Asking", r => r.Stretch());
         stars.Asking = asking;
