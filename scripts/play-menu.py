@@ -64,10 +64,15 @@ def amber(img, x, y):
     return r > 220 and 150 < g < 215 and b < 60
 
 
-def card_up(img, height, xs=(400, 640, 880)):
-    """A centred card <height> tall is up: its amber accent runs along its top edge."""
+def red(img, x, y):
+    r, g, b = rgb(img, x, y)
+    return r > 190 and g < 90 and b < 90
+
+
+def card_up(img, height, xs=(400, 640, 880), accent=amber):
+    """A centred card <height> tall is up: its accent (amber, or red for the exit question) runs along its top edge."""
     y = 360 - height // 2 + 2
-    return all(any(amber(img, x, y + d) for d in range(-3, 4)) for x in xs)
+    return all(any(accent(img, x, y + d) for d in range(-3, 4)) for x in xs)
 
 
 def intro_bars(img):
@@ -205,10 +210,10 @@ def main():
         grab("19-shop.png")
         key("Escape")                        # back one step: the main menu, no exit question
         time.sleep(0.6)
-        check("Escape leaves the shop for the main menu", not card_up(grab("20-after-escape.png"), 300, xs=(500, 640, 780)))
+        check("Escape leaves the shop for the main menu", not card_up(grab("20-after-escape.png"), 300, xs=(500, 640, 780), accent=red))
         key("Escape")
         time.sleep(0.6)
-        check("Escape on the main menu asks the exit question", card_up(grab("21-exit-question.png"), 300, xs=(500, 640, 780)))
+        check("Escape on the main menu asks the exit question", card_up(grab("21-exit-question.png"), 300, xs=(500, 640, 780), accent=red))
     finally:
         stop(game)
 

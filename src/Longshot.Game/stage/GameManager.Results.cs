@@ -1,7 +1,8 @@
 // The stage's two endings: the complete flow pays the mission reward and head-shot bonus, unlocks
 // the next stage and shows the complete panel; the fail flow shows the fail panel. Both ask the ad
-// controller for an advert first and show their card after it (game time holds while an advert is up),
-// so no advert ever covers a result. Waits are game time, so slow motion stretches them.
+// controller for an advert once their wait is over (after the kill's close-up) and show their card
+// after it (game time holds while an advert is up), so no advert ever covers a result. Waits are game
+// time, so slow motion stretches them.
 using System.Collections;
 using System.Globalization;
 using Longshot.Engine;
@@ -28,10 +29,11 @@ public sealed partial class GameManager
         CloseShotReport(store);
         GameServices.StageComplete(Loop, MenuManager.CheckStage, MissionReward + headShot);
         SetActive(GamePanel, false);
-        bool offerRating = MenuManager.CheckStage is 1 or 4 && store.GetInt(ProgressKeys.NotRated) != 1;
-        AskForAdvert(offerRating);
 
         yield return new WaitSeconds(0.8f);
+
+        bool offerRating = MenuManager.CheckStage is 1 or 4 && store.GetInt(ProgressKeys.NotRated) != 1;
+        AskForAdvert(offerRating);
         if (AdvertAhead) yield return AdvertOver;
 
         SetActive(CompletePanel, true);
@@ -42,8 +44,8 @@ public sealed partial class GameManager
     IEnumerator Show_Fail_Panel()
     {
         SetActive(GamePanel, false);
-        AskForAdvert(rateUsOffered: false);
         yield return new WaitSeconds(0.1f);
+        AskForAdvert(rateUsOffered: false);
         if (AdvertAhead) yield return AdvertOver;
         SetActive(FailPanel, true);
         Time.TimeScale = 1;

@@ -1,5 +1,5 @@
-// With adverts on, a result's interstitial comes before its card: the complete and fail cards wait
-// while it is up (game time holds under it), so no advert ever covers a result.
+// With adverts on, a result's interstitial comes before its card, once the result's wait is over: the
+// complete and fail cards wait while it is up (game time holds under it), so no advert ever covers a result.
 using Longshot.Engine;
 
 namespace Longshot.Game.Tests.Stage;
@@ -20,7 +20,7 @@ public class AdvertsAroundResultsTests
 
         if (result == "complete") GameManager.CheckComplete = 0;
         else GameManager.CheckFail = 1;
-        f.Seconds(0.6f);
+        f.Seconds(result == "complete" ? 1.4f : 0.7f);   // the result's own wait, then the half second before its advert
         Assert.NotNull(ads.Cards?.Showing);
         f.Seconds(3f);   // however long the player looks at it
         Assert.False(card.ActiveSelf);

@@ -25,13 +25,14 @@ public class StageResultTests
         Assert.Equal((reward + 100).ToString(), f.TotalCoins.Text);
         Assert.Equal(50 + reward + 100, f.Store.GetInt(ProgressKeys.TotalCoins));   // stored before the panel shows
         Assert.False(f.GamePanel.ActiveSelf);
-        Assert.Equal(1, f.Store.GetInt(ProgressKeys.Ac));   // the advert is asked for first, so it comes before the card
+        Assert.Equal(0, f.Store.GetInt(ProgressKeys.Ac));
 
         f.Seconds(0.75f);
         Assert.False(f.CompletePanel.ActiveSelf);
         f.Seconds(0.1f);
-        Assert.True(f.CompletePanel.ActiveSelf);
+        Assert.True(f.CompletePanel.ActiveSelf);   // with no advert ready, at once after the wait
         Assert.False(f.FailPanel.ActiveSelf);
+        Assert.Equal(1, f.Store.GetInt(ProgressKeys.Ac));   // the ad controller counted the result
     }
 
     [Fact]
