@@ -150,6 +150,7 @@ public sealed partial class MenuManager : Component
     /// that is up; with none up, opens the exit question.</summary>
     public void Back()
     {
+        if (AdMediation.For(Loop).IsShowingAdvert) return;   // the advert on top answers to its own buttons
         foreach (var (panel, close) in BackSteps)
         {
             if (!panel.ActiveInHierarchy) continue;

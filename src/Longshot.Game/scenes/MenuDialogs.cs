@@ -59,8 +59,8 @@ public static class MenuDialogs
     }
 
     public const string PolicyText =
-        "Longshot collects nothing about you and sends nothing anywhere: it has no account,\n" +
-        "no adverts network and no analytics. It keeps, on this computer only, your progress\n" +
+        "Longshot collects nothing about you and sends nothing anywhere: no online account,\n" +
+        "no advert network, no analytics. It keeps, on this computer only, your progress\n" +
         "and settings (coins, cleared stages, rifles, choices) and your scores and achievements,\n" +
         "as small text files in the folder below. Photos you take go to your pictures folder.\n" +
         "Deleting the folder deletes everything the game knows.";
