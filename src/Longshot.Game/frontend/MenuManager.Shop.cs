@@ -73,6 +73,7 @@ public sealed partial class MenuManager
                 store.SetInts((ProgressKeys.TotalCoins, coins - rifle.Price), (rifle.OwnershipKey!, 1));
                 TempGun = CheckGun;
                 BuyButton?.SetActive(false);
+                if (GunPriceText is not null) GunPriceText.Text = "";   // owned now: SELECTED instead of a price
             }
         }
         ShowCoins();

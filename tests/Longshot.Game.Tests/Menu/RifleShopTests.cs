@@ -48,6 +48,7 @@ public class RifleShopTests
         Assert.Equal(bought, MenuManager.Owns(m.Store, rifle));
         Assert.Equal(!bought, m.Menu.BuyButton!.ActiveSelf);
         Assert.Equal(bought ? rifle : 0, MenuManager.TempGun);
+        Assert.Equal(bought ? "" : MenuManager.Rifles[rifle].PriceText, m.Menu.GunPriceText!.Text);
     }
 
     [Fact]
