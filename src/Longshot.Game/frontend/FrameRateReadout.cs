@@ -13,7 +13,7 @@ public sealed class FrameRateReadout : Component
 
     protected override void Update()
     {
-        bool show = PlayerSettings.ShowFrameRate.Read(Loop.Store) == 1;
+        bool show = PlayerSettings.ShowFrameRate.Read(Loop.Settings) == 1;
         if (show == shown) return;
         shown = show;
         foreach (var graphic in graphics) graphic.Enabled = show;

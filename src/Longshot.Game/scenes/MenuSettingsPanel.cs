@@ -46,7 +46,7 @@ public static class MenuSettingsPanel
     {
         var loop = valueObject.Loop;
         if (loop is null) return;
-        PlayerSettings.Change(loop, row, row.Step(loop.Store, steps));
+        PlayerSettings.Change(loop, row, row.Step(row.StoreIn(loop), steps));
     }
 
     /// <summary>A row <paramref name="index"/> rows down the card, its label at the left; returns the row to fill.</summary>
@@ -71,7 +71,7 @@ public static class MenuSettingsPanel
         protected override void Update()
         {
             if (Row is null || text is null) return;
-            int value = Row.Read(Loop.Store);
+            int value = Row.Read(Loop);
             text.Text = Row.TextOf(value);
             int at = Row.IndexOf(value);
             ShowEnd(Less, at > 0);
