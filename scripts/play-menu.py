@@ -4,7 +4,7 @@ at each step.
 
 Run one, a fresh data folder with adverts at their default (off): the privacy notice, closing it, the
 main menu, the stage list, stage 1 started by clicking its card (the loading card, then its intro with
-no card over it), stage 1 cleared through its tutorial (the way scripts/play-tutorial.py plays it),
+no card over it), stage 1 cleared through the scope by mouse alone (mouse-look, as a desktop player),
 NEXT on the complete card (the stage list in front, stage 2 marked), stage 2 started from its card and
 cleared through the scope (its rating dialogue closed), NEXT again and stage 3 started from its card
 (its intro and its GET READY card, with no video offer); then the game again on the same folder and
@@ -29,9 +29,8 @@ if os.environ.get("LONGSHOT_PLAY_MENU_DISPLAY") != "1":
     env = dict(os.environ, LONGSHOT_PLAY_MENU_DISPLAY="1")
     sys.exit(subprocess.call(["xvfb-run", "-a", "-s", f"-screen 0 {W}x{H}x24 -nolisten tcp", sys.executable, os.path.abspath(__file__), OUT], env=env))
 
-# Stage 1 (index 0) is played the way the tutorial check plays it (its hints, the scope button, the zoom
-# slider, the fire button), with the aiming helpers of the stage-4 check, on this display; stage 2 with the
-# scope search of the stage play kit.
+# The stages are played with the aiming helpers of the stage-4 check and the scope search of the stage
+# play kit, on this display.
 loader_spec = importlib.util.spec_from_file_location("play_tutorial", os.path.join(ROOT, "scripts", "play-tutorial.py"))
 tutorial = importlib.util.module_from_spec(loader_spec)
 loader_spec.loader.exec_module(tutorial)
@@ -81,6 +80,22 @@ def intro_bars(img):
     return all(dark(x, 30) and dark(x, 690) for x in (20, 640, 1260)) and not all(dark(x, 360) for x in (200, 640, 1080))
 
 
+def wait_for(condition, seconds):
+    """Polls the screen until <condition>(screen) holds; the last screen, and whether it held."""
+    end = time.time() + seconds
+    while True:
+        img = grab()
+        if condition(img) or time.time() > end:
+            return img, condition(img)
+        time.sleep(0.3)
+
+
+def advert_up(img):
+    """The stand-in's advert card: its grey Close button top-right on the dark cover."""
+    r, g, b = rgb(img, 1165, 45)
+    return 45 < r < 90 and 45 < g < 95 and 60 < b < 110 and max(rgb(img, 640, 660)) < 40
+
+
 def marked_next(img, index):
     """Stage card <index> wears the amber NEXT frame."""
     x, y = 74 + index % 4 * 288, 118 + index // 4 * 216
@@ -105,34 +120,18 @@ def stop(game):
     game.wait(10)
 
 
-def stored(data):
+def stored_text(data):
     path = os.path.join(data, "progress.txt")
     return open(path).read() if os.path.exists(path) else ""
 
 
-def clear_stage_0(data):
-    """Follows the tutorial: a look drag, the target centred, the scope button, the zoom slider pulled
-    up, breath held, and the fire button until the stage is cleared. False when it never was."""
-    tutorial.result_shown = lambda: "Stage=1" in stored(data)   # the clear as the store has it, whatever the card looks like
-    stage.drag(40, 0)                                 # the first drag: the hints move on
+def clear_stage(data, stored):
+    """A stage cleared through the scope by mouse alone, as a desktop player plays it (mouse-look with the
+    captured cursor: the view turns with the mouse, the right button opens the scope, the wheel zooms,
+    Shift holds the breath, Space fires), a second and third try if a shot missed. True once the store
+    says "Stage=<stored>"."""
+    stage.drag(40, 0)                        # a first look: the tutorial's hints move on and the mark shows
     time.sleep(1.3)
-    view = (60, 110, W - 60, H - 150)
-    stage.centre_on(tutorial.nearest, view, 0.5, 4)
-    tutorial.click(*tutorial.SCOPE_BUTTON)
-    time.sleep(1.2)
-    top, bottom = tutorial.SLIDER_TOP, tutorial.SLIDER_BOTTOM
-    tutorial.press_drag((tutorial.SLIDER_X, bottom - 2), (tutorial.SLIDER_X, top + int((12 - 5) / 45 * (bottom - top))))
-    time.sleep(0.6)
-    grab("06-stage0-scope.png")
-    xdo("keydown", "shift"); time.sleep(0.8)
-    try:
-        return tutorial.shoot_until_down(lambda: tutorial.click(*tutorial.FIRE_BUTTON))
-    finally:
-        xdo("keyup", "shift")
-
-
-def clear_stage_1(data):
-    """Stage 2 (index 1): the target through the scope, a head shot, a second try if the first missed."""
     for attempt in range(3):
         if attempt:
             time.sleep(4.0)                  # the action ends, the bolt cycles
@@ -143,7 +142,7 @@ def clear_stage_1(data):
         xdo("keyup", "shift")
         end = time.time() + 14
         while time.time() < end:
-            if "Stage=2" in stored(data):
+            if f"Stage={stored}" in stored_text(data):
                 return True
             time.sleep(0.3)
     return False
@@ -169,8 +168,8 @@ def main():
         check("stage 1's intro plays with no card over it", intro_bars(grab("05-stage1-intro.png")))
         time.sleep(6)                        # the stage intro (6 s for stage 0) hands the view over
         grab("05-stage1.png")
-        check("stage 1 cleared", clear_stage_0(data))
-        time.sleep(2)
+        check("stage 1 cleared", clear_stage(data, 1))
+        wait_for(lambda img: card_up(img, 590), 20)   # after the kill's close-up
         check("the complete card, and no advert over it", card_up(grab("07-complete.png"), 590))
         click(815, 580)                      # NEXT
         time.sleep(3)
@@ -182,8 +181,8 @@ def main():
         time.sleep(4.5)
         check("stage 2's intro plays with no card over it", intro_bars(grab("10-stage2-intro.png")))
         playkit.skip_intro("11-stage2-get-ready.png", 20)
-        check("stage 2 cleared", clear_stage_1(data))
-        time.sleep(3)
+        check("stage 2 cleared", clear_stage(data, 2))
+        wait_for(lambda img: card_up(img, 400), 20)
         img = grab("12-stage2-rate-us.png")
         check("after stage 2 the rating dialogue, alone", card_up(img, 400))
         click(928, 202)                      # its close cross
@@ -199,8 +198,8 @@ def main():
         grab("17-stage3.png")
     finally:
         stop(game)
-    print("stored after run 1:", stored(data).replace("\n", " "))
-    check("two stages cleared and stored", "Stage=2" in stored(data))
+    print("stored after run 1:", stored_text(data).replace("\n", " "))
+    check("two stages cleared and stored", "Stage=2" in stored_text(data))
 
     game = start(data, "game-1b.log")       # the same install, started again
     try:
@@ -242,8 +241,8 @@ def main():
         grab("44-shop-bought.png")
     finally:
         stop(game)
-    print("stored after run 2:", stored(data).replace("\n", " "))
-    check("the rifle bought and paid for", "Gun2=1" in stored(data) and "TotalCoins=500" in stored(data))
+    print("stored after run 2:", stored_text(data).replace("\n", " "))
+    check("the rifle bought and paid for", "Gun2=1" in stored_text(data) and "TotalCoins=500" in stored_text(data))
 
     print("run 3: --ads, where the cards come now")
     data = tempfile.mkdtemp()
@@ -264,12 +263,12 @@ def main():
         time.sleep(4)
         check("the intro with no card over it", intro_bars(grab("33-ads-intro.png")))
         time.sleep(6)
-        clear_stage_0(data)
-        time.sleep(1.0)
+        clear_stage(data, 1)
+        wait_for(advert_up, 20)
         grab("34-ads-advert-before-complete.png")
         time.sleep(3.0)
         img = grab("35-ads-still-no-complete-card.png")
-        check("the complete card waits under the advert", not card_up(img, 590))
+        check("the advert comes before the complete card, which waits under it", advert_up(img) and not card_up(img, 590))
         click(1165, 60)
         time.sleep(1.2)
         check("the complete card after the advert", card_up(grab("36-ads-complete.png"), 590))
