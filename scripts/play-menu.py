@@ -148,6 +148,21 @@ def clear_stage(data, stored):
     return False
 
 
+def clear_or_restart(data, stored, tries=3):
+    """Clears the stage; when a miss loses it (his runner reaches the stairs), RESTART on the fail card and
+    play it again, as a player would."""
+    for attempt in range(tries):
+        if clear_stage(data, stored):
+            return True
+        img, failed = wait_for(lambda img: card_up(img, 340, accent=red), 15)
+        if not failed:
+            return False
+        grab(f"11-stage{stored}-failed-{attempt + 1}.png")
+        click(768, 452)                      # the fail card's RESTART
+        playkit.skip_intro(None, 25)
+    return False
+
+
 def main():
     os.makedirs(OUT, exist_ok=True)
 
@@ -181,7 +196,7 @@ def main():
         time.sleep(4.5)
         check("stage 2's intro plays with no card over it", intro_bars(grab("10-stage2-intro.png")))
         playkit.skip_intro("11-stage2-get-ready.png", 20)
-        check("stage 2 cleared", clear_stage(data, 2))
+        check("stage 2 cleared", clear_or_restart(data, 2))
         wait_for(lambda img: card_up(img, 400), 20)
         img = grab("12-stage2-rate-us.png")
         check("after stage 2 the rating dialogue, alone", card_up(img, 400))
