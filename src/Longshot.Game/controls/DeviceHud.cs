@@ -19,6 +19,8 @@ public sealed class DeviceHud : Component
     public readonly List<Entry> Entries = new();
 
     const float EntryHeight = 34, Gap = 10, Bottom = 12, CharWidth = 0.56f, FontSize = PanelKit.SmallSize;
+    /// <summary>How high the strip reaches above the bottom edge, reference pixels (the tutorial's hints sit above it).</summary>
+    public const float StripTop = Bottom + EntryHeight;
 
     HudMode? shown;
     int shownVersion = -1;
