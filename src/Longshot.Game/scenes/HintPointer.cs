@@ -9,7 +9,7 @@ namespace Longshot.Game;
 public sealed class HintPointer : Component
 {
     /// <summary>Left of the icon's middle from the card's edge: the arrow stands right over the chip's middle.</summary>
-    const float ArrowInset = 10 + 18, AboveStrip = 10;
+    const float ArrowInset = 2 + 10 + 18, AboveStrip = 10;   // the rim, the icon's inset, half the icon
 
     public GameAction Action;
     /// <summary>Where the hint sits for a touch player, and the arrow it shows there.</summary>

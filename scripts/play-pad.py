@@ -1,0 +1,139 @@
+#!/usr/bin/env python3
+"""Clears stage 0 by pad events alone, played in through --taps (no keyboard, no mouse): the right
+stick looks (pad+rx / pad+ry), LT opens the scope, RB zooms in, A holds the breath and RT fires.
+
+--taps are fixed before the game starts, so the play is found run by run: with --fixed-step the game
+is the same every run up to a given frame, so each run plays the taps found so far, stops a little
+later with a screenshot, and the target's marker on it tells the next stick move. Each run is a fresh
+game on a fresh data folder in a virtual display of its own; screenshots of the steps (the pad's
+tutorial hints and HUD strip among them) are saved.
+
+Needs: xvfb (xvfb-run), imagemagick (convert).
+Usage: scripts/play-pad.py [OUT_DIR]
+"""
+import importlib.util, os, subprocess, sys, tempfile
+
+ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
+OUT = sys.argv[1] if len(sys.argv) > 1 else os.path.join(ROOT, "out", "play-pad")
+
+_spec = importlib.util.spec_from_file_location("play_stage4", os.path.join(ROOT, "scripts", "play-stage4.py"))
+s4 = importlib.util.module_from_spec(_spec)
+_spec.loader.exec_module(s4)
+W, H = s4.W, s4.H
+LENS = (int(W / 2 - H * 0.42), int(H * 0.08), int(W / 2 + H * 0.42), int(H * 0.92))
+
+PLAY_FROM = 440        # the intro is over by then (--fixed-step: 1/60 s a frame)
+STICK = 0.6            # how far the stick is pushed for a move; a move's length is its number of frames
+SETTLE = 40            # frames after a move before the marker is measured (the aim's smoothing)
+runs = 0
+
+
+def load(path):
+    """A PNG as (width, height, rgb bytes), as play-stage4's grab() gives the screen."""
+    ppm = subprocess.run(["convert", path, "-depth", "8", "ppm:-"], check=True, capture_output=True).stdout
+    parts, pos = [], 0
+    while len(parts) < 4:
+        while ppm[pos:pos + 1].isspace(): pos += 1
+        start = pos
+        while not ppm[pos:pos + 1].isspace(): pos += 1
+        parts.append(ppm[start:pos])
+    return int(parts[1]), int(parts[2]), ppm[pos + 1:]
+
+
+def play(taps, until, name):
+    """Runs the game to frame <until> with the taps; returns its last frame (saved as <name>)."""
+    global runs
+    runs += 1
+    path = os.path.join(OUT, name)
+    text = ",".join(f"{f}:{what}" for f, what in sorted(taps, key=lambda t: t[0]))
+    log = open(os.path.join(OUT, "game.log"), "a")
+    subprocess.run(["xvfb-run", "-a", "-s", f"-screen 0 {W}x{H}x24", "dotnet", s4.GAME, "--stage", "0", "--no-ads", "--fixed-step",
+                    "--data-dir", tempfile.mkdtemp(), "--frames", str(until), "--taps", text, "--screenshot", path],
+                   check=True, stdout=log, stderr=log, timeout=300)
+    return load(path)
+
+
+def target(img, box, min_size=1):
+    found = s4.markers(img, box, min_size)
+    return min(found, key=lambda m: (m[0] - W / 2) ** 2 + (m[1] - H / 2) ** 2) if found else None
+
+
+def press(taps, frame, button, hold=3):
+    taps += [(frame, f"pad+{button}"), (frame + hold, f"pad-{button}")]
+
+
+def centre(taps, frame, box, tolerance, gain, name, min_size=1, tries=8):
+    """Stick moves from <frame> on until the target's aim point is within <tolerance> pixels of the
+    centre; <gain> is the first guess of the frames a pixel takes, mended from each move's result.
+    Returns the frame the last measurement was taken at."""
+    img = play(taps, frame, f"{name}-0.png")
+    spot = target(img, box, min_size)
+    if spot is None:
+        sys.exit(f"play-pad: no target in sight at frame {frame} ({name}-0.png)")
+    gx = gy = gain
+    for step in range(1, tries + 1):
+        ex, ey = spot[0] - W / 2, spot[1] - H / 2
+        print(f"  {name}: aim error {ex:+.1f}, {ey:+.1f} px", flush=True)
+        if abs(ex) <= tolerance and abs(ey) <= tolerance:
+            return frame
+        nx, ny = round(abs(ex) * gx), round(abs(ey) * gy)
+        move = []
+        if nx: move += [(frame, f"pad+rx={STICK if ex > 0 else -STICK}"), (frame + nx, "pad+rx=0")]
+        if ny: move += [(frame, f"pad+ry={STICK if ey > 0 else -STICK}"), (frame + ny, "pad+ry=0")]
+        after = frame + max(nx, ny, 1) + SETTLE
+        img = play(taps + move, after, f"{name}-{step}.png")
+        moved = target(img, box, min_size)
+        if moved is None:
+            print(f"  {name}: the move lost the target; a shorter one", flush=True)
+            gx, gy = gx / 2, gy / 2
+            continue
+        # Mend the gains from what the move did (frames per pixel actually travelled).
+        dx, dy = abs(moved[0] - spot[0]), abs(moved[1] - spot[1])
+        if nx >= 2 and dx > 3: gx = min(max(nx / dx, gx / 3), gx * 3)
+        if ny >= 2 and dy > 3: gy = min(max(ny / dy, gy / 3), gy * 3)
+        taps += move
+        frame, spot = after, moved
+    sys.exit(f"play-pad: the aim did not settle ({name})")
+
+
+def complete(img):
+    """The complete card's amber title is up."""
+    w, h, px = img
+    amber = sum(1 for y in range(60, 260, 2) for x in range(340, 940, 2) if s4.is_marker(*px[(y * w + x) * 3:(y * w + x) * 3 + 3]))
+    return amber > 150
+
+
+def main():
+    os.makedirs(OUT, exist_ok=True)
+    s4.OUT = OUT
+    taps = []
+    press(taps, PLAY_FROM - 40, "left")                      # a d-pad press nothing is bound to: the HUD turns to the pad
+    play(taps, PLAY_FROM, "1-pad-look-hint.png")
+    taps += [(PLAY_FROM, f"pad+rx={STICK}"), (PLAY_FROM + 6, "pad+rx=0")]   # the first look: the hints move on
+    play(taps, PLAY_FROM + 150, "2-pad-scope-hint.png")
+    frame = PLAY_FROM + 160
+    press(taps, frame, "lt")                                 # LT: the scope up
+    frame += 80
+    play(taps, frame, "3-pad-slider-hint.png")
+    frame = centre(taps, frame, LENS, 6, 0.15, "4-aim-wide")
+    for i in range(10):                                      # RB: zoom in, a step a press
+        press(taps, frame + 6 * i, "rb")
+    frame += 6 * 10 + 40
+    s4.HOLD_OVER = 0.7
+    frame = centre(taps, frame, LENS, 3, 0.6, "5-aim-zoomed", min_size=25)
+    taps += [(frame, "pad+a")]                               # A held: the breath, the sway fades
+    frame += 50
+    frame = centre(taps, frame, LENS, 2, 0.6, "6-aim-breath", min_size=25, tries=4)
+    play(taps, frame, "7-pad-shoot-hint.png")
+    press(taps, frame, "rt")                                 # RT: fire
+    play(taps, frame + 25, "8-bullet-camera.png")
+    taps += [(frame + 10, "pad-a")]
+    img = play(taps, frame + 600, "9-result.png")
+    print("taps:", ",".join(f"{f}:{w}" for f, w in sorted(taps, key=lambda t: t[0])))
+    if not complete(img):
+        sys.exit(f"play-pad: no complete card after the shot ({runs} runs; see 9-result.png)")
+    print(f"stage 0 cleared by pad taps alone in {runs} runs; screenshots in {OUT}")
+
+
+if __name__ == "__main__":
+    main()
