@@ -23,7 +23,8 @@ W, H = s4.W, s4.H
 LENS = (int(W / 2 - H * 0.42), int(H * 0.08), int(W / 2 + H * 0.42), int(H * 0.92))
 
 PLAY_FROM = 440        # the intro is over by then (--fixed-step: 1/60 s a frame)
-STICK = 0.6            # how far the stick is pushed for a move; a move's length is its number of frames
+STICK, SOFT = 0.6, 0.3  # how far the stick is pushed for a long move and a short one (its speed past the dead
+SOFTER = 9             # zone grows with the square: the soft push turns about 9 times slower); a move's length is its frames
 SETTLE = 40            # frames after a move before the marker is measured (the aim's smoothing)
 runs = 0
 
@@ -64,33 +65,40 @@ def press(taps, frame, button, hold=3):
 
 def centre(taps, frame, box, tolerance, gain, name, min_size=1, tries=8):
     """Stick moves from <frame> on until the target's aim point is within <tolerance> pixels of the
-    centre; <gain> is the first guess of the frames a pixel takes, mended from each move's result.
-    Returns the frame the last measurement was taken at."""
+    centre; <gain> is the first guess of the frames a pixel takes at the full push, mended from each
+    move's result; a short way goes with the soft push. Returns the frame of the last measurement."""
     img = play(taps, frame, f"{name}-0.png")
     spot = target(img, box, min_size)
     if spot is None:
         sys.exit(f"play-pad: no target in sight at frame {frame} ({name}-0.png)")
-    gx = gy = gain
+    gains = {"x": gain, "y": gain}
     for step in range(1, tries + 1):
-        ex, ey = spot[0] - W / 2, spot[1] - H / 2
-        print(f"  {name}: aim error {ex:+.1f}, {ey:+.1f} px", flush=True)
-        if abs(ex) <= tolerance and abs(ey) <= tolerance:
+        error = {"x": spot[0] - W / 2, "y": spot[1] - H / 2}
+        print(f"  {name}: aim error {error['x']:+.1f}, {error['y']:+.1f} px", flush=True)
+        if all(abs(e) <= tolerance for e in error.values()):
             return frame
-        nx, ny = round(abs(ex) * gx), round(abs(ey) * gy)
-        move = []
-        if nx: move += [(frame, f"pad+rx={STICK if ex > 0 else -STICK}"), (frame + nx, "pad+rx=0")]
-        if ny: move += [(frame, f"pad+ry={STICK if ey > 0 else -STICK}"), (frame + ny, "pad+ry=0")]
-        after = frame + max(nx, ny, 1) + SETTLE
+        move, frames = [], {}
+        for axis, e in error.items():
+            n = abs(e) * gains[axis]
+            push = STICK if n >= 4 else SOFT
+            n = round(n if push == STICK else n * SOFTER)
+            frames[axis] = (n, push)
+            if n:
+                move += [(frame, f"pad+r{axis}={push if e > 0 else -push}"), (frame + n, f"pad+r{axis}=0")]
+        after = frame + max(max(n for n, _ in frames.values()), 1) + SETTLE
         img = play(taps + move, after, f"{name}-{step}.png")
         moved = target(img, box, min_size)
         if moved is None:
             print(f"  {name}: the move lost the target; a shorter one", flush=True)
-            gx, gy = gx / 2, gy / 2
+            gains = {a: g / 2 for a, g in gains.items()}
             continue
-        # Mend the gains from what the move did (frames per pixel actually travelled).
-        dx, dy = abs(moved[0] - spot[0]), abs(moved[1] - spot[1])
-        if nx >= 2 and dx > 3: gx = min(max(nx / dx, gx / 3), gx * 3)
-        if ny >= 2 and dy > 3: gy = min(max(ny / dy, gy / 3), gy * 3)
+        # Mend the gains from what the move did (frames per pixel travelled, as a full push).
+        for i, axis in enumerate(("x", "y")):
+            n, push = frames[axis]
+            travelled = abs(moved[i] - spot[i])
+            if n >= 2 and travelled > 3:
+                full = n / travelled if push == STICK else n / travelled / SOFTER
+                gains[axis] = min(max(full, gains[axis] / 3), gains[axis] * 3)
         taps += move
         frame, spot = after, moved
     sys.exit(f"play-pad: the aim did not settle ({name})")
@@ -115,7 +123,7 @@ def main():
     press(taps, frame, "lt")                                 # LT: the scope up
     frame += 80
     play(taps, frame, "3-pad-slider-hint.png")
-    frame = centre(taps, frame, LENS, 6, 0.15, "4-aim-wide")
+    frame = centre(taps, frame, LENS, 12, 0.12, "4-aim-wide")
     for i in range(10):                                      # RB: zoom in, a step a press
         press(taps, frame + 6 * i, "rb")
     frame += 6 * 10 + 40
