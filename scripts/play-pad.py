@@ -63,20 +63,22 @@ def press(taps, frame, button, hold=3):
     taps += [(frame, f"pad+{button}"), (frame + hold, f"pad-{button}")]
 
 
-def centre(taps, frame, box, tolerance, gain, name, min_size=1, tries=8):
+def centre(taps, frame, box, tolerance, gains, name, min_size=1, tries=8):
     """Stick moves from <frame> on until the target's aim point is within <tolerance> pixels of the
-    centre; <gain> is the first guess of the frames a pixel takes at the full push, mended from each
-    move's result; a short way goes with the soft push. Returns the frame of the last measurement."""
+    centre; <gains> are the first guesses of the frames a pixel takes at the full push (x and y), mended
+    from each move's result; a short way goes with the soft push. Returns the frame of the last
+    measurement and the gains learnt (the stick's speed scales with the field of view, so a pixel on
+    screen takes about as long zoomed in)."""
     img = play(taps, frame, f"{name}-0.png")
     spot = target(img, box, min_size)
     if spot is None:
         sys.exit(f"play-pad: no target in sight at frame {frame} ({name}-0.png)")
-    gains = {"x": gain, "y": gain}
+    gains = dict(gains)
     for step in range(1, tries + 1):
         error = {"x": spot[0] - W / 2, "y": spot[1] - H / 2}
         print(f"  {name}: aim error {error['x']:+.1f}, {error['y']:+.1f} px", flush=True)
         if all(abs(e) <= tolerance for e in error.values()):
-            return frame
+            return frame, gains
         move, frames = [], {}
         for axis, e in error.items():
             n = abs(e) * gains[axis]
@@ -121,17 +123,15 @@ def main():
     play(taps, PLAY_FROM + 150, "2-pad-scope-hint.png")
     frame = PLAY_FROM + 160
     press(taps, frame, "lt")                                 # LT: the scope up
+    taps += [(frame + 10, "pad+a")]                          # A held: the breath, the scope's sway fades
     frame += 80
     play(taps, frame, "3-pad-slider-hint.png")
-    frame = centre(taps, frame, LENS, 12, 0.12, "4-aim-wide")
+    frame, gains = centre(taps, frame, LENS, 12, {"x": 0.12, "y": 0.12}, "4-aim-wide")
     for i in range(10):                                      # RB: zoom in, a step a press
         press(taps, frame + 6 * i, "rb")
     frame += 6 * 10 + 40
     s4.HOLD_OVER = 0.7
-    frame = centre(taps, frame, LENS, 3, 0.6, "5-aim-zoomed", min_size=25)
-    taps += [(frame, "pad+a")]                               # A held: the breath, the sway fades
-    frame += 50
-    frame = centre(taps, frame, LENS, 2, 0.6, "6-aim-breath", min_size=25, tries=4)
+    frame, _ = centre(taps, frame, LENS, 3, gains, "5-aim-zoomed", min_size=25)
     play(taps, frame, "7-pad-shoot-hint.png")
     press(taps, frame, "rt")                                 # RT: fire
     play(taps, frame + 25, "8-bullet-camera.png")
