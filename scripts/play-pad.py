@@ -31,14 +31,7 @@ runs = 0
 
 def load(path):
     """A PNG as (width, height, rgb bytes), as play-stage4's grab() gives the screen."""
-    ppm = subprocess.run(["convert", path, "-depth", "8", "ppm:-"], check=True, capture_output=True).stdout
-    parts, pos = [], 0
-    while len(parts) < 4:
-        while ppm[pos:pos + 1].isspace(): pos += 1
-        start = pos
-        while not ppm[pos:pos + 1].isspace(): pos += 1
-        parts.append(ppm[start:pos])
-    return int(parts[1]), int(parts[2]), ppm[pos + 1:]
+    return s4.pixels(subprocess.run(["convert", path, "-depth", "8", "ppm:-"], check=True, capture_output=True).stdout)
 
 
 def play(taps, until, name):

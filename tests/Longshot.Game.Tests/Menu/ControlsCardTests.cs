@@ -10,9 +10,7 @@ public class ControlsCardTests
 {
     static MenuFixture Opened()
     {
-        var store = ProgressStore.InMemory();
-        store.SetInt(ProgressKeys.FirstTime, 1);   // no privacy notice
-        var m = new MenuFixture(store);
+        var m = MenuFixture.PastThePrivacyNotice();
         m.Click("SETTINGS");
         m.Click("Controls Button");
         return m;

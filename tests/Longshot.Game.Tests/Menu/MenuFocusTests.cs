@@ -8,12 +8,7 @@ namespace Longshot.Game.Tests.Menu;
 
 public class MenuFocusTests
 {
-    static MenuFixture Menu()
-    {
-        var store = ProgressStore.InMemory();
-        store.SetInt(ProgressKeys.FirstTime, 1);   // no privacy notice
-        return new MenuFixture(store);
-    }
+    static MenuFixture Menu() => MenuFixture.PastThePrivacyNotice();
 
     static string? Focused(MenuFixture m) => m.Loop.Ui.Focus.Focused?.Object.Name;
 
