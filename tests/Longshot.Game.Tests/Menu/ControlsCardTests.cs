@@ -82,11 +82,15 @@ public class ControlsCardTests
         Assert.True(m.Shown(m.Loop.Find("ControlsPanel")));
         Assert.False(m.Loop.Input.GrabNextPress);
 
-        // The pad's B cancels too, and the next press is the game's again.
+        // The pad's B cancels too, and the next press is the game's again: Escape goes back to the settings.
         m.Click("Slot 3", m.Loop.Find("Bind Reload"));
         TapPad(m, PadButton.B);
         Assert.Null(Card(m).Waiting);
         Assert.Equal(Binding.None, ControlBindings.For(m.Loop).Get(GameAction.Reload, 3));
+        TapKey(m, Key.Escape);
+        m.World.Frames(1);
+        Assert.False(m.Shown(m.Loop.Find("ControlsPanel")));
+        Assert.True(m.Shown(m.Loop.Find("SettingsPanel")));
     }
 
     [Fact]
