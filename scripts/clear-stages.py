@@ -29,6 +29,13 @@ PICK = {7: lambda found: min(found, key=lambda m: m[1])}
 # With drag-look the tutorial opens the scope with its on-screen button, the one its hint points at;
 # a mouse player has no such buttons and opens it with the right button as everywhere.
 SCOPE_BUTTON = {} if playkit.s4.MOUSE_ONLY else {0: (1050, 470)}
+# Far targets are a few pixels across in the play view: the scope comes up on the hint's place and
+# zooms in a few clicks at a time, settling on the marker at each step, so it never leaves the lens.
+FAR = {5, 7}
+# Gunmen shoot back 3 game seconds after the first shot: the bullet camera is skipped at once.
+SKIP_CAMERA = {6}
+# The game advances 1/60 s a frame, so a loaded machine slows the game, not the player's hand.
+FIXED_STEP = os.environ.get("FIXED_STEP", "1") == "1"
 
 
 # Stage 5 is too far for the starter rifle: its runs buy the G28 in the rifle shop first.
@@ -123,11 +130,29 @@ def aim(stage, in_scope):
     if in_scope:
         scope_down(stage)
     playkit.s4.HOLD_OVER = HOLD.get(stage, 0.8)
+    if stage in FAR:
+        return scope_in_steps(stage, pick)
     if not playkit.scope_on_target(HOLD.get(stage, 0.8), SCOPE_BUTTON.get(stage)):
         return False
     # a far one's marker is small: settle on it once more, small markers counted
     playkit.centre_on(pick, playkit.LENS, 0.25, 2, tries=6, min_size=SPECK)
     return True
+
+
+def scope_in_steps(stage, pick):
+    """Scope up where the view looks, breath held, zoomed in four clicks at a time with the crosshair
+    settled on the target at each step. True when it is under the crosshair at full zoom."""
+    playkit.xdo("mousedown", 3); time.sleep(0.08); playkit.xdo("mouseup", 3)
+    time.sleep(1.2)
+    playkit.xdo("keydown", "shift")
+    for step in range(3):
+        for _ in range(4):
+            playkit.xdo("click", 4); time.sleep(0.05)
+        time.sleep(0.6)
+        if not playkit.markers(playkit.grab(), playkit.LENS, 2):
+            return False
+        playkit.centre_on(pick, playkit.LENS, 0.25, 3, tries=6, min_size=2)
+    return playkit.centre_on(pick, playkit.LENS, 0.25, 2, tries=6, min_size=SPECK)
 
 
 def play(stage, data, shots):
@@ -154,10 +179,12 @@ def play(stage, data, shots):
             continue
         fire_leading()
         fired = time.time()
+        if stage in SKIP_CAMERA:
+            time.sleep(0.4); playkit.key("Return")
         time.sleep(0.6)
         playkit.grab(f"s{stage}-shot-{shot + 1}-after.png")
         playkit.xdo("keyup", "shift")
-        while time.time() - fired < 8:              # the bullet camera, then the bolt cycle
+        while time.time() - fired < 15:              # the bullet camera, then the bolt cycle
             if paid():
                 return True
             if time.time() - fired > 1.8 and not playkit.letterboxed():
@@ -166,6 +193,17 @@ def play(stage, data, shots):
         in_scope = stage not in SCOPE_BUTTON
     time.sleep(3)
     return paid()
+
+
+def wait_intro(most=30):
+    """Waits while the intro's wide bars (or the dark loading card) still cover the top of the screen:
+    on a slow frame rate the fly-over takes longer than its game seconds."""
+    end = time.time() + most
+    while time.time() < end:
+        img = playkit.grab()
+        if not all(max(playkit.pixel(img, x, y)) < 20 for x in (5, 1000) for y in (12, 44)):
+            return
+        time.sleep(0.3)
 
 
 def run(stage, number):
@@ -186,7 +224,7 @@ def run_once(stage, number):
     os.makedirs(out, exist_ok=True)
     data = tempfile.mkdtemp()
     seed(data, stage)
-    xvfb, game = playkit.start(None, out, data)
+    xvfb, game = playkit.start(None, out, data, ["--fixed-step"] if FIXED_STEP else [])
     try:
         time.sleep(6)                               # the menu comes up
         if stage in BETTER_RIFLE:
@@ -195,6 +233,7 @@ def run_once(stage, number):
         time.sleep(1.0)
         click(*CARD(stage))
         time.sleep(3 + INTRO[stage])                # loading and the intro fly-over
+        wait_intro()
         playkit.close_cards(seconds=12)
         playkit.grab(f"s{stage}-start.png")
         cleared = play(stage, data, shots=6)
