@@ -23,7 +23,7 @@ INTRO = {0: 6.0, 1: 4.0, 2: 5.4, 3: 4.0, 4: 4.0, 5: 4.0, 6: 4.0, 7: 5.4}   # gam
 CARD = lambda stage: (74 + stage % 4 * 288 + 134, 118 + stage // 4 * 216 + 72)   # the stage list's cards
 PLAY = (228, 238)
 # Where to hold between the marker (0) and the jacket's top (1): long harbour shots drop more.
-HOLD = {2: 0.6, 7: 0.35}
+HOLD = {2: 0.6, 3: 0.5, 7: 0.35}
 # Which target to take first: the captain stands above everything amber on the quay.
 PICK = {7: lambda found: min(found, key=lambda m: m[1])}
 # With drag-look the tutorial opens the scope with its on-screen button, the one its hint points at;
@@ -44,10 +44,16 @@ G28_PRICE = 1500
 SHOP, NEXT_RIFLE, BUY, SHOP_BACK = (228, 304), (790, 642), (220, 320), (78, 50)
 
 
+# The captain's marker hides under the bridge wing's roof: his jacket is looked for instead, and the
+# scope's hold-over mark (the aim assist, switched on in the settings) tells where the bullet lands.
+BY_JACKET = {7}
+
+
 def seed(data, stage):
     coins = G28_PRICE if stage in BETTER_RIFLE else 0
+    assist = "AimAssist=1\n" if stage in BY_JACKET else ""
     with open(os.path.join(data, "progress.txt"), "w") as f:
-        f.write(f"longshot-progress 1\nFirstTime=1\nStage=7\nTotalCoins={coins}\nend 3\n")
+        f.write(f"longshot-progress 1\nFirstTime=1\nStage=7\nTotalCoins={coins}\n{assist}end {3 + bool(assist)}\n")
 
 
 def buy_g28():
@@ -84,6 +90,7 @@ def scope_down(stage):
 SPECK = 6      # pixels: a far target's marker in the lens is a small one
 LEAD = 1.6     # seconds ahead of a walking target to wait for him
 FLIGHT = 0.25  # seconds from the key to the bullet's arrival, about
+BOLT = 1.6     # seconds from a shot until the rifle fires again
 
 
 def head_in_lens():
@@ -139,6 +146,56 @@ def aim(stage, in_scope):
     return True
 
 
+def patches(img, box, colour):
+    """Connected patches of <colour> inside <box>, as (x0, y0, x1, y1, pixels)."""
+    x0, y0, x1, y1 = box
+    mask = {(x, y) for y in range(y0, y1) for x in range(x0, x1) if colour(*playkit.pixel(img, x, y))}
+    found = []
+    while mask:
+        stack = [mask.pop()]
+        left, top, right, bottom, n = W, H, 0, 0, 0
+        while stack:
+            x, y = stack.pop()
+            left, top, right, bottom, n = min(left, x), min(top, y), max(right, x), max(bottom, y), n + 1
+            for q in ((x + 1, y), (x - 1, y), (x, y + 1), (x, y - 1)):
+                if q in mask:
+                    mask.remove(q); stack.append(q)
+        found.append((left, top, right, bottom, n))
+    return found
+
+
+NEAR_LENS = (W // 2 - 160, H // 2 - 160, W // 2 + 160, H // 2 + 160)
+
+
+def jacket_head():
+    """The head above the nearest red jacket of a person's size near the lens centre, and where the
+    hold-over mark says the bullet lands (the crosshair when it is not shown): (head x, y, mark x, y)."""
+    img = playkit.grab()
+    jackets = [p for p in patches(img, NEAR_LENS, playkit.s4.is_jacket)
+               if p[4] >= 8 and p[2] - p[0] < 60 and p[3] - p[1] < 80]
+    if not jackets:
+        return None
+    x0, y0, x1, _, _ = min(jackets, key=lambda p: ((p[0] + p[2]) / 2 - W / 2) ** 2 + (p[1] - H / 2) ** 2)
+    wings = [p for p in patches(img, NEAR_LENS, playkit.s4.is_marker) if p[2] - p[0] >= 16 and p[3] - p[1] <= 12]
+    mark = ((wings[0][0] + wings[0][2]) / 2, (wings[0][1] + wings[0][3]) / 2) if wings else (W / 2, H / 2)
+    return (x0 + x1) / 2, y0 - 0.4 * (x1 - x0 + 1), mark[0], mark[1]
+
+
+def head_on_mark(tries=8, tolerance=1.5, gain=0.25):
+    """Turns until the jacket's head sits under the hold-over mark. False when it never settled."""
+    for _ in range(tries):
+        seen = jacket_head()
+        if not seen:
+            return False
+        hx, hy, mx, my = seen
+        ex, ey = hx - mx, hy - my
+        print(f"  head from mark {ex:+.1f}, {ey:+.1f} px", flush=True)
+        if abs(ex) <= tolerance and abs(ey) <= tolerance:
+            return True
+        playkit.look(ex * gain, ey * gain)
+    return False
+
+
 def scope_in_steps(stage, pick):
     """Scope up where the view looks, breath held, zoomed in four clicks at a time with the crosshair
     settled on the target at each step. True when it is under the crosshair at full zoom."""
@@ -149,9 +206,14 @@ def scope_in_steps(stage, pick):
         for _ in range(4):
             playkit.xdo("click", 4); time.sleep(0.05)
         time.sleep(0.6)
+        if stage in BY_JACKET:
+            head_on_mark(tries=4, tolerance=3)
+            continue
         if not playkit.markers(playkit.grab(), playkit.LENS, 2):
             return False
         playkit.centre_on(pick, playkit.LENS, 0.25, 3, tries=6, min_size=2)
+    if stage in BY_JACKET:
+        return head_on_mark()
     return playkit.centre_on(pick, playkit.LENS, 0.25, 2, tries=6, min_size=SPECK)
 
 
@@ -160,7 +222,7 @@ def play(stage, data, shots):
     more coins than at the start) or out of shots."""
     before = coins(data)
     paid = lambda: coins(data) > before
-    in_scope = False
+    in_scope, fired = False, 0.0
     for shot in range(shots):
         if paid():
             return True
@@ -177,10 +239,14 @@ def play(stage, data, shots):
             playkit.look_around()
             in_scope = False
             continue
+        time.sleep(max(0.0, fired + BOLT - time.time()))
         fire_leading()
         fired = time.time()
         if stage in SKIP_CAMERA:
-            time.sleep(0.4); playkit.key("Return")
+            time.sleep(0.4); playkit.key("Return")   # back in the scope, on to the next at once
+            playkit.grab(f"s{stage}-shot-{shot + 1}-after.png")
+            in_scope = True
+            continue
         time.sleep(0.6)
         playkit.grab(f"s{stage}-shot-{shot + 1}-after.png")
         playkit.xdo("keyup", "shift")
