@@ -23,7 +23,7 @@ INTRO = {0: 6.0, 1: 4.0, 2: 5.4, 3: 4.0, 4: 4.0, 5: 4.0, 6: 4.0, 7: 5.4}   # gam
 CARD = lambda stage: (74 + stage % 4 * 288 + 134, 118 + stage // 4 * 216 + 72)   # the stage list's cards
 PLAY = (228, 238)
 # Where to hold between the marker (0) and the jacket's top (1): long harbour shots drop more.
-HOLD = {2: 0.6, 3: 0.5, 7: 0.35}
+HOLD = {2: 0.6, 3: 0.5, 6: 0.5, 7: 0.35}
 # Which target to take first: the captain stands above everything amber on the quay.
 PICK = {7: lambda found: min(found, key=lambda m: m[1])}
 # With drag-look the tutorial opens the scope with its on-screen button, the one its hint points at;
@@ -172,7 +172,8 @@ def jacket_head():
     hold-over mark says the bullet lands (the crosshair when it is not shown): (head x, y, mark x, y)."""
     img = playkit.grab()
     jackets = [p for p in patches(img, NEAR_LENS, playkit.s4.is_jacket)
-               if p[4] >= 8 and p[2] - p[0] < 60 and p[3] - p[1] < 80]
+               if p[4] >= 8 and p[2] - p[0] < 60 and p[3] - p[1] < 80
+               and not (abs(p[0] - W / 2) <= 6 and abs(p[1] - H / 2) <= 6)]   # the reticle's red dot
     if not jackets:
         return None
     x0, y0, x1, _, _ = min(jackets, key=lambda p: ((p[0] + p[2]) / 2 - W / 2) ** 2 + (p[1] - H / 2) ** 2)
@@ -181,7 +182,7 @@ def jacket_head():
     return (x0 + x1) / 2, y0 - 0.4 * (x1 - x0 + 1), mark[0], mark[1]
 
 
-def head_on_mark(tries=8, tolerance=1.5, gain=0.25):
+def head_on_mark(tries=8, tolerance=2.5, gain=0.25):
     """Turns until the jacket's head sits under the hold-over mark. False when it never settled."""
     for _ in range(tries):
         seen = jacket_head()
@@ -206,15 +207,34 @@ def scope_in_steps(stage, pick):
         for _ in range(4):
             playkit.xdo("click", 4); time.sleep(0.05)
         time.sleep(0.6)
-        if stage in BY_JACKET:
+        seen = playkit.markers(playkit.grab(), playkit.LENS, 2)
+        if stage in BY_JACKET and not seen:
             head_on_mark(tries=4, tolerance=3)
             continue
-        if not playkit.markers(playkit.grab(), playkit.LENS, 2):
+        if not seen:
             return False
         playkit.centre_on(pick, playkit.LENS, 0.25, 3, tries=6, min_size=2)
     if stage in BY_JACKET:
         return head_on_mark()
     return playkit.centre_on(pick, playkit.LENS, 0.25, 2, tries=6, min_size=SPECK)
+
+
+def follow_up(fired):
+    """Back in the scope at once after the first shot, two quick turns onto the next target, and the shot
+    as soon as the bolt is back: the gunmen's countdown leaves no time for settling."""
+    time.sleep(0.4); playkit.key("Return")
+    for _ in range(2):
+        found = playkit.markers(playkit.grab(), playkit.LENS, 2)
+        if not found:
+            return
+        x, y, _ = playkit.nearest(found)
+        ex, ey = x - W / 2, y - H / 2
+        print(f"  follow-up error {ex:+.1f}, {ey:+.1f} px", flush=True)
+        if abs(ex) <= 3 and abs(ey) <= 3:
+            break
+        playkit.look(ex * 0.25, ey * 0.25)
+    time.sleep(max(0.0, fired + BOLT - time.time()))
+    playkit.key("space")
 
 
 def play(stage, data, shots):
@@ -242,11 +262,8 @@ def play(stage, data, shots):
         time.sleep(max(0.0, fired + BOLT - time.time()))
         fire_leading()
         fired = time.time()
-        if stage in SKIP_CAMERA:
-            time.sleep(0.4); playkit.key("Return")   # back in the scope, on to the next at once
-            playkit.grab(f"s{stage}-shot-{shot + 1}-after.png")
-            in_scope = True
-            continue
+        if stage in SKIP_CAMERA and shot == 0:
+            follow_up(fired)
         time.sleep(0.6)
         playkit.grab(f"s{stage}-shot-{shot + 1}-after.png")
         playkit.xdo("keyup", "shift")
