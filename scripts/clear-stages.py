@@ -47,6 +47,9 @@ SHOP, NEXT_RIFLE, BUY, SHOP_BACK = (228, 304), (790, 642), (220, 320), (78, 50)
 # The captain's marker hides under the bridge wing's roof: his jacket is looked for instead, and the
 # scope's hold-over mark (the aim assist, switched on in the settings) tells where the bullet lands.
 BY_JACKET = {7}
+# The market's man walks toward the roof: he hardly moves across the lens in a bullet's flight, and
+# two readings of a crowd's markers mislead the lead more than they help.
+NO_LEAD = {3}
 
 
 def seed(data, stage):
@@ -106,12 +109,13 @@ def head_in_lens():
 def fire_leading():
     """Fires at the centred target; one on the move is waited for: the view goes ahead of him on his
     way, and the shot leaves when he is a bullet's flight short of the crosshair."""
-    a = head_in_lens(); time.sleep(0.25); b = head_in_lens()
+    a = head_in_lens(); time.sleep(0.5); b = head_in_lens()
     if not a or not b or b[0] <= a[0]:
         playkit.key("space"); return
     vx, vy = (b[1] - a[1]) / (b[0] - a[0]), (b[2] - a[2]) / (b[0] - a[0])
     speed2 = vx * vx + vy * vy
-    if speed2 < 225:                    # standing (the sway of a held breath is slower)
+    # standing (the sway of a held breath is slower), or two readings of different people: no lead
+    if speed2 < 225 or speed2 > 150 * 150:
         playkit.key("space"); return
     playkit.look(vx * LEAD * 0.3, vy * LEAD * 0.3)   # about 0.3 drag pixels move a lens pixel
     end = time.time() + 4
@@ -161,6 +165,22 @@ def patches(img, box, colour):
                 if q in mask:
                     mask.remove(q); stack.append(q)
         found.append((left, top, right, bottom, n))
+    return joined([p for p in found if not centre_dot(p)])
+
+
+def centre_dot(p):
+    return all(abs(v - c) <= 6 for v, c in zip(p[:4], (W / 2, H / 2, W / 2, H / 2)))
+
+
+def joined(found, gap=3):
+    """Patches the reticle's lines cut in two, put back together."""
+    found = list(found)
+    for i, a in enumerate(found):
+        for j in range(i + 1, len(found)):
+            b = found[j]
+            if a[0] - gap <= b[2] and b[0] - gap <= a[2] and a[1] - gap <= b[3] and b[1] - gap <= a[3]:
+                found[j] = (min(a[0], b[0]), min(a[1], b[1]), max(a[2], b[2]), max(a[3], b[3]), a[4] + b[4])
+                return joined(found[:i] + found[i + 1:], gap)
     return found
 
 
@@ -172,8 +192,7 @@ def jacket_head():
     hold-over mark says the bullet lands (the crosshair when it is not shown): (head x, y, mark x, y)."""
     img = playkit.grab()
     jackets = [p for p in patches(img, NEAR_LENS, playkit.s4.is_jacket)
-               if p[4] >= 8 and p[2] - p[0] < 60 and p[3] - p[1] < 80
-               and not (abs(p[0] - W / 2) <= 6 and abs(p[1] - H / 2) <= 6)]   # the reticle's red dot
+               if p[4] >= 8 and p[2] - p[0] < 60 and p[3] - p[1] < 80]
     if not jackets:
         return None
     x0, y0, x1, _, _ = min(jackets, key=lambda p: ((p[0] + p[2]) / 2 - W / 2) ** 2 + (p[1] - H / 2) ** 2)
@@ -226,7 +245,7 @@ def follow_up(fired):
     for _ in range(2):
         found = playkit.markers(playkit.grab(), playkit.LENS, 2)
         if not found:
-            return
+            break                       # the post hides his marker: he is under the crosshair
         x, y, _ = playkit.nearest(found)
         ex, ey = x - W / 2, y - H / 2
         print(f"  follow-up error {ex:+.1f}, {ey:+.1f} px", flush=True)
@@ -260,7 +279,10 @@ def play(stage, data, shots):
             in_scope = False
             continue
         time.sleep(max(0.0, fired + BOLT - time.time()))
-        fire_leading()
+        if stage in NO_LEAD:
+            playkit.key("space")
+        else:
+            fire_leading()
         fired = time.time()
         if stage in SKIP_CAMERA and shot == 0:
             follow_up(fired)
