@@ -23,6 +23,11 @@ static class Program
                 Console.WriteLine(LaunchOptions.Usage);
                 return Ok;
             }
+            if (options.Version)
+            {
+                Console.WriteLine($"Longshot {Longshot.Engine.GameVersion.Full}");
+                return Ok;
+            }
             if (!options.Headless && !DisplayCheck.CanOpenWindow(out string reason))
             {
                 Console.Error.WriteLine($"Longshot needs a graphical display ({reason}); use --headless to run without a window.");
