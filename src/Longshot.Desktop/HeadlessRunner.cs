@@ -13,16 +13,22 @@ static class HeadlessRunner
     {
         using var audio = DesktopAudio.Open(false);
         var times = options.FrameTimes ? new FrameTimes(options.Frames ?? 100_000) : null;
-        for (int frame = 0; options.Frames is not int limit || frame < limit; frame++)
+        try
         {
-            options.Taps?.Feed(loop.Input, frame + 1, loop.Screen.Height);
-            loop.Frame(FrameSeconds);
-            audio.Sync(loop.Audio);
-            times?.FramePresented();
-            if (loop.QuitRequested || QuitSignals.Requested) break;
+            for (int frame = 0; options.Frames is not int limit || frame < limit; frame++)
+            {
+                options.Taps?.Feed(loop.Input, frame + 1, loop.Screen.Height);
+                loop.Frame(FrameSeconds);
+                audio.Sync(loop.Audio);
+                times?.FramePresented();
+                if (loop.QuitRequested || QuitSignals.Requested) break;
+            }
+            if (times is not null) Console.WriteLine(times.Report());
         }
-        if (times is not null) Console.WriteLine(times.Report());
-        GameStartup.EndRun(loop);
+        finally
+        {
+            GameStartup.EndRun(loop);   // also on the way out of an unexpected error: progress is saved first
+        }
         return ErrorSummary(loop);
     }
 

@@ -1,6 +1,9 @@
 // The Longshot executable: reads the command line, checks that a window can open, and runs the
 // game in a window or headless. Exit codes: 0 done (also after SIGTERM or Ctrl+C), 1 no display
-// (or the screenshot failed), 2 bad command line, 3 game callbacks failed, 70 an unexpected error.
+// (or the screenshot failed), 2 bad command line, 3 game callbacks failed, 70 an unexpected error
+// (its trace in the log file).
+using Longshot.Engine;
+
 namespace Longshot.Desktop;
 
 static class Program
@@ -25,9 +28,11 @@ static class Program
             }
             if (options.Version)
             {
-                Console.WriteLine($"Longshot {Longshot.Engine.GameVersion.Full}");
+                Console.WriteLine($"Longshot {GameVersion.Full}");
                 return Ok;
             }
+            GameLog.Start(args);
+            CrashReport.WatchOtherThreads();
             if (!options.Headless && !DisplayCheck.CanOpenWindow(out string reason))
             {
                 Console.Error.WriteLine($"Longshot needs a graphical display ({reason}); use --headless to run without a window.");
@@ -48,9 +53,7 @@ static class Program
                 Console.Error.WriteLine($"Longshot: {format.Message}.");
                 return BadCommandLine;
             }
-            Console.Error.WriteLine($"Longshot stopped on an unexpected error: {inner.GetType().Name}: {inner.Message.ReplaceLineEndings(" ")}");
-            Console.Error.Flush();
-            return InternalError;
+            return CrashReport.Report(inner, Log.File, Console.Error);
         }
         catch (FormatException e) when (e.Message.StartsWith(Longshot.Engine.ProgressStore.DataFolderVariable, StringComparison.Ordinal))
         {
@@ -59,9 +62,7 @@ static class Program
         }
         catch (Exception e)
         {
-            Console.Error.WriteLine($"Longshot stopped on an unexpected error: {e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")}");
-            Console.Error.Flush();
-            return InternalError;
+            return CrashReport.Report(e, Log.File, Console.Error);
         }
     }
 }

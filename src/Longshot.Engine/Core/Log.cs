@@ -1,5 +1,5 @@
 // The engine log: debug lines for developers, which the game can switch off for the whole run.
-// Warnings and errors are never switched off: they always reach their sink (standard error).
+// Warnings and errors are never switched off: they always reach their sink (standard error) and the log file.
 namespace Longshot.Engine;
 
 public enum LogLevel { Info, Warning, Error }
@@ -12,6 +12,9 @@ public static class Log
     /// <summary>Where lines go; standard error by default. Tests may replace it.</summary>
     public static Action<LogLevel, string> Sink { get; set; } = WriteToStandardError;
 
+    /// <summary>The log file every line also goes to, when the game has one.</summary>
+    public static LogFile? File { get; set; }
+
     /// <summary>Raised for every line that is written.</summary>
     public static event Action<LogLevel, string>? Written;
 
@@ -23,12 +26,14 @@ public static class Log
     {
         if (!Enabled && level == LogLevel.Info) return;
         Sink(level, message);
+        File?.Write(level, message);
         Written?.Invoke(level, message);
     }
 
     /// <summary>Pushes buffered lines out (at quit, and before the process ends on a signal).</summary>
     public static void Flush()
     {
+        File?.Flush();
         Console.Error.Flush();
         Console.Out.Flush();
     }
