@@ -16,11 +16,12 @@ static class CrashReport
             file.Write(LogLevel.Error, $"unexpected error: {error}");
             file.Flush();
         }
-        if (file is { Working: true })
-            stderr.WriteLine($"Longshot stopped on an unexpected error: {summary}. The details are in {file.Path}");
-        else
-            stderr.WriteLine($"Longshot stopped on an unexpected error: {error}");
+        string line = file is { Working: true }
+            ? $"Longshot stopped on an unexpected error: {summary}. The details are in {file.Path}"
+            : $"Longshot stopped on an unexpected error: {error}";
+        stderr.WriteLine(line);
         stderr.Flush();
+        WindowsConsole.ShowWhenNoConsole(line);
         return Program.InternalError;
     }
 

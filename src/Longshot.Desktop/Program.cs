@@ -12,6 +12,7 @@ static class Program
 
     public static int Main(string[] args)
     {
+        WindowsConsole.UseTheStartersConsole();
         try
         {
             var options = LaunchOptions.Parse(args);
