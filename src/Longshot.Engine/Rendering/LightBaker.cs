@@ -8,7 +8,7 @@ using System.Runtime.CompilerServices;
 
 namespace Longshot.Engine;
 
-public sealed class LightBaker
+public sealed class LightBaker : IDisposable
 {
     /// <summary>Metres of one lookup cell on the ground plane.</summary>
     const float CellSize = 8f;
@@ -22,6 +22,8 @@ public sealed class LightBaker
     /// <summary>Which boxes a ray has tested already; one per thread, since vertices bake in parallel.</summary>
     sealed class Visits { public int[] Stamps = []; public int Stamp; }
     readonly ThreadLocal<Visits> visits = new(() => new Visits());
+
+    public void Dispose() => visits.Dispose();
 
     /// <summary>The sun's share that shadows take away and the sky's share that occlusion takes away.</summary>
     public required RenderSettings Light { get; init; }

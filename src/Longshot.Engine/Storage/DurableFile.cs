@@ -123,7 +123,7 @@ public static class DurableFile
         {
             if (FileSync(descriptor) != 0) throw new IOException($"the folder {folder} could not be flushed (error {Marshal.GetLastPInvokeError()})");
         }
-        finally { CloseDescriptor(descriptor); }
+        finally { _ = CloseDescriptor(descriptor); }   // opened only to flush: a failed close loses nothing
     }
 
     public static bool IsDiskTrouble(Exception e) => e is IOException or UnauthorizedAccessException or System.Security.SecurityException;
