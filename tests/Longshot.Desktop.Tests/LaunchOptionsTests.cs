@@ -20,13 +20,14 @@ public class LaunchOptionsTests
     public void EveryOptionIsReadWithItsValue()
     {
         string shot = Path.Combine(Path.GetTempPath(), "shot.png");
+        string save = Path.Combine(Path.GetTempPath(), "save");
 
-        var o = LaunchOptions.Parse(["--frames", "120", $"--screenshot={shot}", "--data-dir", "/tmp/save", "--seed", "-42", "--uncapped"]);
+        var o = LaunchOptions.Parse(["--frames", "120", $"--screenshot={shot}", "--data-dir", save, "--seed", "-42", "--uncapped"]);
 
         Assert.Null(o.Error);
         Assert.Equal(120, o.Frames);
         Assert.Equal(shot, o.ScreenshotPath);
-        Assert.Equal("/tmp/save", o.DataDirectory);
+        Assert.Equal(save, o.DataDirectory);
         Assert.Equal(-42, o.Seed);
         Assert.True(o.Uncapped);
     }
