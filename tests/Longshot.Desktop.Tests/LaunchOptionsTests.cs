@@ -64,6 +64,7 @@ public class LaunchOptionsTests
     {
         Assert.True(LaunchOptions.Parse(["--headless", "--frames", "600"]).Headless);
         Assert.True(LaunchOptions.Parse(["--help"]).Help);
+        Assert.True(LaunchOptions.Parse(["--version"]).Version);
         Assert.True(LaunchOptions.Parse(["--dev"]).Dev);
         Assert.False(LaunchOptions.Parse([]).Dev);   // the developer keys stay off unless asked for
     }
@@ -77,6 +78,7 @@ public class LaunchOptionsTests
     [InlineData("--frames needs a value (N)", "--frames")]
     [InlineData("--seed needs a whole number, not '1.5'", "--seed", "1.5")]
     [InlineData("--headless takes no value", "--headless=yes")]
+    [InlineData("--version takes no value", "--version=2")]
     [InlineData("--screenshot writes PNG files; the path must end in .png, not 'shot.jpg'", "--screenshot", "shot.jpg")]
     [InlineData("--screenshot needs a window; it cannot be used with --headless", "--headless", "--screenshot", "shot.png")]
     [InlineData("--data-dir needs a folder", "--data-dir", "")]
