@@ -62,6 +62,7 @@ for rid in "${rids[@]}"; do
   cp assets/fonts/LICENSE-DejaVu.txt "$fonts/"
   cp LICENSE "$top/LICENSE.txt"
   readme "$rid" > "$top/README.txt"
+  rm -f "$out"/Longshot-*-"$rid".tar.gz "$out"/Longshot-*-"$rid".zip   # one archive per system: this build's
   case "$rid" in
     linux-x64) archive=$out/$name.tar.gz; tar -C "$stage" -czf "$archive" "$name" ;;
     *) archive=$out/$name.zip; rm -f "$archive"; zip_folder "$top" "$archive" ;;
