@@ -12,7 +12,7 @@ trap 'rm -rf "$here"' EXIT
 fail() { echo "package check: $*" >&2; exit 1; }
 
 name=$(basename "$archive"); name=${name%.tar.gz}; name=${name%.zip}
-rid=${name##*-}; rid=$(sed -E 's/.*-((linux|win|osx)-(x64|arm64))$/\1/' <<<"$name")
+rid=$(sed -E 's/.*-((linux|win|osx)-(x64|arm64))$/\1/' <<<"$name")
 version=${name#Longshot-}; version=${version%-"$rid"}
 case "$archive" in
   *.tar.gz) tar -xzf "$archive" -C "$here" ;;
