@@ -50,7 +50,7 @@ public sealed class LogFile : IDisposable
             Attempt(() =>
             {
                 writer.WriteLine(Line(level, message));
-                if (writer.BaseStream.Length > maxBytes) StartFile();
+                if (writer.BaseStream.Position > maxBytes) StartFile();
             });
         }
     }
