@@ -1,5 +1,6 @@
 // An unexpected error: its whole trace reaches the log file and the player reads one line that says
-// where; with no log file the trace goes to standard error instead, so it is never lost.
+// where; with no log file the trace goes to standard error instead, so it is never lost. The log's
+// first line says which build on which system wrote it.
 using Longshot.Engine;
 
 namespace Longshot.Desktop.Tests;
@@ -38,6 +39,16 @@ public sealed class CrashReportTests : IDisposable
         string written = File.ReadAllText(Path.Combine(folder, "Longshot.log"));
         Assert.Contains("error: unexpected error: System.InvalidOperationException: the scene", written);
         Assert.Contains(nameof(ThrowDeepDown), written);
+    }
+
+    [Fact]
+    public void EveryLogStartsWithTheVersionTheSystemAndTheOptions()
+    {
+        string header = GameLog.Header(["--stage", "1"]);
+        Assert.StartsWith($"Longshot {GameVersion.Full} on ", header);
+        Assert.Contains(System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier, header);
+        Assert.EndsWith("options: --stage 1", header);
+        Assert.EndsWith("no options", GameLog.Header([]));
     }
 
     [Fact]
