@@ -6,9 +6,9 @@ namespace Longshot.Desktop;
 
 static class CrashReport
 {
-    /// <summary>Writes the trace of <paramref name="error"/> to <paramref name="file"/> and one line to <paramref name="stderr"/>;
-    /// without a working file the whole trace goes to <paramref name="stderr"/>. Returns the exit code.</summary>
-    public static int Report(Exception error, LogFile? file, TextWriter stderr)
+    /// <summary>Writes the trace of <paramref name="error"/> to <paramref name="file"/> and one line through <paramref name="say"/>
+    /// (standard error); without a working file the whole trace goes there. Returns the exit code.</summary>
+    public static int Report(Exception error, LogFile? file, Action<string> say)
     {
         string summary = $"{error.GetType().Name}: {error.Message.ReplaceLineEndings(" ")}";
         if (file is { Working: true })
@@ -19,8 +19,8 @@ static class CrashReport
         string line = file is { Working: true }
             ? $"Longshot stopped on an unexpected error: {summary}. The details are in {file.Path}"
             : $"Longshot stopped on an unexpected error: {error}";
-        stderr.WriteLine(line);
-        stderr.Flush();
+        say(line);
+        Log.Flush();
         WindowsConsole.ShowWhenNoConsole(line);
         return Program.InternalError;
     }
@@ -29,6 +29,6 @@ static class CrashReport
     public static void WatchOtherThreads() =>
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
-            if (e.ExceptionObject is Exception error) Report(error, Log.File, Console.Error);
+            if (e.ExceptionObject is Exception error) Report(error, Log.File, Log.Say);
         };
 }

@@ -29,7 +29,7 @@ public sealed class CrashReportTests : IDisposable
         var stderr = new StringWriter();
         int code;
         using (var log = LogFile.Open(folder, "header"))
-            code = CrashReport.Report(Thrown(), log, stderr);
+            code = CrashReport.Report(Thrown(), log, line => stderr.WriteLine(line));
 
         Assert.Equal(Program.InternalError, code);
         string said = stderr.ToString();
@@ -55,7 +55,7 @@ public sealed class CrashReportTests : IDisposable
     public void WithoutALogFileTheTraceGoesToStandardError()
     {
         var stderr = new StringWriter();
-        Assert.Equal(Program.InternalError, CrashReport.Report(Thrown(), null, stderr));
+        Assert.Equal(Program.InternalError, CrashReport.Report(Thrown(), null, line => stderr.WriteLine(line)));
         Assert.Contains(nameof(ThrowDeepDown), stderr.ToString());
     }
 }
