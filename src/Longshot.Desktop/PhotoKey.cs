@@ -45,7 +45,7 @@ sealed class PhotoKey
     void Save(GameLoop loop, double now)
     {
         Rlgl.DrawRenderBatchActive();   // batched draws must reach the picture first
-        string place = loop.Scenes.Active is { BuildIndex: > 0 } ? $"stage {MenuManager.CheckStage}" : "menu";
+        string place = loop.Scenes.Active is { BuildIndex: > 0 } ? $"stage {StageBriefs.Number(MenuManager.CheckStage)}" : "menu";
         var image = Raylib.LoadImageFromScreen();
         try
         {

@@ -1,6 +1,6 @@
 // The settings card: the sound on/off pair of the sound setting, then one row per player setting with
-// its label, its value and arrows to step it; the card grows with the rows, so a new setting needs
-// only its row in PlayerSettings.Rows.
+// its label, its value and arrows to step it (an arrow at the end of its choices dims and does nothing);
+// the card grows with the rows, so a new setting needs only its row in PlayerSettings.Rows.
 using System.Numerics;
 using Longshot.Engine;
 
@@ -31,10 +31,11 @@ public static class MenuSettingsPanel
             var setting = PlayerSettings.Rows[i];
             var row = Row(card, i + 1, setting.Label);
             var value = PanelKit.Text(row, "Value", "", PanelKit.BodySize, Palette.Amber, r => r.Place(UiAnchor.MiddleRight, new Vector2(74, 0), new Vector2(150, 42)), bold: true);
-            value.AddComponent<SettingValueText>().Row = setting;
-            kit.Button(row, "Less", "", PanelIcons.ArrowLeft, Palette.ButtonFace, () => Step(value.Object, setting, -1),
+            var shown = value.AddComponent<SettingValueText>();
+            shown.Row = setting;
+            shown.Less = kit.Button(row, "Less", "", PanelIcons.ArrowLeft, Palette.ButtonFace, () => Step(value.Object, setting, -1),
                 r => r.Place(UiAnchor.MiddleRight, new Vector2(230, 0), new Vector2(56, 42)));
-            kit.Button(row, "More", "", PanelIcons.ArrowRight, Palette.ButtonFace, () => Step(value.Object, setting, +1),
+            shown.More = kit.Button(row, "More", "", PanelIcons.ArrowRight, Palette.ButtonFace, () => Step(value.Object, setting, +1),
                 r => r.Place(UiAnchor.MiddleRight, new Vector2(14, 0), new Vector2(56, 42)));
         }
         kit.Button(card, "Back Button", "BACK", PanelIcons.Back, Palette.ButtonFace, back, r => r.Place(UiAnchor.BottomCenter, new Vector2(0, 28), new Vector2(240, 66)));
@@ -57,17 +58,31 @@ public static class MenuSettingsPanel
         return row;
     }
 
-    /// <summary>Keeps a value text on the stored setting (the store may change under it: the developer reset, F11).</summary>
+    /// <summary>Keeps a value text on the stored setting (the store may change under it: the developer reset, F11),
+    /// and shows the ends of its choices: the arrow that would step past one dims and does nothing.</summary>
     sealed class SettingValueText : Component
     {
         public SettingRow? Row;
+        public UiButton? Less, More;
         UiText? text;
 
         protected override void OnCreate() => text = GetComponent<UiText>();
 
         protected override void Update()
         {
-            if (Row is not null && text is not null) text.Text = Row.TextOf(Row.Read(Loop));
+            if (Row is null || text is null) return;
+            int value = Row.Read(Loop);
+            text.Text = Row.TextOf(value);
+            int at = Row.IndexOf(value);
+            ShowEnd(Less, at > 0);
+            ShowEnd(More, at < Row.Choices.Length - 1);
+        }
+
+        static void ShowEnd(UiButton? arrow, bool canStep)
+        {
+            if (arrow is null || arrow.Interactable == canStep) return;
+            arrow.Interactable = canStep;
+            if (arrow.Object.Transform.Find("Icon")?.Object.GetComponent<UiImage>() is { } icon) icon.Color = Palette.Text.WithAlpha(canStep ? 1f : 0.3f);
         }
     }
 }
