@@ -1,8 +1,8 @@
 // The menu scene (build index 0): the city at dusk from the rooftop, the rifle showcase behind the
 // camera, the ad controller (made here, with the first scene, and kept across loads), the game
 // services (their buttons in the main menu's column, their panels on their own canvas), and the menu's
-// canvas in drawing order: main menu, stage list, shop, settings, the coin balance, then the loading
-// panel and the dialogues on top. The menu controller gets every panel and list.
+// canvas in drawing order: main menu, stage list, shop, the coin balance, the settings and its controls
+// card (wide ones: they cover the balance), then the loading panel and the dialogues on top. The menu controller gets every panel and list.
 using System.Numerics;
 using Longshot.Engine;
 
@@ -29,7 +29,7 @@ public static class MenuScene
         var canvas = new SceneObject("Menu UI");
         canvas.AddComponent<Canvas>().SortOrder = 10;
         var kit = new MenuKit(canvas);
-        SceneObject settingsPanel = null!, exitPanel = null!, stagesPanel = null!;
+        SceneObject settingsPanel = null!, controlsPanel = null!, exitPanel = null!, stagesPanel = null!;
         GameServices services = null!;
         var main = MenuMainPanel.Build(kit, new MenuMainPanel.Actions(
             Play: menu.GotoStagesPanel, Shop: menu.GotoGunPanel, Settings: () => settingsPanel.SetActive(true),
@@ -38,16 +38,17 @@ public static class MenuScene
         var stages = MenuStagePanel.Build(kit, menu.LoadGame, menu.BackToMain);
         stagesPanel = stages.Panel;
         var shop = MenuShopPanel.Build(kit, new MenuShopPanel.Actions(menu.BackToMainFromGun, menu.PreviousGun, menu.NextGun, menu.BuyGun, menu.SelectGun));
-        var settings = MenuSettingsPanel.Build(kit, () => settingsPanel.SetActive(false));
-        settingsPanel = settings.Panel;
         var coins = MenuKit.CoinChip(canvas, r => r.Place(UiAnchor.TopRight, new Vector2(40, 22), new Vector2(230, 58)));
+        var settings = MenuSettingsPanel.Build(kit, () => settingsPanel.SetActive(false), () => controlsPanel.SetActive(true));
+        settingsPanel = settings.Panel;
+        controlsPanel = MenuControlsPanel.Build(kit, () => controlsPanel.SetActive(false));
         var loading = MenuDialogs.Loading(kit, menu);
         exitPanel = MenuDialogs.Exit(kit, menu.ExitGame);
         var privacy = MenuDialogs.Privacy(kit, menu.ShowPrivacyPolicy);
         var privacyText = MenuDialogs.PrivacyText(kit, loop.Store.Folder);
         var rateUs = RateUsPanel.Build(canvas);
         var needsRifle = MenuDialogs.NeedsBetterRifle(kit, () => { stagesPanel.SetActive(false); menu.GotoGunPanel(); });
-        foreach (var dialogue in (ReadOnlySpan<SceneObject>)[settingsPanel, exitPanel, privacy, privacyText, rateUs, needsRifle]) dialogue.SetActive(false);
+        foreach (var dialogue in (ReadOnlySpan<SceneObject>)[settingsPanel, controlsPanel, exitPanel, privacy, privacyText, rateUs, needsRifle]) dialogue.SetActive(false);
 
         FitShowcase(showcase, shop, eye);
         var covered = main.Panel.AddComponent<HiddenWhileCovered>();
@@ -82,6 +83,7 @@ public static class MenuScene
             (services.LeaderboardPanel!, () => services.LeaderboardPanel!.SetActive(false)),
             (services.AchievementsPanel!, () => services.AchievementsPanel!.SetActive(false)),
             (loading, () => { }),
+            (controlsPanel, () => controlsPanel.SetActive(false)),
             (settingsPanel, () => settingsPanel.SetActive(false)),
             (shop.Panel, menu.BackToMainFromGun),
             (stages.Panel, menu.BackToMain),

@@ -16,6 +16,14 @@ public sealed class MenuFixture
         Menu = Loop.FindObjectOfType<MenuManager>()!;
     }
 
+    /// <summary>The menu of a player who has closed the privacy notice before.</summary>
+    public static MenuFixture PastThePrivacyNotice()
+    {
+        var store = ProgressStore.InMemory();
+        store.SetInt(ProgressKeys.FirstTime, 1);
+        return new MenuFixture(store);
+    }
+
     public GameTestWorld World { get; }
     public GameLoop Loop => World.Loop;
     public ProgressStore Store => World.Store;
