@@ -73,8 +73,9 @@ public static class MenuDialogs
 
         protected override void Update()
         {
-            var brief = StageBriefs.Of(MenuManager.CheckStage);
-            if (StageName is not null) StageName.Text = $"{MenuManager.CheckStage + 1}. {brief.Name}";
+            var brief = ContractPlay.Active ? new StageBrief($"Contract {ContractText.Number(ContractPlay.Current!)}", ContractText.Hint(ContractPlay.Current!))
+                : StageBriefs.Of(MenuManager.CheckStage);
+            if (StageName is not null) StageName.Text = ContractPlay.Active ? brief.Name : $"{MenuManager.CheckStage + 1}. {brief.Name}";
             if (Briefing is not null) Briefing.Text = brief.Briefing;
             float waited = Math.Clamp((Time.Time - shownAt) / WaitSeconds, 0f, 1f);
             float done = Menu?.StageLoad is { } load ? 0.5f + 0.5f * load.Progress : 0.5f * waited;

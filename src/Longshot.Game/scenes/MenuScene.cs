@@ -29,11 +29,16 @@ public static class MenuScene
         var canvas = new SceneObject("Menu UI");
         canvas.AddComponent<Canvas>().SortOrder = 10;
         var kit = new MenuKit(canvas);
-        SceneObject settingsPanel = null!, exitPanel = null!, stagesPanel = null!;
+        SceneObject settingsPanel = null!, exitPanel = null!, stagesPanel = null!, contractsPanel = null!;
         var main = MenuMainPanel.Build(kit, new MenuMainPanel.Actions(
             Play: menu.GotoStagesPanel, Shop: menu.GotoGunPanel, Settings: () => settingsPanel.SetActive(true),
             RateUs: menu.RateUs, Exit: () => exitPanel.SetActive(true)),
-            more: column => ServicesMenu.Build(loop, (label, icon, open) => column.Add(label, icon, open)));
+            more: column =>
+            {
+                column.Add(ContractsPanel.Title, PanelIcons.Scope, () => contractsPanel.SetActive(true));
+                ServicesMenu.Build(loop, (label, icon, open) => column.Add(label, icon, open));
+            });
+        contractsPanel = ContractsPanel.Build(kit, menu.PlayContract, () => { });
         var stages = MenuStagePanel.Build(kit, menu.LoadGame, menu.BackToMain);
         stagesPanel = stages.Panel;
         var shop = MenuShopPanel.Build(kit, new MenuShopPanel.Actions(menu.BackToMainFromGun, menu.PreviousGun, menu.NextGun, menu.BuyGun));

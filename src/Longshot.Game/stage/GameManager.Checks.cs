@@ -21,7 +21,7 @@ public sealed partial class GameManager
         // At or below 0: two objective deaths between two frames still clear the stage.
         if (CheckComplete <= 0 && StopCallingUpdate == 1)
         {
-            StartRoutine(ShowCompletePanel());
+            StartRoutine(ContractPlay.Active ? ShowContractComplete(ContractPlay.Current!) : ShowCompletePanel());
             StopCallingUpdate = 0;
         }
 

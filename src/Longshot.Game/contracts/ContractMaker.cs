@@ -1,0 +1,112 @@
+// Makes a contract from its number with the game's seeded random numbers, so one number is one
+// contract on any machine: the scene and the vantage, three places, a small group at each (a pair
+// talking, others waiting), one or two targets among them and the line that tells each apart. A
+// bystander who would fit a target's line is dressed again, and now and then one at the target's
+// place wears the target's coat, so the line has to be read to the end.
+using System.Numerics;
+using Longshot.Engine;
+
+namespace Longshot.Game;
+
+public static class ContractMaker
+{
+    /// <summary>Metres between neighbours in a group, and between the two of a talking pair.</summary>
+    const float Spacing = 1.6f, PairGap = 1.1f;
+    const int PlacesUsed = 3;
+
+    public static Contract Make(int number)
+    {
+        var random = new GameRandom(Seed(number));
+        var ground = random.Range(0, 3) == 0 ? ContractPlaces.Harbour : ContractPlaces.City;
+        var vantage = ground.Vantages[random.Range(0, ground.Vantages.Length)];
+        int targets = random.Range(0, 3) == 0 ? 2 : 1;
+        var places = Pick(random, ground.Places, PlacesUsed);
+
+        var people = new List<ContractPerson>();
+        for (int p = 0; p < places.Length; p++)
+            people.AddRange(Group(random, ground, places[p], target: p < targets));
+        for (int i = 0; i < people.Count; i++)
+            if (people[i].Target) people = SetApart(random, people, i);
+
+        int bullets = targets + 2 + random.Range(0, 2);
+        float seconds = 60f + 30f * targets + 10f * random.Range(0, 4);
+        return new Contract(number, ground.Scene, vantage.Eye, vantage.Look, people, bullets, seconds);
+    }
+
+    /// <summary>Spreads neighbouring numbers apart before they seed the random numbers.</summary>
+    static int Seed(int number) => (int)((uint)number * 2654435761u ^ 0x5bd1e995u);
+
+    static ContractPlace[] Pick(GameRandom random, ContractPlace[] all, int count)
+    {
+        var order = all.ToArray();
+        for (int i = order.Length - 1; i > 0; i--)
+        {
+            int j = random.Range(0, i + 1);
+            (order[i], order[j]) = (order[j], order[i]);
+        }
+        return order[..Math.Min(count, order.Length)];
+    }
+
+    /// <summary>Two to four people at <paramref name="place"/>: maybe a pair talking first, then others waiting
+    /// along the place's line; with <paramref name="target"/>, one of them is the target.</summary>
+    static List<ContractPerson> Group(GameRandom random, ContractGround ground, ContractPlace place, bool target)
+    {
+        int count = random.Range(2, 5);
+        bool pair = random.Range(0, 2) == 0;
+        int wanted = target ? random.Range(0, count) : -1;
+        var group = new List<ContractPerson>();
+        float along = -(count - 1) * Spacing / 2;
+        float lineYaw = MathF.Atan2(place.Along.X, place.Along.Y) * Angles.Rad2Deg;
+        for (int i = 0; i < count; i++)
+        {
+            bool talking = pair && i < 2;
+            float at = talking && i == 1 ? along - Spacing + PairGap : along;
+            var foot = ground.Foot(place.Centre + place.Along * at);
+            float yaw = talking ? lineYaw + (i == 0 ? 0f : 180f) : place.Facing + random.Range(-25f, 25f);
+            var (look, clue) = ContractLooks.Draw(random, talking ? ContractActivity.Talking : ContractActivity.Waiting, place.Where);
+            group.Add(new ContractPerson(look, clue, foot, yaw, Target: i == wanted));
+            along += Spacing;
+        }
+        return group;
+    }
+
+    /// <summary>The target at <paramref name="index"/> fits his line alone: anyone else who fits it is dressed
+    /// again. Half the time one other person at his place first takes his coat colour, as a decoy.</summary>
+    static List<ContractPerson> SetApart(GameRandom random, List<ContractPerson> people, int index)
+    {
+        var wanted = people[index].Clue;
+        var decoy = people.FindIndex(p => !ReferenceEquals(p, people[index]) && p.Clue.Place == wanted.Place);
+        if (decoy >= 0 && random.Range(0, 2) == 0) people[decoy] = WithCoat(people[decoy], wanted.Coat);
+        for (int i = 0; i < people.Count; i++)
+        {
+            if (i == index) continue;
+            for (int tries = 0; ContractText.Fits(people[i].Clue, wanted) && tries < 64; tries++)
+                people[i] = Redress(random, people[i]);
+            if (ContractText.Fits(people[i].Clue, wanted)) people[i] = WithCoat(people[i], OtherCoat(wanted.Coat));
+        }
+        return people;
+    }
+
+    static ContractPerson Redress(GameRandom random, ContractPerson person)
+    {
+        var (look, clue) = ContractLooks.Draw(random, person.Clue.Activity, person.Clue.Place);
+        return person with { Look = look, Clue = clue };
+    }
+
+    static ContractPerson WithCoat(ContractPerson person, string coat)
+    {
+        var colour = Array.Find(ContractLooks.Coats, c => c.Name == coat).Colour;
+        return person with { Look = person.Look with { Jacket = colour, Name = $"{coat} coat" }, Clue = person.Clue with { Coat = coat } };
+    }
+
+    static string OtherCoat(string coat) =>
+        ContractLooks.Coats[(Array.FindIndex(ContractLooks.Coats, c => c.Name == coat) + 1) % ContractLooks.Coats.Length].Name;
+
+    /// <summary>The day's contract: the same for everyone on <paramref name="day"/>, apart from the numbers the menu deals.</summary>
+    public static int DailyNumber(DateOnly day) => DailyBase + day.DayNumber;
+
+    /// <summary>Daily numbers start here; the menu's new contracts stay below.</summary>
+    public const int DailyBase = 1_000_000;
+
+    public static bool IsDaily(int number) => number >= DailyBase;
+}
