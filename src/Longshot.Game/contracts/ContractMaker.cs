@@ -10,8 +10,9 @@ namespace Longshot.Game;
 
 public static class ContractMaker
 {
-    /// <summary>Metres between neighbours in a group, and between the two of a talking pair.</summary>
-    const float Spacing = 1.6f, PairGap = 1.1f;
+    /// <summary>Metres between neighbours along a group's line, between the two of a talking pair, and the most a
+    /// person waiting stands to one side of the line.</summary>
+    const float Spacing = 2.4f, PairGap = 1.1f, Sway = 0.5f;
     const int PlacesUsed = 3;
 
     public static Contract Make(int number)
@@ -47,25 +48,37 @@ public static class ContractMaker
         return order[..Math.Min(count, order.Length)];
     }
 
-    /// <summary>Two to four people at <paramref name="place"/>: maybe a pair talking first, then others waiting
-    /// along the place's line; with <paramref name="target"/>, one of them is the target.</summary>
+    /// <summary>Two to four people at <paramref name="place"/>: maybe a pair talking first, side by side across the
+    /// street as the vantages see it, then others waiting along the place's line, each a little to one side, so nobody
+    /// stands in front of another; with <paramref name="target"/>, one of them is the target.</summary>
     static List<ContractPerson> Group(GameRandom random, ContractGround ground, ContractPlace place, bool target)
     {
         int count = random.Range(2, 5);
         bool pair = random.Range(0, 2) == 0;
         int wanted = target ? random.Range(0, count) : -1;
         var group = new List<ContractPerson>();
-        float along = -(count - 1) * Spacing / 2;
-        float lineYaw = MathF.Atan2(place.Along.X, place.Along.Y) * Angles.Rad2Deg;
+        var side = new Vector2(1, 0);   // every vantage looks up the scene along z: across it is x
+        int spots = pair ? count - 1 : count;
+        float along = -(spots - 1) * Spacing / 2;
         for (int i = 0; i < count; i++)
         {
             bool talking = pair && i < 2;
-            float at = talking && i == 1 ? along - Spacing + PairGap : along;
-            var foot = ground.Foot(place.Centre + place.Along * at);
-            float yaw = talking ? lineYaw + (i == 0 ? 0f : 180f) : place.Facing + random.Range(-25f, 25f);
+            Vector2 at;
+            float yaw;
+            if (talking)
+            {
+                at = place.Centre + place.Along * along + side * (i == 0 ? -PairGap / 2 : PairGap / 2);
+                yaw = i == 0 ? 90f : -90f;   // face to face
+                if (i == 1) along += Spacing;
+            }
+            else
+            {
+                at = place.Centre + place.Along * along + side * random.Range(-Sway, Sway);
+                yaw = place.Facing + random.Range(-25f, 25f);
+                along += Spacing;
+            }
             var (look, clue) = ContractLooks.Draw(random, talking ? ContractActivity.Talking : ContractActivity.Waiting, place.Where);
-            group.Add(new ContractPerson(look, clue, foot, yaw, Target: i == wanted));
-            along += Spacing;
+            group.Add(new ContractPerson(look, clue, ground.Foot(at), yaw, Target: i == wanted));
         }
         return group;
     }

@@ -31,11 +31,10 @@ public static class ContractPlaces
             new(CityStages.OnRoof(4f), new Vector3(20f, 4f, 0)),
         ],
         [
-            new("at the bus stop on the avenue", new(9.0f, 99.5f), AlongStreet, -90f),
-            new("on the corner before the second crossing", new(10.2f, 112.5f), AlongStreet, 200f),
+            new("at the bus stop on the avenue", new(8.7f, 99.5f), AlongStreet, -90f),
+            new("on the corner before the second crossing", new(9.4f, 111.5f), AlongStreet, 200f),
             new("in front of the market stalls", new(-7.2f, 160f), AlongStreet, 90f),
-            new("on the far pavement across the avenue", new(-9.6f, 86f), AlongStreet, 90f),
-            new("on the corner of the far crossing", new(9.0f, 198f), AlongStreet, 200f),
+            new("on the far pavement across the avenue", new(-9.2f, 86f), AlongStreet, 90f),
         ],
         Blocks: [1, 2, 5, 6], Height: CityLayout.GroundAt);
 
@@ -46,9 +45,9 @@ public static class ContractPlaces
         ],
         [
             new("by the water's edge near the crane", new(-2.5f, 58f), AlongStreet, 90f),
-            new("halfway up the quay", new(-14f, 150f), AlongStreet, 100f),
+            new("halfway up the quay", new(-14f, 150f), Across, 100f),
             new("between the legs of the far crane", new(-14f, 186f), Across, 0f),
-            new("on the quay beside the ship", new(-2.2f, 205f), AlongStreet, 90f),
+            new("on the quay past the far crane", new(-14f, 230f), Across, 90f),
             new("at the foot of the container yard", new(-27f, 70f), AlongStreet, 60f),
         ],
         Blocks: [3, 6, 7], Height: (_, _) => HarbourLayout.QuayTop);

@@ -26,12 +26,30 @@ public static class ContractText
         clue.Coat == wanted.Coat && clue.Trousers == wanted.Trousers && clue.Activity == wanted.Activity && clue.Place == wanted.Place
         && clue.Hat == wanted.Hat && (clue.Hat is not null || clue.Hair == wanted.Hair);
 
-    /// <summary>The hint strip's text in the contract: the first target's line, and the second's.</summary>
-    public static string Hint(Contract contract)
+    /// <summary>The hint strip's text in the contract: each target's line, broken to fit the strip.</summary>
+    public static string Hint(Contract contract) =>
+        string.Join("\n", contract.Descriptions.Select(d => Wrap(Capital(d) + ".", HintWidth)));
+
+    /// <summary>Letters a line of the hint strip holds.</summary>
+    public const int HintWidth = 78;
+
+    /// <summary><paramref name="text"/> broken into lines of at most <paramref name="width"/> letters, at spaces.</summary>
+    public static string Wrap(string text, int width)
     {
-        var lines = contract.Descriptions;
-        string first = Capital(lines[0]) + ".";
-        return lines.Count == 1 ? $"Contract {Number(contract)}: {first}" : $"{Capital(lines[0])};\nand {lines[1]}.";
+        var lines = new List<string>();
+        var line = new System.Text.StringBuilder();
+        foreach (var word in text.Split(' '))
+        {
+            if (line.Length > 0 && line.Length + 1 + word.Length > width)
+            {
+                lines.Add(line.ToString());
+                line.Clear();
+            }
+            if (line.Length > 0) line.Append(' ');
+            line.Append(word);
+        }
+        if (line.Length > 0) lines.Add(line.ToString());
+        return string.Join("\n", lines);
     }
 
     public static string Number(Contract contract) => contract.Number.ToString(CultureInfo.InvariantCulture);

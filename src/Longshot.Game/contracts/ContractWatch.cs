@@ -26,7 +26,7 @@ public sealed class ContractWatch : Component
             if (index < manager.BuildingBlocks.Count) manager.BuildingBlocks[index]?.SetActive(true);
         if (manager.GamePanel is { } panel)
             clock = PanelKit.Text(panel, "Contract Clock", "", PanelKit.BodySize, Palette.Amber,
-                r => r.Place(UiAnchor.TopCenter, new Vector2(0, 18), new Vector2(220, 40)), bold: true);
+                r => r.Place(UiAnchor.TopCenter, new Vector2(0, 98), new Vector2(220, 40)), bold: true);   // under the hint strip
         // Every readout the clock can show, made once: the countdown builds no text as it runs.
         readouts = new string[(int)MathF.Ceiling(Contract.Seconds) + 1];
         for (int s = 0; s < readouts.Length; s++)

@@ -12,6 +12,8 @@ public static class ContractsPanel
     public const string Title = "CONTRACTS";
     /// <summary>Stages cleared (the "Stage" key) that open the contracts: stage 1 is the second.</summary>
     public const int OpenAtStage = 2;
+    /// <summary>Letters a line of the card's target lines holds.</summary>
+    const int CardWidth = 76;
 
     public static SceneObject Build(MenuKit kit, Action<int> play, Action back)
     {
@@ -71,8 +73,8 @@ public static class ContractsPanel
             var contract = ContractMaker.Make(number);
             var c = CultureInfo.InvariantCulture;
             string kind = ContractMaker.IsDaily(number) ? "DAY'S CONTRACT" : "CONTRACT " + ContractText.Number(contract);
-            Heading.Text = $"{kind}  ·  {contract.SceneName.ToUpperInvariant()}";
-            Targets.Text = string.Join("\n", contract.Descriptions.Select(d => "• " + char.ToUpperInvariant(d[0]) + d[1..] + "."));
+            Heading.Text = $"{kind}  —  {contract.SceneName.ToUpperInvariant()}";
+            Targets.Text = string.Join("\n", contract.Descriptions.Select(d => "• " + ContractText.Wrap(char.ToUpperInvariant(d[0]) + d[1..] + ".", CardWidth).Replace("\n", "\n   ")));
             int seconds = (int)contract.Seconds;
             Terms.Text = string.Create(c, $"Spare the {contract.Bystanders.Count()} others in sight.\nBullets {contract.Bullets}    Time {seconds / 60}:{seconds % 60:00}");
             int best = Loop.Store.GetInt(ContractKeys.Best(number));

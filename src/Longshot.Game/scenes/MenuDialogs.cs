@@ -73,7 +73,7 @@ public static class MenuDialogs
 
         protected override void Update()
         {
-            var brief = ContractPlay.Active ? new StageBrief($"Contract {ContractText.Number(ContractPlay.Current!)}", ContractText.Hint(ContractPlay.Current!))
+            var brief = ContractPlay.Active ? new StageBrief($"Contract {ContractText.Number(ContractPlay.Current!)}", ContractPlay.Current!.SceneName)
                 : StageBriefs.Of(MenuManager.CheckStage);
             if (StageName is not null) StageName.Text = ContractPlay.Active ? brief.Name : $"{MenuManager.CheckStage + 1}. {brief.Name}";
             if (Briefing is not null) Briefing.Text = brief.Briefing;

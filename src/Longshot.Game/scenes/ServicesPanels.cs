@@ -41,6 +41,7 @@ public static class ServicesPanels
         }
         view.Empty = PanelKit.Text(card, "Empty", "No score yet: clear this stage to set one", PanelKit.SmallSize * 1.1f, Palette.TextDim,
             r => r.Place(UiAnchor.TopCenter, new Vector2(0, 200), new Vector2(520, 30))).Object;
+        ContractBoard.Build(card, new Vector2(640, 560));
         CloseButton(card, panel);
         return panel;
     }

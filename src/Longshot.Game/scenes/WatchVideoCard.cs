@@ -24,7 +24,7 @@ public static class WatchVideoCard
         canvas.AddComponent<Canvas>().SortOrder = 11;
         canvas.AddComponent<UiRect>();
         var (panel, card) = PanelKit.Card(canvas, PanelName, new Vector2(640, 340), "GET READY", Palette.Amber);
-        PanelKit.Text(card, "Body", "The target is marked in your scope.\nA short video now earns 50 gift coins.", PanelKit.BodySize, Palette.TextDim,
+        PanelKit.Text(card, "Body", (ContractPlay.Active ? "No marker in a contract: find him by his description." : "The target is marked in your scope.") + "\nA short video now earns 50 gift coins.", PanelKit.BodySize, Palette.TextDim,
             r => r.Place(UiAnchor.TopCenter, new Vector2(0, 104), new Vector2(580, 80)));
         var watch = PanelKit.Button(card, WatchButtonName, "WATCH VIDEO", PanelIcons.Coin, Palette.ButtonFace, WatchGiftVideo,
             r => r.Place(UiAnchor.BottomLeft, new Vector2(40, 34), new Vector2(270, 76)));

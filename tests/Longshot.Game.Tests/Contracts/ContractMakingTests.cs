@@ -76,6 +76,32 @@ public class ContractMakingTests
         Assert.True(checkedTargets > 50);
     }
 
+    [Fact]
+    public void NoOneStandsInFrontOfATarget()
+    {
+        foreach (var contract in Enumerable.Range(1, 200).Select(ContractMaker.Make))
+            foreach (var target in contract.Targets)
+                foreach (var other in contract.People.Where(p => p != target))
+                {
+                    float gap = SegmentGap(contract.Eye, target.Head, other.Foot, other.Foot + new Vector3(0, 1.85f, 0));
+                    Assert.True(gap > 0.35f, $"contract {contract.Number}: someone {other.Clue.Place} is {gap:0.00} m from the line to the target's head");
+                }
+    }
+
+    /// <summary>The least distance between the segments a–b and c–d.</summary>
+    static float SegmentGap(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+    {
+        float best = float.MaxValue;
+        for (int i = 0; i <= 400; i++)
+        {
+            var p = Vector3.Lerp(a, b, i / 400f);
+            var cd = d - c;
+            float t = Math.Clamp(Vector3.Dot(p - c, cd) / cd.LengthSquared(), 0f, 1f);
+            best = MathF.Min(best, Vector3.Distance(p, c + cd * t));
+        }
+        return best;
+    }
+
     /// <summary>The first scenery a shot from <paramref name="eye"/> to <paramref name="head"/> would stop at; null when clear.
     /// People and vehicles of the living scene move on and are not counted.</summary>
     static string? Blocker(GameLoop loop, Vector3 eye, Vector3 head)
