@@ -1,6 +1,6 @@
 #!/usr/bin/env python3
 """Plays a contract by input alone in a virtual display of its own: from a progress folder with stage
-1 cleared and contract 17 on offer, it opens CONTRACTS in the main menu, plays the contract, finds the
+1 cleared and contract 89 on offer, it opens CONTRACTS in the main menu, plays the contract, finds the
 man in the purple coat its card describes through the scope (by his coat's colour: nobody else there
 wears it), shoots him, and on the complete card opens REPLAY: the bullet camera's path at 1x, then
 0.25x, the free camera turned by a drag and the wheel, the photo key, a pause scrubbed by the bar, and
@@ -16,7 +16,7 @@ from playkit import ROOT, W, H, grab, key, xdo
 
 s4 = playkit.s4
 OUT = sys.argv[1] if len(sys.argv) > 1 else os.path.join(ROOT, "out", "play-contract")
-NUMBER = 17
+NUMBER = 89
 CONTRACTS_BUTTON = (248, 476)   # the fifth button of the main menu's column
 PLAY_BUTTON = (985, 632)
 REPLAY_BUTTON = (640, 537)

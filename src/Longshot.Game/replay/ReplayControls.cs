@@ -84,8 +84,8 @@ public sealed class ReplayControls : Component
         {
             string speed = player.Speed == 0f ? "paused" : string.Create(CultureInfo.InvariantCulture, $"{player.Speed:0.##}×");
             line = player.Mode == ReplayView.Bullet
-                ? $"Bullet camera · {speed} · ← → to scrub"
-                : $"Free camera · {speed} · drag to turn, wheel for distance, ← → to scrub";
+                ? $"Bullet camera — {speed} — ← → to scrub"
+                : $"Free camera — {speed} — drag to turn, wheel for distance, ← → to scrub";
             captions[key] = line;
         }
         caption.Text = line;

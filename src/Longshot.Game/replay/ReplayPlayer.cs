@@ -25,6 +25,8 @@ public sealed class ReplayPlayer : Component
     ReplayStandIn? standIn;
     float time, yaw, pitch = 20f, distance = 6f;
     bool dragging;
+    ActionSkip? skip;
+    SceneObject? frame;
 
     public bool Playing => playing is not null;
     public float Speed { get; set; } = 1f;
@@ -46,6 +48,11 @@ public sealed class ReplayPlayer : Component
         var look = recording.Camera(recording.Count - 1).Position - recording.Part(recording.Count - 1, 1).Position;
         yaw = MathF.Atan2(look.X, look.Z) * Angles.Rad2Deg;
         ReturnTo?.SetActive(false);
+        // The action's own bars and its skip (a click would bring the card back) rest while the replay plays.
+        skip = Loop.FindObjectOfType<ActionSkip>();
+        if (skip is not null) skip.Enabled = false;
+        frame = Loop.FindObjectOfType<ActionFrame>()?.Object;
+        frame?.SetActive(false);
         Controls?.Object.SetActive(true);
         if (View is not null) View.Enabled = true;
         Show();
@@ -60,6 +67,9 @@ public sealed class ReplayPlayer : Component
         playing = null;
         if (View is not null) View.Enabled = false;
         Controls?.Object.SetActive(false);
+        if (skip is not null) skip.Enabled = true;
+        frame?.SetActive(true);
+        (skip, frame) = (null, null);
         ReturnTo?.SetActive(true);
     }
 

@@ -114,6 +114,7 @@ public class KillReplayTests
         var before = player.View!.Transform.Position;
         play.Drag(new Vector2(640, 300), new Vector2(120, 0));
         Assert.NotEqual(before, player.View.Transform.Position);
+        Assert.False(play.CompletePanel.ActiveSelf, "a drag in the replay is no click that skips to the card");
 
         player.Close();
         Assert.True(play.CompletePanel.ActiveSelf);
