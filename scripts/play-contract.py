@@ -7,6 +7,7 @@ wears it), shoots him, and on the complete card opens REPLAY: the bullet camera'
 CLOSE back to the card. Saves a screenshot at each step.
 
 Needs: xvfb (Xvfb), xdotool, imagemagick (import, convert). Usage: scripts/play-contract.py [OUT_DIR]
+(MEASURE=SECONDS: run uncapped with frame times and leave the replay running that long.)
 """
 import os, subprocess, sys, tempfile, time
 
@@ -17,11 +18,14 @@ from playkit import ROOT, W, H, grab, key, xdo
 s4 = playkit.s4
 OUT = sys.argv[1] if len(sys.argv) > 1 else os.path.join(ROOT, "out", "play-contract")
 NUMBER = 89
+# MEASURE=SECONDS: uncapped, with frame times, and the replay left running that long before it closes
+# (long enough, the measured second half of the run's frames is the replay's).
+MEASURE = float(os.environ.get("MEASURE", "0"))
 CONTRACTS_BUTTON = (248, 476)   # the fifth button of the main menu's column
 PLAY_BUTTON = (985, 632)
 REPLAY_BUTTON = (640, 537)
 BAR_Y = 666
-QUARTER, ORBIT, PAUSE, CLOSE = (428, BAR_Y), (232, BAR_Y), (541, BAR_Y), (1186, BAR_Y)
+QUARTER, ORBIT, PAUSE, CLOSE, SPEED_1 = (428, BAR_Y), (232, BAR_Y), (541, BAR_Y), (1186, BAR_Y), (335, BAR_Y)
 
 
 def is_purple(r, g, b):
@@ -86,7 +90,8 @@ def main():
     with open(os.path.join(data, "progress.txt"), "w") as f:
         f.write(f"longshot-progress 1\nFirstTime=1\nStage=2\nContractNext={NUMBER}\nend 3\n")
     log = open(os.path.join(OUT, "game.log"), "w")
-    game = subprocess.Popen(["dotnet", s4.GAME, "--no-ads", "--data-dir", data], env=s4.env, stdout=log, stderr=log)
+    extra = ["--uncapped", "--frame-times"] if MEASURE else []
+    game = subprocess.Popen(["dotnet", s4.GAME, "--no-ads", "--data-dir", data, *extra], env=s4.env, stdout=log, stderr=log)
     try:
         time.sleep(7)
         grab("01-menu.png")
@@ -138,6 +143,10 @@ def main():
         grab("11-replay-paused-scrubbed.png")
         s4.drag(-300, 40, at=(700, 300))
         grab("12-replay-orbit-paused.png")
+        if MEASURE:
+            # The replay runs on by itself (the free camera, at 1x, round and round) for the measured half of the run.
+            click(ORBIT); click(SPEED_1)
+            time.sleep(MEASURE)
         click(CLOSE)
         time.sleep(0.8)
         grab("13-card-after-replay.png")
@@ -145,6 +154,8 @@ def main():
         game.terminate(); game.wait(10)
         xvfb.terminate()
     print(open(os.path.join(data, "progress.txt")).read())
+    if MEASURE:
+        print([line for line in open(os.path.join(OUT, "game.log")) if "frame-times" in line])
     for folder, _, files in os.walk(data):
         for name in files:
             if name.endswith(".png"):
