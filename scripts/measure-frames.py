@@ -5,7 +5,7 @@ baseline replaying stage 1's draw list, stages 1 and 3 headless, and the first f
 checkout's Release build (built in DIR) in the same rounds and prints the ratios after / before.
 
 Window runs use --fixed-step (the same game moments at the same frame numbers in every build) and
-close the card that offers a video before a stage with two clicks, so they measure the play view
+close the card that offers a video before a stage with a click, so they measure the play view
 after the intro; the measured half is frames 801..1600. A --before build needs --frame-times,
 --taps with left@ clicks and --fixed-step.
 
@@ -17,7 +17,7 @@ import argparse, os, re, statistics, subprocess, tempfile
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 GAME = "src/Longshot.Desktop/bin/Release/net10.0/Longshot.dll"
 BASELINE = "bench/Longshot.RaylibBaseline/bin/Release/net10.0/Longshot.RaylibBaseline.dll"
-CARD_TAPS = "700:left@917/232,780:left@917/232"   # the video card's close button, after every stage's intro
+CARD_TAPS = "700:left@917/232"   # the video card's close button, after every stage's intro (one click: a second one would fire with the captured cursor)
 SCOPE_TAPS = CARD_TAPS + ",860:E,920:wheel+3"      # open the scope, then zoom in three levels
 SHOT_TAPS = CARD_TAPS + ",800:Space"               # fire from the hip just before the measured half of the run
 

@@ -4,7 +4,8 @@
 man in the purple coat its card describes through the scope (by his coat's colour: nobody else there
 wears it), shoots him, and on the complete card opens REPLAY: the bullet camera's path at 1x, then
 0.25x, the free camera turned by a drag and the wheel, the photo key, a pause scrubbed by the bar, and
-CLOSE back to the card. Saves a screenshot at each step.
+CLOSE back to the card; then home, the leaderboard's contracts tab and the achievements. Saves a
+screenshot at each step.
 
 Needs: xvfb (Xvfb), xdotool, imagemagick (import, convert). Usage: scripts/play-contract.py [OUT_DIR]
 (MEASURE=SECONDS: run uncapped with frame times and leave the replay running that long.)
@@ -24,6 +25,9 @@ MEASURE = float(os.environ.get("MEASURE", "0"))
 CONTRACTS_BUTTON = (248, 476)   # the fifth button of the main menu's column
 PLAY_BUTTON = (985, 632)
 REPLAY_BUTTON = (640, 537)
+HOME_BUTTON = (408, 617)        # the complete card's, left of RESTART
+LEADERBOARD_BUTTON, ACHIEVEMENTS_BUTTON = (248, 536), (248, 596)
+CONTRACTS_TAB, LEADERBOARD_CLOSE = (770, 590), (918, 122)
 BAR_Y = 666
 QUARTER, ORBIT, PAUSE, CLOSE, SPEED_1 = (428, BAR_Y), (232, BAR_Y), (541, BAR_Y), (1186, BAR_Y), (335, BAR_Y)
 
@@ -150,6 +154,17 @@ def main():
         click(CLOSE)
         time.sleep(0.8)
         grab("13-card-after-replay.png")
+        click(HOME_BUTTON)
+        time.sleep(6)
+        grab("14-menu-after-contract.png")
+        click(LEADERBOARD_BUTTON)
+        click(CONTRACTS_TAB)
+        time.sleep(0.5)
+        grab("15-leaderboard-contracts.png")
+        click(LEADERBOARD_CLOSE)
+        click(ACHIEVEMENTS_BUTTON)
+        time.sleep(0.5)
+        grab("16-achievements.png")
     finally:
         game.terminate(); game.wait(10)
         xvfb.terminate()

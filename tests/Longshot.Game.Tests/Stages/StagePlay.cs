@@ -14,10 +14,12 @@ public sealed class StagePlay
 
     /// <param name="watchIntro">False: the intro plays out and the video card is closed, as a player does
     /// before the first shot. True: the stage is left in its first frames, with the intro running.</param>
+    /// <param name="dragLook">The Look setting on "Drag" (the touch controls drawn and worked by the mouse) instead of mouse-look.</param>
     /// <param name="contract">play this contract instead of stage <paramref name="stage"/></param>
-    public StagePlay(int stage, int storedStage = 0, ProgressStore? store = null, bool watchIntro = false, int? contract = null)
+    public StagePlay(int stage, int storedStage = 0, ProgressStore? store = null, bool watchIntro = false, bool dragLook = false, int? contract = null)
     {
         World = new GameTestWorld(store: store);
+        if (dragLook) World.DragLook();
         MenuManager.CheckStage = stage;
         AdMediation.Install(Loop, new LocalAdMediation(Loop) { AdvertsOn = false });
         Store.SetInt(ProgressKeys.Stage, storedStage);
