@@ -78,6 +78,16 @@ def wait_for_intro(seconds):
     return False
 
 
+def press_drag(at, by, steps=30):
+    """A drag with the left button held: the replay's free camera turns by it."""
+    xdo("mousemove", *at); time.sleep(0.05)
+    xdo("mousedown", 1); time.sleep(0.06)
+    for i in range(steps):
+        xdo("mousemove", int(at[0] + by[0] * (i + 1) / steps), int(at[1] + by[1] * (i + 1) / steps)); time.sleep(0.017)
+    xdo("mouseup", 1)
+    time.sleep(0.5)
+
+
 def click(at, hold=0.15):
     xdo("mousemove", *at); time.sleep(0.15)
     xdo("mousedown", 1); time.sleep(hold); xdo("mouseup", 1)
@@ -134,7 +144,7 @@ def main():
         time.sleep(1.0)
         grab("09-replay-quarter-speed.png")
         click(ORBIT)
-        s4.drag(220, -60, at=(520, 300))
+        press_drag((520, 300), (220, -60))
         for _ in range(3):
             xdo("click", 5); time.sleep(0.05)                       # wheel: farther out
         time.sleep(0.5)
@@ -145,7 +155,7 @@ def main():
         click((800, BAR_Y))                                         # the scrub bar, part way
         time.sleep(0.5)
         grab("11-replay-paused-scrubbed.png")
-        s4.drag(-300, 40, at=(700, 300))
+        press_drag((700, 300), (-300, 40))
         grab("12-replay-orbit-paused.png")
         if MEASURE:
             # The replay runs on by itself (the free camera, at 1x, round and round) for the measured half of the run.

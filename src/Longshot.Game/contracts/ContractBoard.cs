@@ -16,7 +16,7 @@ public sealed class ContractBoard : Component
     /// <summary>Adds the tab buttons and the contracts page (hidden) to the leaderboard's <paramref name="card"/>.</summary>
     public static void Build(SceneObject card, Vector2 cardSize)
     {
-        var page = PanelKit.Image(card, "Contracts Page", Palette.Card, r => r.Place(UiAnchor.TopCenter, new Vector2(0, 90), new Vector2(cardSize.X - 24, cardSize.Y - 180)), cornerRadius: 12).Object;
+        var page = PanelKit.Image(card, "Contracts Page", Palette.Card.WithAlpha(1f), r => r.Place(UiAnchor.TopCenter, new Vector2(0, 90), new Vector2(cardSize.X - 24, cardSize.Y - 180)), cornerRadius: 12).Object;
         var board = page.AddComponent<ContractBoard>();
         PanelKit.Text(page, "Heading", "LAST TEN CONTRACTS", PanelKit.BodySize, Palette.Text, r => r.Place(UiAnchor.TopCenter, new Vector2(0, 14), new Vector2(520, 40)), bold: true);
         Row(page, "Columns", 60, Palette.TextDim, false, ("CONTRACT", "SCORE", "BEST"));

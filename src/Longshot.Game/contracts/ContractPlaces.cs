@@ -36,7 +36,7 @@ public static class ContractPlaces
             new("in front of the market stalls", new(-7.2f, 160f), AlongStreet, 90f),
             new("on the far pavement across the avenue", new(-9.2f, 86f), AlongStreet, 90f),
         ],
-        Blocks: [1, 2, 5, 6], Height: CityLayout.GroundAt);
+        Blocks: [1, 5], Height: CityLayout.GroundAt);   // the market and the street furniture (the bus stop) the places are named by
 
     public static readonly ContractGround Harbour = new(SceneCatalog.StageHarbour,
         [

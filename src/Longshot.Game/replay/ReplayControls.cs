@@ -22,6 +22,7 @@ public sealed class ReplayControls : Component
         canvas = new SceneObject("Replay UI");
         canvas.AddComponent<Canvas>().SortOrder = 12;
         canvas.AddComponent<UiRect>().Stretch();
+        canvas.AddComponent<FreesCursor>();   // its bar and its drags need the pointer
         var controls = canvas.AddComponent<ReplayControls>();
         var kit = new MenuKit(canvas);
         var strip = PanelKit.Image(canvas, "Bar", Palette.Card.WithAlpha(0.86f), r => r.Place(UiAnchor.BottomCenter, new Vector2(0, 12), new Vector2(1240, BarHeight - 12)), cornerRadius: 18);
