@@ -4,6 +4,7 @@ using Longshot.Game;
 
 namespace Longshot.Desktop.Tests;
 
+[Collection(StartFlagsCollection.Name)]
 public class ContractOptionTests
 {
     [Theory]
