@@ -31,7 +31,7 @@ public static class ContractText
         string.Join("\n", contract.Descriptions.Select(d => Wrap(Capital(d) + ".", HintWidth)));
 
     /// <summary>Letters a line of the hint strip holds.</summary>
-    public const int HintWidth = 78;
+    public const int HintWidth = 66;
 
     /// <summary><paramref name="text"/> broken into lines of at most <paramref name="width"/> letters, at spaces.</summary>
     public static string Wrap(string text, int width)
