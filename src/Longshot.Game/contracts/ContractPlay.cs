@@ -21,6 +21,23 @@ public static class ContractPlay
         return Current;
     }
 
+    /// <summary>NEXT on a contract's card: the menu shows the contracts panel with a new contract.</summary>
+    public static bool NextWanted { get; private set; }
+
+    public static void AskForNext() => NextWanted = true;
+
+    /// <summary>The menu has taken the ask; true when there was one.</summary>
+    public static bool TakeNextWanted()
+    {
+        bool wanted = NextWanted;
+        NextWanted = false;
+        return wanted;
+    }
+
     /// <summary>Back to process start: no contract chosen.</summary>
-    public static void Reset() => Current = null;
+    public static void Reset()
+    {
+        Current = null;
+        NextWanted = false;
+    }
 }

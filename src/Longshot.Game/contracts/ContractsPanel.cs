@@ -36,7 +36,8 @@ public static class ContractsPanel
         kit.Button(buttons, "New Button", "NEW CONTRACT", PanelIcons.Die, Palette.ButtonFace, view.ShowNew, r => r.Stretch(left: 350, right: 330));
         kit.Button(buttons, "Play Button", "PLAY", PanelIcons.Play, Palette.Go, () => play(view.Number), r => r.Stretch(left: 690));
         view.Buttons = buttons;
-        panel.SetActive(false);
+        // Back from a contract's NEXT, the panel opens on a new contract.
+        panel.SetActive(ContractPlay.NextWanted);
         return panel;
     }
 
@@ -54,6 +55,12 @@ public static class ContractsPanel
             Card.SetActive(open);
             Buttons.SetActive(open);
             if (open) Show(Math.Max(1, Loop.Store.GetInt(ContractKeys.Next)));
+        }
+
+        protected override void Start()
+        {
+            // The one just played was the one on offer: the next number comes up (after the day's, the offer stands).
+            if (ContractPlay.TakeNextWanted() && Card.ActiveSelf && ContractPlay.Current?.Number == Number) ShowNew();
         }
 
         /// <summary>Deals the next new contract and remembers it as the one on offer.</summary>

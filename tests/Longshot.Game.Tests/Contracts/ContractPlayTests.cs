@@ -47,6 +47,23 @@ public class ContractPlayTests
     }
 
     [Fact]
+    public void NextOnTheCardOpensTheContractsOnTheFollowingNumber()
+    {
+        var play = new StagePlay(ContractPlay.StageIndex, storedStage: 2, contract: 1);
+        play.Store.SetInt(ProgressKeys.FirstTime, 1);
+        play.HeadShots(ContractPeople(play, targets: true));
+        play.World.Until(() => play.CompletePanel.ActiveSelf, maxSeconds: 10f);
+        play.Manager.Next();
+        play.World.Until(() => play.Loop.Scenes.Active?.BuildIndex == SceneCatalog.Menu, maxSeconds: 10f);
+        play.World.Frames(3);
+        var panel = play.Loop.Find("ContractsPanel");
+        Assert.NotNull(panel);
+        Assert.Contains("CONTRACT 2", panel.Transform.FindDeep("Heading")!.Object.GetComponent<Engine.UiText>()!.Text);
+        Assert.Equal(2, play.Store.GetInt(ContractKeys.Next));
+        Assert.Null(play.Loop.Find("StagesPanel"));
+    }
+
+    [Fact]
     public void TheLastTenKeepTheNewestFirst()
     {
         var store = Engine.ProgressStore.InMemory();
