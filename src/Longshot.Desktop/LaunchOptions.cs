@@ -90,6 +90,9 @@ public sealed class LaunchOptions
                     if (inline is not null) value = inline;
                     else if (i + 1 < args.Count) value = args[++i];
                     else throw new FormatException($"{option.Name} needs a value ({option.ValueName})");
+                    // "--data-dir --frames 5" forgot the folder: a value never starts with "--".
+                    if (value.StartsWith("--", StringComparison.Ordinal))
+                        throw new FormatException($"{option.Name} needs a value ({option.ValueName}), not the option '{value}'");
                 }
                 else if (inline is not null) throw new FormatException($"{option.Name} takes no value");
                 option.Apply(options, value);

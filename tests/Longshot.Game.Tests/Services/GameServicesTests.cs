@@ -64,9 +64,9 @@ public class GameServicesTests : IDisposable
 
         var setAside = Assert.Single(Directory.GetFiles(folder, "services.broken-*.txt"));
         Assert.Equal("not a services file\n", File.ReadAllText(setAside));
-        Assert.Equal($"progress: The saved progress in {path} could not be read whole (it is not a progress file). The original was moved to {setAside}. The game starts fresh.",
+        Assert.Equal($"services: The saved progress in {path} could not be read whole (it is not a progress file). The original was moved to {setAside}. The game starts fresh.",
             Assert.Single(warnings));
-        Assert.Equal(account.LastProblem, Assert.Single(warnings)["progress: ".Length..]);
+        Assert.Equal(account.LastProblem, Assert.Single(warnings)["services: ".Length..]);
         Assert.True(account.IsSaved);
         account.PostScore(0, 220);
         Assert.Single(Account(Day1).Leaderboard(0));
