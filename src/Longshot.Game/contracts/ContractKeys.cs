@@ -21,5 +21,9 @@ public static class ContractKeys
     public static string LastNumber(int i) => "ContractLast" + Digits(i);
     public static string LastScore(int i) => "ContractLastScore" + Digits(i);
 
+    /// <summary>The keys that are always the same: the offer, the count and the last ten.</summary>
+    public static IEnumerable<string> Fixed =>
+        [Next, Cleared, LastCount, .. Enumerable.Range(0, LastKept).Select(LastNumber), .. Enumerable.Range(0, LastKept).Select(LastScore)];
+
     static string Digits(int value) => value.ToString(CultureInfo.InvariantCulture);
 }
