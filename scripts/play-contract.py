@@ -29,7 +29,8 @@ HOME_BUTTON = (408, 617)        # the complete card's, left of RESTART
 LEADERBOARD_BUTTON, ACHIEVEMENTS_BUTTON = (248, 536), (248, 596)
 CONTRACTS_TAB, LEADERBOARD_CLOSE = (770, 590), (918, 122)
 BAR_Y = 666
-QUARTER, ORBIT, PAUSE, CLOSE, SPEED_1 = (428, BAR_Y), (232, BAR_Y), (541, BAR_Y), (1186, BAR_Y), (335, BAR_Y)
+QUARTER, ORBIT, PAUSE, CLOSE, SPEED_1, BULLET = (428, BAR_Y), (232, BAR_Y), (541, BAR_Y), (1186, BAR_Y), (335, BAR_Y), (99, BAR_Y)
+SCRUB = (616, 1100)             # the scrub bar's ends
 
 
 def is_purple(r, g, b):
@@ -157,6 +158,11 @@ def main():
         grab("11-replay-paused-scrubbed.png")
         press_drag((700, 300), (-300, 40))
         grab("12-replay-orbit-paused.png")
+        click(BULLET)
+        for at, name in ((0.55, "a"), (0.7, "b"), (0.85, "c")):   # the bullet camera's own path near the hit and the fall
+            click((int(SCRUB[0] + at * (SCRUB[1] - SCRUB[0])), BAR_Y))
+            time.sleep(0.3)
+            grab(f"12{name}-replay-bullet-view-at-{int(at * 100)}.png")
         if MEASURE:
             # The replay runs on by itself (the free camera, at 1x, round and round) for the measured half of the run.
             click(ORBIT); click(SPEED_1)
