@@ -38,20 +38,10 @@ def is_purple(r, g, b):
 
 
 def coats(img, box, min_size=1):
-    """Aim points on purple coats inside box: the blob's middle, a little above its top (the head)."""
-    w, h, px = img
-    x0, y0, x1, y1 = box
-    mask = {(x, y) for y in range(y0, y1) for x in range(x0, x1) if is_purple(*px[(y * w + x) * 3:(y * w + x) * 3 + 3])}
+    """Aim points on purple coats inside box: the coat's middle, a little above its top (the head)."""
     found = []
-    while mask:
-        stack = [mask.pop()]
-        xs, ys = [], []
-        while stack:
-            x, y = stack.pop()
-            xs.append(x); ys.append(y)
-            for q in ((x + 1, y), (x - 1, y), (x, y + 1), (x, y - 1)):
-                if q in mask:
-                    mask.remove(q); stack.append(q)
+    for patch in playkit.patches(img, box, is_purple):
+        xs, ys = [p[0] for p in patch], [p[1] for p in patch]
         found.append([min(xs), min(ys), max(xs), max(ys), len(xs)])
     # A lamp post or an arm splits a coat in two: patches a few pixels apart are one coat.
     merged = True
