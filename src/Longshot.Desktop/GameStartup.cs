@@ -17,9 +17,10 @@ static class GameStartup
         loop.Store = ProgressStore.Open(options.DataDirectory ?? ProgressStore.DefaultFolder(), ProgressStore.FileName, StoredKeys.Progress);
         StoredKeys.MendImpossibleValues(loop.Store);
         loop.Settings = SettingsFile.OpenBeside(loop.Store);
-        AdMediation.Install(loop, new LocalAdMediation(loop) { AdvertsOn = !options.NoAds });
-        VideoAdNetwork.Install(loop, new LocalVideoAdNetwork(loop) { AdvertsOn = !options.NoAds });
+        AdMediation.Install(loop, new LocalAdMediation(loop) { AdvertsOn = options.Ads });
+        VideoAdNetwork.Install(loop, new LocalVideoAdNetwork(loop) { AdvertsOn = options.Ads });
         PlayerSettings.ApplyAll(loop);
+        SettingScript.ApplyStored(loop);
         MenuManager.DeveloperKeys = options.Dev;
         int first = FirstScene;
         if (options.Stage is int stage)

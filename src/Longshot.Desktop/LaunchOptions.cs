@@ -19,8 +19,8 @@ public sealed class LaunchOptions
     public int Seed { get; private set; }
     /// <summary>Draw as fast as possible instead of at the frame rate the game asks for.</summary>
     public bool Uncapped { get; private set; }
-    /// <summary>Switch the stand-in adverts off: none is ever ready and no banner is drawn.</summary>
-    public bool NoAds { get; private set; }
+    /// <summary>Switch the stand-in adverts on (a desktop build has no advert network, so they are off unless asked for).</summary>
+    public bool Ads { get; private set; }
     /// <summary>Start straight in this stage (0..7) instead of the menu; null opens the menu.</summary>
     public int? Stage { get; private set; }
     /// <summary>Start straight in the contract of this number instead of the menu.</summary>
@@ -49,7 +49,8 @@ public sealed class LaunchOptions
         new("--seed", "N", "seed of the game's random numbers (default 0)", (o, v) => o.Seed = WholeNumber("--seed", v, least: int.MinValue)),
         new("--uncapped", null, "ignore the requested frame rate", (o, _) => o.Uncapped = true),
         new("--fixed-step", null, "advance the game 1/60 s a frame, as fast as it draws (same pictures run to run)", (o, _) => o.FixedStep = true),
-        new("--no-ads", null, "show no adverts", (o, _) => o.NoAds = true),
+        new("--ads", null, "show the stand-in adverts (cards, banners, the gift video)", (o, _) => o.Ads = true),
+        new("--no-ads", null, "show no adverts (the default)", (o, _) => o.Ads = false),
         new("--stage", "N", "start in stage N (0..7) instead of the menu", (o, v) => o.Stage = StageIndex(v)),
         new("--contract", "N", "start contract N (1 or more) instead of the menu", (o, v) => o.Contract = WholeNumber("--contract", v, least: 1)),
         new("--dev", null, "developer keys in the menu: R erases all progress, P adds coins", (o, _) => o.Dev = true),

@@ -46,7 +46,7 @@ sealed class PhotoKey
     {
         Rlgl.DrawRenderBatchActive();   // batched draws must reach the picture first
         string place = loop.Scenes.Active is not { BuildIndex: > 0 } ? "menu"
-            : ContractPlay.Active ? $"contract {ContractText.Number(ContractPlay.Current!)}" : $"stage {MenuManager.CheckStage}";
+            : ContractPlay.Active ? $"contract {ContractText.Number(ContractPlay.Current!)}" : $"stage {StageBriefs.Number(MenuManager.CheckStage)}";
         var image = Raylib.LoadImageFromScreen();
         try
         {

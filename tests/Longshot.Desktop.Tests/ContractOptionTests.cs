@@ -4,7 +4,7 @@ using Longshot.Game;
 
 namespace Longshot.Desktop.Tests;
 
-[Collection(StartFlagsCollection.Name)]
+[Collection(GameStartupRuns.Name)]
 public class ContractOptionTests
 {
     [Theory]

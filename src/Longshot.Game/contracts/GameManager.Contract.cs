@@ -36,8 +36,9 @@ public sealed partial class GameManager
 
         yield return new WaitSeconds(0.8f);
 
+        AskForAdvert(rateUsOffered: false);
+        if (AdvertAhead) yield return AdvertOver;   // the card shows once the advert is gone, as a stage's does
         SetActive(CompletePanel, true);
         SetActive(FailPanel, false);
-        AskForAdvert();
     }
 }

@@ -7,9 +7,6 @@ namespace Longshot.Game;
 
 public static class IntroCard
 {
-    /// <summary>Stage names as the intro titles them, by stage index.</summary>
-    static readonly string[] Titles = ["TRAINING", "THE CROSSING", "DOCKSIDE", "MARKET DAY", "DOUBLE TROUBLE", "LONG SHOT", "GUNMEN", "LAST SHIP"];
-
     public static void Build(SceneObject intro, int stage, string hint)
     {
         var root = new SceneObject("Intro Card", intro);
@@ -18,8 +15,8 @@ public static class IntroCard
         var ink = Color.FromBytes(6, 6, 8);
         PanelKit.Image(root, "Bar Top", ink, r => r.Place(UiAnchor.TopCenter, Vector2.Zero, new Vector2(4000, 64))).RaycastTarget = false;
         PanelKit.Image(root, "Bar Bottom", ink, r => r.Place(UiAnchor.BottomCenter, Vector2.Zero, new Vector2(4000, 64))).RaycastTarget = false;
-        string title = stage >= 0 && stage < Titles.Length ? Titles[stage] : "";
-        string label = $"STAGE {stage}";
+        string title = StageBriefs.Of(stage).Name.ToUpperInvariant();
+        string label = $"STAGE {StageBriefs.Number(stage)}";
         if (stage == ContractPlay.StageIndex && ContractPlay.Current is { } contract)
             (label, title) = ($"CONTRACT {ContractText.Number(contract)}", contract.SceneName.ToUpperInvariant());
         PanelKit.Text(root, "Stage", label, PanelKit.SmallSize, Palette.Amber,
