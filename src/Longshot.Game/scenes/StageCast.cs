@@ -62,7 +62,11 @@ public static class StageCast
     {
         var obj = new SceneObject("Marker", person) { Layer = Layers.Effects };
         obj.Transform.LocalPosition = new Vector3(0, MarkerHeight, 0);
-        obj.Transform.LocalScale = new Vector3(0.22f, 0.34f, 0.22f);
+        obj.Transform.LocalScale = MarkerSize;
         obj.AddComponent<MeshRenderer>().Set(marker.Value, new Material(Palette.Amber) { Unlit = true });
+        obj.AddComponent<MarkerReach>();
     }
+
+    /// <summary>The marker's size near by, metres: far off it grows (see <see cref="MarkerReach"/>).</summary>
+    public static readonly Vector3 MarkerSize = new(0.22f, 0.34f, 0.22f);
 }
