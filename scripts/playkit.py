@@ -127,6 +127,25 @@ def look_around(step=(260, 0)):
     look(*step)
 
 
+def patches(img, box, colour):
+    """The connected patches of pixels inside box = (x0, y0, x1, y1) whose (r, g, b) passes <colour>:
+    each a list of (x, y)."""
+    w, h, px = img
+    x0, y0, x1, y1 = box
+    mask = {(x, y) for y in range(y0, y1) for x in range(x0, x1) if colour(*px[(y * w + x) * 3:(y * w + x) * 3 + 3])}
+    found = []
+    while mask:
+        stack, patch = [mask.pop()], []
+        while stack:
+            x, y = stack.pop()
+            patch.append((x, y))
+            for q in ((x + 1, y), (x - 1, y), (x, y + 1), (x, y - 1)):
+                if q in mask:
+                    mask.remove(q); stack.append(q)
+        found.append(patch)
+    return found
+
+
 def pixel(img, x, y):
     w, h, px = img
     return tuple(px[(y * w + x) * 3:(y * w + x) * 3 + 3])

@@ -91,6 +91,7 @@ public static class StageRig
         loop.Spawn(ShootSound());
         loop.Spawn(SniperKit(setup));
         ActionCameraRig.Spawn(loop, action, new ActionCameraRig.Stage(player, panels, scopeUI, StageIntro.Build(setup.Stages, player.Player)));
+        ReplayRig.Build(loop, panels.CompletePanel);
         var ads = new SceneObject("AdController");
         ads.AddComponent<AdController>();
         loop.Spawn(ads);

@@ -24,7 +24,7 @@ public sealed partial class GameManager
 
         if (ObjectiveCleared && StopCallingUpdate == 1)
         {
-            StartRoutine(ShowCompletePanel());
+            StartRoutine(ContractPlay.Active ? ShowContractComplete(ContractPlay.Current!) : ShowCompletePanel());
             StopCallingUpdate = 0;
         }
 

@@ -2,7 +2,7 @@
 // cause here; the first cause of a stage is the one that counts.
 namespace Longshot.Game;
 
-public enum LossCause { None, OutOfBullets, BystanderKilled, TargetEscaped, ShotByGunmen }
+public enum LossCause { None, OutOfBullets, BystanderKilled, TargetEscaped, ShotByGunmen, TimeRanOut }
 
 public static class StageLoss
 {
@@ -25,6 +25,7 @@ public static class StageLoss
         LossCause.BystanderKilled => "A person who was not a target was killed.",
         LossCause.TargetEscaped => "The target reached its escape point.",
         LossCause.ShotByGunmen => "The gunmen shot you.",
+        LossCause.TimeRanOut => "Time ran out.",   // a contract's clock
         _ => "",
     };
 }
