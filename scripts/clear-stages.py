@@ -151,21 +151,11 @@ def aim(stage, in_scope):
 
 
 def patches(img, box, colour):
-    """Connected patches of <colour> inside <box>, as (x0, y0, x1, y1, pixels)."""
-    x0, y0, x1, y1 = box
-    mask = {(x, y) for y in range(y0, y1) for x in range(x0, x1) if colour(*playkit.pixel(img, x, y))}
-    found = []
-    while mask:
-        stack = [mask.pop()]
-        left, top, right, bottom, n = W, H, 0, 0, 0
-        while stack:
-            x, y = stack.pop()
-            left, top, right, bottom, n = min(left, x), min(top, y), max(right, x), max(bottom, y), n + 1
-            for q in ((x + 1, y), (x - 1, y), (x, y + 1), (x, y - 1)):
-                if q in mask:
-                    mask.remove(q); stack.append(q)
-        found.append((left, top, right, bottom, n))
-    return joined([p for p in found if not centre_dot(p)])
+    """playkit's patches of <colour> inside <box> as (x0, y0, x1, y1, pixels), the reticle's centre dot
+    left out and the pieces its lines cut apart put back together."""
+    boxes = [(min(x for x, _ in p), min(y for _, y in p), max(x for x, _ in p), max(y for _, y in p), len(p))
+             for p in playkit.patches(img, box, colour)]
+    return joined([p for p in boxes if not centre_dot(p)])
 
 
 def centre_dot(p):
