@@ -228,6 +228,24 @@ def scope_in_steps(stage, pick):
     return playkit.centre_on(pick, playkit.LENS, 0.25, 2, tries=6, min_size=SPECK)
 
 
+def scope_shown():
+    """The lens's black surround fills the screen's sides."""
+    img = playkit.grab()
+    return all(max(playkit.pixel(img, x, y)) < 20 for x, y in ((150, 360), (1130, 600)))
+
+
+def wait_for_scope_key(most=15):
+    """The tutorial lets the scope's key work only once its hint asks for it: tries it until the scope
+    comes up, then puts it away for the search."""
+    end = time.time() + most
+    while time.time() < end and 0 not in SCOPE_BUTTON:
+        playkit.xdo("mousedown", 3); time.sleep(0.08); playkit.xdo("mouseup", 3)
+        time.sleep(1.2)
+        if scope_shown():
+            scope_down(0)
+            return
+
+
 def follow_up(fired):
     """Back in the scope at once after the first shot, two quick turns onto the next target, and the shot
     as soon as the bolt is back: the gunmen's countdown leaves no time for settling."""
@@ -259,6 +277,7 @@ def play(stage, data, shots):
         if stage == 0 and shot == 0:
             playkit.look(40, 0)                     # the tutorial's first hint: look around
             time.sleep(1.3)
+            wait_for_scope_key()
         found = aim(stage, in_scope)
         playkit.grab(f"s{stage}-shot-{shot + 1}-aim.png")
         if not found:
