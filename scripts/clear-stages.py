@@ -202,8 +202,13 @@ def head_on_mark(tries=8, tolerance=2.5, gain=0.25):
         print(f"  head from mark {ex:+.1f}, {ey:+.1f} px", flush=True)
         if abs(ex) <= tolerance and abs(ey) <= tolerance:
             return True
-        playkit.look(ex * gain, ey * gain)
+        playkit.look(*(nudge(e * gain) for e in (ex, ey)))
     return False
+
+
+def nudge(step):
+    """A turn of under a mouse pixel is none at all: at least one, in its direction."""
+    return step if abs(step) >= 1 or abs(step) < 0.25 else (1 if step > 0 else -1)
 
 
 def scope_in_steps(stage, pick):
