@@ -187,8 +187,14 @@ def jacket_head():
         return None
     x0, y0, x1, _, _ = min(jackets, key=lambda p: ((p[0] + p[2]) / 2 - W / 2) ** 2 + (p[1] - H / 2) ** 2)
     wings = [p for p in patches(img, NEAR_LENS, playkit.s4.is_marker) if p[2] - p[0] >= 16 and p[3] - p[1] <= 12]
-    mark = ((wings[0][0] + wings[0][2]) / 2, (wings[0][1] + wings[0][3]) / 2) if wings else (W / 2, H / 2)
-    return (x0 + x1) / 2, y0 - 0.4 * (x1 - x0 + 1), mark[0], mark[1]
+    if wings:
+        MARK[:] = (wings[0][0] + wings[0][2]) / 2 - W / 2, (wings[0][1] + wings[0][3]) / 2 - H / 2
+    return (x0 + x1) / 2, y0 - 0.4 * (x1 - x0 + 1), W / 2 + MARK[0], H / 2 + MARK[1]
+
+
+# The hold-over mark shows only while something in reach lies under it: the last place it was seen
+# (from the crosshair) stands in meanwhile.
+MARK = [0.0, 0.0]
 
 
 def head_on_mark(tries=8, tolerance=2.5, gain=0.25):
@@ -203,7 +209,7 @@ def head_on_mark(tries=8, tolerance=2.5, gain=0.25):
         if abs(ex) <= tolerance and abs(ey) <= tolerance:
             return True
         playkit.look(*(nudge(e * gain) for e in (ex, ey)))
-    return False
+    return bool(seen) and abs(ex) <= 2 * tolerance and abs(ey) <= 2 * tolerance
 
 
 def nudge(step):
