@@ -34,9 +34,9 @@ sealed class WorldRenderer : IDisposable
 
     public void Draw(GameLoop loop)
     {
-        meshes.BeginFrame();
         DrawCalls = 0;
         list.Collect(loop);
+        meshes.BeginFrame(list.Meshes);
         var look = loop.Scenes.Active?.Lighting ?? NoScene;
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -301,6 +301,8 @@ sealed class WorldRenderer : IDisposable
     /// <summary>The parts of <paramref name="mesh"/> the camera sees: all of it, or the runs of its sections in view.</summary>
     void DrawSeen(MeshRenderer renderer, Longshot.Engine.Mesh mesh, Camera camera)
     {
+        // The eye's part of a scenery mesh goes up with the whole one (in the intro), not on the first frame of play.
+        if (renderer.EyeMesh is { } eye && mesh != eye) meshes.TryGet(eye, out _);
         if (!meshes.TryGet(mesh, out var gpu)) return;
         SectionsSeen.Collect(renderer, mesh, camera, runs);
         if (runs.Count == 0) return;

@@ -21,19 +21,21 @@ public static class CityStageScene
         look.SunColor = new Color(1.0f, 0.88f, 0.7f);
         look.AmbientColor = new Color(0.36f, 0.39f, 0.48f);
 
-        var city = new SceneryChunk { Vantage = Vantage, Light = look };
+        var stages = CityStages.Build();
+        var eyeReach = StagePlan.EyeReach(stages);
+        var city = new SceneryChunk { Vantage = Vantage, Light = look, EyeReach = eyeReach };
         CityBuildings.Build(city);
         CityRooftops.Build(city);
         CityStreets.Build(city);
         var built = city.Build("City");
-        Log.Info($"City scenery: {city.PartCount} parts, {city.SolidCount} solids, {city.VertexCount} vertices, {city.TriangleCount} triangles, built and lit in {city.BakeMilliseconds:0} ms.");
+        Log.Info($"City scenery: {city.PartCount} parts, {city.SolidCount} solids, {city.VertexCount} vertices, {city.TriangleCount} triangles ({city.EyeTriangleCount} seen from the eye), built and lit in {city.BakeMilliseconds:0} ms.");
         loop.Spawn(built);
 
         CityTraffic.Build(loop);
-        var blocks = CityBlocks.Build(loop, Vantage, look, city.Solids);
+        var blocks = CityBlocks.Build(loop, Vantage, look, city.Solids, eyeReach, city.OpaqueSolids.ToList());
         StageRig.Build(loop, new StageSetup(
             Blocks: blocks,
-            Stages: CityStages.Build(),
+            Stages: stages,
             Wind: new Vector3(0.4f, 0, 0.1f)));
     }
 }

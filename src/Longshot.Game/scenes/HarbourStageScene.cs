@@ -24,18 +24,19 @@ public static class HarbourStageScene
         // Both harbour stages show the yard, the cranes and the machines: their shadows are baked onto the quay.
         var casters = HarbourBlocks.Fill(new SceneryChunk(), 3).Solids.Concat(HarbourBlocks.Fill(new SceneryChunk(), 6).Solids)
             .Concat(HarbourBlocks.Fill(new SceneryChunk(), 7).Solids).ToList();
-        var harbour = new SceneryChunk { Vantage = Vantage, CellSize = 160f, Light = look, Casters = casters };   // a long, thin quay: fewer, longer cells
+        var stages = HarbourStages.Build();
+        var harbour = new SceneryChunk { Vantage = Vantage, CellSize = 160f, Light = look, Casters = casters, EyeReach = StagePlan.EyeReach(stages) };   // a long, thin quay: fewer, longer cells
         HarbourQuay.Build(harbour);
         HarbourCranes.AddCrane(harbour, HarbourLayout.Cranes[0], Palette.CraneYellow, trolleyX: 24f);
         HarbourCranes.AddWalkway(harbour);
         HarbourShip.Build(harbour);
         var built = harbour.Build("Harbour");
-        Log.Info($"Harbour scenery: {harbour.PartCount} parts, {harbour.SolidCount} solids, {harbour.VertexCount} vertices, {harbour.TriangleCount} triangles, built and lit in {harbour.BakeMilliseconds:0} ms.");
+        Log.Info($"Harbour scenery: {harbour.PartCount} parts, {harbour.SolidCount} solids, {harbour.VertexCount} vertices, {harbour.TriangleCount} triangles ({harbour.EyeTriangleCount} seen from the eye), built and lit in {harbour.BakeMilliseconds:0} ms.");
         loop.Spawn(built);
         loop.Spawn(HarbourQuay.BuildWater(Vantage));
 
         HarbourTraffic.Build(loop);
-        var blocks = HarbourBlocks.Build(loop, Vantage, look, harbour.Solids);
-        StageRig.Build(loop, new StageSetup(blocks, HarbourStages.Build(), Wind: new Vector3(0.8f, 0, 0.2f)));
+        var blocks = HarbourBlocks.Build(loop, Vantage, look, harbour.Solids, harbour.EyeReach, harbour.OpaqueSolids.ToList());
+        StageRig.Build(loop, new StageSetup(blocks, stages, Wind: new Vector3(0.8f, 0, 0.2f)));
     }
 }
