@@ -2,6 +2,7 @@
 // game's frame on the measured real time, plays its audio and draws the world and the GUI.
 // Escape belongs to the game (it does not close the window); F11 toggles full screen, as does the
 // game's wish (the settings), and the player's frame-rate cap beats the game's own request; F12 takes a photo.
+// The world is drawn at the player's render scale (or the one "Auto" picks), the GUI always at full size.
 using System.Diagnostics;
 using Longshot.Engine;
 using Raylib_cs;
@@ -32,6 +33,7 @@ static class WindowRunner
         var times = options.FrameTimes ? new FrameTimes(options.Frames ?? 100_000) : null;
         GameLoop? loop = null;
         var photos = new PhotoKey(PhotoFolder.Default);
+        var scale = new RenderScaleChoice();
         try
         {
             world.WarmUp(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), () => building.IsCompleted);   // while the scene is still being built
@@ -60,10 +62,11 @@ static class WindowRunner
                 textures.BeginFrame();
                 bool photo = photos.Wanted;
                 // Under a blurred backdrop over the whole window the world shows only when the backdrop grabs it.
-                if (photo || !gui.HidesWorld(loop.Gui)) world.Draw(loop);
+                if (photo || !gui.HidesWorld(loop.Gui)) world.Draw(loop, scale.Percent(loop.Screen.RenderScale));
                 else Raylib.ClearBackground(Raylib_cs.Color.Black);
                 photos.DrawGui(gui, loop, photo, clock.Elapsed.TotalSeconds);
                 if (last && options.ScreenshotPath is { } path && !SaveScreenshot(path)) exitCode = 1;
+                scale.FrameDrawn(loop.Screen.RenderScale, appliedFrameRate, clock, now);
                 Raylib.EndDrawing();
                 times?.FramePresented();
                 if (last) break;

@@ -22,6 +22,7 @@ sealed class WorldRenderer : IDisposable
     readonly RenderList list = new();
     readonly GlDepthRange depthRange = new();
     readonly EarlyFlush flush = new();
+    readonly ScaledWorld scaled = new();
     readonly List<(int First, int Count)> runs = new();
     (float Distance, MeshRenderer Renderer)[] transparent = new (float, MeshRenderer)[64];
     int transparentCount;
@@ -32,13 +33,14 @@ sealed class WorldRenderer : IDisposable
     /// <summary>Mesh draw calls in the last frame, all cameras together.</summary>
     public int DrawCalls { get; private set; }
 
-    public void Draw(GameLoop loop)
+    /// <summary>Draws the world at <paramref name="percent"/> (50..100) of the window's size, stretched over it.</summary>
+    public void Draw(GameLoop loop, int percent)
     {
         DrawCalls = 0;
         list.Collect(loop);
         meshes.BeginFrame(list.Meshes);
         var look = loop.Scenes.Active?.Lighting ?? NoScene;
-        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        var (width, height) = scaled.Begin(percent);
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         var visible = VisiblePart(loop, width, height);
         lens = Lens(loop, height);
@@ -49,6 +51,7 @@ sealed class WorldRenderer : IDisposable
             DrawCamera(cameras[i], overlay, look, loop.Time.Time, width, height, visible);
             if (overlay is not null) i++;
         }
+        scaled.End();
     }
 
     /// <summary>Whether <paramref name="next"/> only draws over <paramref name="camera"/>'s picture (it clears
@@ -320,6 +323,7 @@ sealed class WorldRenderer : IDisposable
 
     public void Dispose()
     {
+        scaled.Dispose();
         effects.Dispose();
         meshes.Dispose();
         sky.Dispose();

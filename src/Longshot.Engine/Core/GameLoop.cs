@@ -206,4 +206,8 @@ public sealed class ScreenInfo
     /// <summary>The player's frame-rate cap in frames per second: 0 uncapped, below 0 none (the game's
     /// <see cref="Clock.TargetFrameRate"/> rules). The window applies it; --uncapped overrides both.</summary>
     public int FrameRateCap { get; set; } = -1;
+
+    /// <summary>The player's render scale: the world is drawn at this percentage of the window's size and scaled up
+    /// (the GUI always at full size); <see cref="AutoRenderScale.Auto"/> lets the window choose it to hold the frame rate.</summary>
+    public int RenderScale { get; set; } = 100;
 }

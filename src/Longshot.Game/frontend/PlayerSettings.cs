@@ -1,5 +1,5 @@
 // The player's settings beyond the sound switch: master volume, look sensitivity, inverted vertical
-// look, the frame-rate readout, full screen and the frame-rate cap. Each is an integer under a key of
+// look, the frame-rate readout, full screen, the frame-rate cap and the render scale. Each is an integer under a key of
 // its own (never one of the progress keys), with a default that plays as the game did before it had
 // settings, and is applied at start-up and the moment it changes.
 // To add a setting: one row in the table below; the settings panel shows every row.
@@ -53,9 +53,14 @@ public static class PlayerSettings
         (loop, v) => loop.Screen.FullScreen = v == 1);
     public static readonly SettingRow FrameRateCap = new("SettingFrameRateCap", "Frame-rate cap", 60, [(30, "30"), (60, "60"), (0, "Uncapped")],
         (loop, v) => loop.Screen.FrameRateCap = v);
+    /// <summary>The world drawn at a share of the window's pixels for slow machines, or chosen to hold the frame-rate cap.</summary>
+    public static readonly SettingRow RenderScale = new("SettingRenderScale", "Render scale", AutoRenderScale.Highest,
+        [.. Enumerable.Range(0, 6).Select(i => (AutoRenderScale.Lowest + i * AutoRenderScale.Step, $"{AutoRenderScale.Lowest + i * AutoRenderScale.Step} %")),
+            (AutoRenderScale.Auto, "Auto")],
+        (loop, v) => loop.Screen.RenderScale = v);
 
     /// <summary>Every setting, in the order the settings panel lists them.</summary>
-    public static readonly SettingRow[] Rows = [MasterVolume, LookSensitivity, InvertLook, ShowFrameRate, FullScreen, FrameRateCap,
+    public static readonly SettingRow[] Rows = [MasterVolume, LookSensitivity, InvertLook, ShowFrameRate, FullScreen, FrameRateCap, RenderScale,
         ShotAids.AimAssistSetting, ShotAids.RangeUnitSetting];
 
     /// <summary>Applies every stored setting (start-up).</summary>
