@@ -37,6 +37,9 @@ CASES = [
     ("stage 1 headless", ["--stage", "1", "--headless"], "headless"),
     ("stage 3 headless", ["--stage", "3", "--headless"], "headless"),
     ("main menu", ["--taps", NOTICE_TAPS], "window"),
+    # Stage 1's hip shot lets the target escape, so its frames end under the fail panel; in stage 4 play goes on.
+    ("stage 4", ["--stage", "4", "--taps", CARD_TAPS], "window"),
+    ("stage 4 after a shot", ["--stage", "4", "--taps", SHOT_TAPS], "window"),
     ("stage 1 1080p full screen", ["--stage", "1", "--taps", FULL_CARD_TAPS, *FULL_ARGS], "window"),
     ("stage 2 1080p full screen", ["--stage", "2", "--taps", FULL_CARD_TAPS, *FULL_ARGS], "window"),
     ("stage 1 scoped 1080p full screen", ["--stage", "1", "--taps", FULL_CARD_TAPS + ",860:E,920:wheel+3", *FULL_ARGS], "window"),
@@ -115,7 +118,8 @@ def main():
         ratios = [g / b for g, b in zip(ms[(label, "stage 1")], ms[(label, "raw baseline, stage 1 list")])]
         print(f"{label}: stage 1 game frame / raw baseline on its draw list = {med(ratios):.2f} (rounds: {' '.join(f'{r:.2f}' for r in ratios)})")
     for label, _ in builds if not a.only else []:
-        for shot, steady in (("stage 1 after a shot", "stage 1"), ("stage 1 shot 1080p full screen", "stage 1 1080p full screen")):
+        for shot, steady in (("stage 1 after a shot", "stage 1"), ("stage 4 after a shot", "stage 4"),
+                             ("stage 1 shot 1080p full screen", "stage 1 1080p full screen")):
             ratios = [x / y for x, y in zip(ms[(label, shot)], ms[(label, steady)])]
             print(f"{label}: {shot} / {steady} = {med(ratios):.2f} (rounds: {' '.join(f'{r:.2f}' for r in ratios)})")
     for label, _ in builds:

@@ -20,9 +20,12 @@ public sealed class MeshRenderer : Component
     /// <summary>Pixels across (the mesh's bounding sphere) below which <see cref="FarMesh"/> draws.</summary>
     public float FarBelowPixels { get; set; } = 16f;
 
-    /// <summary>What of <see cref="Mesh"/> an eye inside <see cref="EyeReach"/> can ever see (see <see cref="EyeSight"/>);
-    /// a camera in the reach draws it instead of the whole mesh.</summary>
-    public Mesh? EyeMesh { get; set; }
+    /// <summary>The cutting of <see cref="EyeMesh"/>, which runs while the scene starts (see <see cref="EyeSight"/>).</summary>
+    public Task<Mesh?>? EyeCut { get; set; }
+
+    /// <summary>What of <see cref="Mesh"/> an eye inside <see cref="EyeReach"/> can ever see, once cut; a camera in the
+    /// reach draws it instead of the whole mesh. Null (the whole mesh) until then, or when it would be all of it.</summary>
+    public Mesh? EyeMesh => EyeCut is { IsCompletedSuccessfully: true } cut ? cut.Result : null;
 
     /// <summary>The box (world space) of eye positions <see cref="EyeMesh"/> was cut for.</summary>
     public Bounds EyeReach { get; set; }

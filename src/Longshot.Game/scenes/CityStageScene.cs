@@ -28,7 +28,7 @@ public static class CityStageScene
         CityRooftops.Build(city);
         CityStreets.Build(city);
         var built = city.Build("City");
-        Log.Info($"City scenery: {city.PartCount} parts, {city.SolidCount} solids, {city.VertexCount} vertices, {city.TriangleCount} triangles ({city.EyeTriangleCount} seen from the eye), built and lit in {city.BakeMilliseconds:0} ms.");
+        Log.Info($"City scenery: {city.PartCount} parts, {city.SolidCount} solids, {city.VertexCount} vertices, {city.TriangleCount} triangles, built and lit in {city.BakeMilliseconds:0} ms.");
         loop.Spawn(built);
 
         CityTraffic.Build(loop);

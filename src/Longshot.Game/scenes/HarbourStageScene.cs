@@ -31,7 +31,7 @@ public static class HarbourStageScene
         HarbourCranes.AddWalkway(harbour);
         HarbourShip.Build(harbour);
         var built = harbour.Build("Harbour");
-        Log.Info($"Harbour scenery: {harbour.PartCount} parts, {harbour.SolidCount} solids, {harbour.VertexCount} vertices, {harbour.TriangleCount} triangles ({harbour.EyeTriangleCount} seen from the eye), built and lit in {harbour.BakeMilliseconds:0} ms.");
+        Log.Info($"Harbour scenery: {harbour.PartCount} parts, {harbour.SolidCount} solids, {harbour.VertexCount} vertices, {harbour.TriangleCount} triangles, built and lit in {harbour.BakeMilliseconds:0} ms.");
         loop.Spawn(built);
         loop.Spawn(HarbourQuay.BuildWater(Vantage));
 

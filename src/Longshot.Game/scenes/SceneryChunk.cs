@@ -59,8 +59,9 @@ public sealed class SceneryChunk
     /// <summary>This chunk's solids that are drawn as whole boxes (<see cref="SolidBox"/>): nothing behind one shows through it.</summary>
     public IEnumerable<(Vector3 Centre, Vector3 Size, float Yaw)> OpaqueSolids => opaqueSolids.Select(i => solids[i]);
 
-    /// <summary>Triangles the eye's meshes keep, of <see cref="TriangleCount"/> (all of them without <see cref="EyeReach"/>).</summary>
-    public int EyeTriangleCount { get; private set; }
+    /// <summary>Triangles the eye's meshes keep, of <see cref="TriangleCount"/>, once the last <see cref="Build"/>'s meshes are
+    /// cut (all of them without <see cref="EyeReach"/>). The cutting runs on other threads, so the scene starts without waiting.</summary>
+    public Task<int> EyeTriangleCount { get; private set; } = Task.FromResult(0);
 
     /// <summary>Vertices of the meshes the last <see cref="Build"/> made.</summary>
     public int VertexCount { get; private set; }
@@ -152,7 +153,8 @@ public sealed class SceneryChunk
     {
         var root = new SceneObject(name) { Layer = layer };
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        VertexCount = TriangleCount = EyeTriangleCount = 0;
+        VertexCount = TriangleCount = 0;
+        var cuts = new List<(Mesh Mesh, Task<Mesh?> Cut)>();
         var baker = Light is null ? null : new LightBaker { Light = Light, Prelit = true };
         if (baker is not null) foreach (var (centre, size, yaw) in solids.Concat(Casters)) baker.AddOccluder(centre, size, yaw);
         foreach (var ground in grounds)
@@ -181,14 +183,21 @@ public sealed class SceneryChunk
                 renderer.Mesh = mesh;
                 if (sight is not null)
                 {
-                    renderer.EyeMesh = sight.Cut(mesh);
                     renderer.EyeReach = sight.Reach;
+                    renderer.EyeCut = Task.Run(() => sight.Cut(mesh));
+                    cuts.Add((mesh, renderer.EyeCut));
                 }
-                EyeTriangleCount += (renderer.EyeMesh ?? mesh).TriangleCount;
+                else cuts.Add((mesh, Task.FromResult<Mesh?>(null)));
                 if (surface != Surface.Plain || baker is not null) renderer.Material = SceneSurfaces.MaterialFor(surface, prelit: baker is not null);
             }
         }
         BakeMilliseconds = clock.Elapsed.TotalMilliseconds;
+        EyeTriangleCount = Task.WhenAll(cuts.Select(c => c.Cut)).ContinueWith(done =>
+        {
+            // A cut that failed leaves its renderer drawing the whole mesh: slower, never wrong.
+            if (done.IsFaulted) Log.Warning($"'{name}': the eye's part of the scenery could not be worked out ({done.Exception?.GetBaseException().Message}); it draws whole.");
+            return cuts.Sum(c => (c.Cut.IsCompletedSuccessfully ? c.Cut.Result ?? c.Mesh : c.Mesh).TriangleCount);
+        }, TaskScheduler.Default);
         for (int i = 0; i < solids.Count; i++)
         {
             var (centre, size, yaw) = solids[i];

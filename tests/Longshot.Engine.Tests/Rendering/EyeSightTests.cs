@@ -84,13 +84,18 @@ public class EyeSightTests
         var mesh = CubesAhead(0f);
         var renderer = world.Spawn("scenery", o => o.AddComponent<MeshRenderer>()).GetComponent<MeshRenderer>()!;
         renderer.Mesh = mesh;
-        renderer.EyeMesh = new EyeSight(Reach, []).Cut(mesh);
+        var eye = new EyeSight(Reach, []).Cut(mesh);
+        renderer.EyeCut = new TaskCompletionSource<Mesh?>().Task;   // still being cut: the whole mesh draws meanwhile
+        var camera0 = world.Spawn("eye0", o => o.AddComponent<Camera>()).GetComponent<Camera>()!;
+        Assert.Same(mesh, renderer.MeshSeenBy(camera0, renderer.WorldBoundingSphere.Centre, renderer.WorldBoundingSphere.Radius));
+        renderer.EyeCut = Task.FromResult(eye);
         renderer.EyeReach = Reach;
         var camera = world.Spawn("eye", o => o.AddComponent<Camera>()).GetComponent<Camera>()!;
         var (centre, radius) = renderer.WorldBoundingSphere;
 
         camera.Transform.Position = new Vector3(0.4f, -0.2f, 0.1f);
-        Assert.Same(renderer.EyeMesh, renderer.MeshSeenBy(camera, centre, radius));
+        Assert.NotNull(eye);
+        Assert.Same(eye, renderer.MeshSeenBy(camera, centre, radius));
         camera.Transform.Position = new Vector3(0, 0, 30);   // the bullet camera, on its way
         Assert.Same(mesh, renderer.MeshSeenBy(camera, centre, radius));
     }

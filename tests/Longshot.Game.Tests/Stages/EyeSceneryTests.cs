@@ -13,16 +13,17 @@ public class EyeSceneryTests
     [Theory]
     [InlineData(1)]   // the city
     [InlineData(2)]   // the harbour
-    public void TurningRoundAnywhereInTheEyesReachMeetsOnlyKeptFaces(int stage)
+    public async Task TurningRoundAnywhereInTheEyesReachMeetsOnlyKeptFaces(int stage)
     {
         var world = new GameTestWorld(firstScene: SceneCatalog.SceneOfStage(stage));
         var renderers = world.Loop.Objects.SelectMany(o => o.Components.OfType<MeshRenderer>())
             .Where(r => r.Mesh is not null && r.EyeReach.Size != Vector3.Zero).ToList();
         Assert.NotEmpty(renderers);
+        await Task.WhenAll(renderers.Select(r => r.EyeCut!)).WaitAsync(TimeSpan.FromSeconds(30));   // cut while the scene starts
         var reach = renderers[0].EyeReach;
         var scenery = renderers.Select(r => new Scenery(r.Mesh!, Triangles(r.EyeMesh ?? r.Mesh!))).ToList();
         int full = scenery.Sum(s => s.Mesh.TriangleCount), kept = scenery.Sum(s => s.Kept.Count);
-        Assert.InRange(kept, 1, full * 0.8);   // a good share is never seen
+        Assert.InRange(kept, 1, full * 0.6);   // most of it is never seen
 
         var eyes = new[] { reach.Center, reach.Min, reach.Max, new Vector3(reach.Min.X, reach.Max.Y, reach.Max.Z), new Vector3(reach.Max.X, reach.Min.Y, reach.Min.Z) };
         int looks = 0, misses = 0;
