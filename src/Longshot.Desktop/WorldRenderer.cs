@@ -166,6 +166,7 @@ sealed class WorldRenderer : IDisposable
     {
         Begin3D(camera, pixels);
         lit.Begin(look, GlSpace.Flip(camera.Transform.Position));
+        Rlgl.DisableColorBlend();
         transparentCount = 0;
         foreach (var renderer in list.Meshes)
         {
@@ -176,6 +177,7 @@ sealed class WorldRenderer : IDisposable
             if (gatherTransparent) Note(renderer, centre, camera);
         }
         lit.End();
+        Rlgl.EnableColorBlend();
         Raylib.EndMode3D();
     }
 
