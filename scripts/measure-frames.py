@@ -7,7 +7,7 @@ on, no adverts, the card closed where it sits at that size). With --before DIR i
 Release build (built in DIR) in the same rounds and prints the ratios after / before.
 
 Window runs use --fixed-step (the same game moments at the same frame numbers in every build) and
-close the card that offers a video before a stage with two clicks, so they measure the play view
+close the card that offers a video before a stage with a click, so they measure the play view
 after the intro; the measured half is frames 801..1600. A --before build needs --frame-times,
 --taps with left@ clicks and --fixed-step.
 
@@ -19,12 +19,12 @@ import argparse, os, re, statistics, subprocess, tempfile
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 GAME = "src/Longshot.Desktop/bin/Release/net10.0/Longshot.dll"
 BASELINE = "bench/Longshot.RaylibBaseline/bin/Release/net10.0/Longshot.RaylibBaseline.dll"
-CARD_TAPS = "700:left@917/232,780:left@917/232"   # the video card's close button, after every stage's intro
+CARD_TAPS = "700:left@917/232"   # the video card's close button, after every stage's intro (one click: a second one would fire with the captured cursor)
 SCOPE_TAPS = CARD_TAPS + ",860:E,920:wheel+3"      # open the scope, then zoom in three levels
 SHOT_TAPS = CARD_TAPS + ",800:Space"               # fire from the hip just before the measured half of the run
 NOTICE_TAPS = "200:left@813/476"                    # the privacy notice's close button: the main menu with nothing over it
 FULL = "1920x1080"
-FULL_CARD_TAPS = "700:left@1376/348,780:left@1376/348"   # the card's close button at full screen
+FULL_CARD_TAPS = "700:left@1376/348"   # the same at full screen
 FULL_ARGS = ["--no-ads", "--full-screen-seed"]      # the second is the script's own: it seeds the setting, see run()
 
 CASES = [

@@ -11,7 +11,7 @@ import argparse, os, subprocess, tempfile
 
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 GAME = "src/Longshot.Desktop/bin/Release/net10.0/Longshot.dll"
-CARD = "700:left@917/232,780:left@917/232"   # the card before a stage: its close button (at 1280 x 720)
+CARD = "700:left@917/232"   # the card before a stage: its close button at 1280 x 720 (one click: a second would fire)
 SCOPE = CARD + ",860:E,920:wheel+3"          # open the scope, then zoom in three levels
 
 CASES = {f"stage{n}": (["--stage", str(n), "--taps", CARD], 900) for n in range(8)}

@@ -95,15 +95,25 @@ def markers(img, box, min_size=1):
 
 
 def drag(dx, dy, at=(420, 420)):
-    """A look drag with the mouse, starting away from every on-screen control."""
-    xdo("mousemove", at[0], at[1]); time.sleep(0.05)
-    xdo("mousedown", 1); time.sleep(0.06)
+    """Turns the view as a <dx>, <dy> pixel mouse drag would. By default the game looks with the
+    captured mouse, so this moves the mouse by that much (xdotool mousemove_relative, no button);
+    with LOOK=drag in the environment (the Look setting on "Drag", or an older build) it drags."""
     steps = max(1, int(max(abs(dx), abs(dy)) / 6))
+    if os.environ.get("LOOK", "mouse") == "drag":
+        xdo("mousemove", at[0], at[1]); time.sleep(0.05)
+        xdo("mousedown", 1); time.sleep(0.06)
+        for i in range(steps):
+            xdo("mousemove", int(at[0] + dx * (i + 1) / steps), int(at[1] + dy * (i + 1) / steps)); time.sleep(0.017)
+        time.sleep(0.05)
+        xdo("mouseup", 1)
+        time.sleep(0.9)   # the fixed-drag follow-through settles
+        return
+    done_x = done_y = 0
     for i in range(steps):
-        xdo("mousemove", int(at[0] + dx * (i + 1) / steps), int(at[1] + dy * (i + 1) / steps)); time.sleep(0.017)
-    time.sleep(0.05)
-    xdo("mouseup", 1)
-    time.sleep(0.9)   # the fixed-drag follow-through settles
+        x, y = int(dx * (i + 1) / steps), int(dy * (i + 1) / steps)
+        xdo("mousemove_relative", "--", x - done_x, y - done_y); time.sleep(0.017)
+        done_x, done_y = x, y
+    time.sleep(0.5)   # the aim's smoothing settles
 
 
 def centre_on(pick, box, gain, tolerance, tries=14, min_size=1):
@@ -127,6 +137,33 @@ def centre_on(pick, box, gain, tolerance, tries=14, min_size=1):
         last = (ex, ey)
         drag(ex * gain, ey * gain)
     return False
+
+
+MOUSE_ONLY = os.environ.get("LOOK", "mouse") != "drag"
+
+
+def mouse_only_settings(data):
+    """In mouse-look the whole stage is played with the mouse: the breath goes on the middle button too
+    (a binding of the controls card, kept in the data folder's settings file)."""
+    if MOUSE_ONLY:
+        with open(os.path.join(data, "settings.txt"), "w") as f:
+            f.write("longshot-progress 1\nBindBreath1=2002\nend 1\n")
+
+
+def breath(hold):
+    """Holds (True) or lets go of the breath: the middle button in mouse-look, Shift with drags."""
+    if MOUSE_ONLY:
+        xdo("mousedown" if hold else "mouseup", 2)
+    else:
+        xdo("keydown" if hold else "keyup", "shift")
+
+
+def fire():
+    """A left click with the captured cursor; Space with drags (the left button drags there)."""
+    if MOUSE_ONLY:
+        xdo("mousedown", 1); time.sleep(0.08); xdo("mouseup", 1)
+    else:
+        key("space")
 
 
 def key(name, hold=0.08):
@@ -174,6 +211,7 @@ def start_display():
 def main():
     os.makedirs(OUT, exist_ok=True)
     data = sys.argv[2] if len(sys.argv) > 2 else tempfile.mkdtemp()
+    mouse_only_settings(data)
     xvfb, display = start_display()
     env["DISPLAY"] = display
     log = open(os.path.join(OUT, "game.log"), "w")
@@ -195,16 +233,16 @@ def main():
             time.sleep(0.6)
             grab(f"2-scope-{shot + 1}.png")
             lens = (int(W / 2 - H * 0.42), int(H * 0.08), int(W / 2 + H * 0.42), int(H * 0.92))
-            xdo("keydown", "shift"); time.sleep(0.8)                   # hold breath: the sway fades
+            breath(True); time.sleep(0.8)                              # hold breath: the sway fades
             for attempt in range(3):                                   # on it, and still on it after a pause?
                 if centre_on(pick, lens, 0.25, 2, min_size=25) and (time.sleep(0.3) or centre_on(pick, lens, 0.25, 2, tries=1, min_size=25)):
                     break
-            key("space")
+            fire()
             time.sleep(0.45)
             grab(f"3-hit-{shot + 1}.png")
             time.sleep(0.6)
             grab(f"4-falling-{shot + 1}.png")
-            xdo("keyup", "shift")
+            breath(False)
             time.sleep(1.6)                                            # bolt cycle
             xdo("mousedown", 3); time.sleep(0.08); xdo("mouseup", 3)   # scope down
             time.sleep(1.5)

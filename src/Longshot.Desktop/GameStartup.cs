@@ -1,5 +1,5 @@
 // Builds the game's loop the same way for the window and for headless runs: the scene catalogue,
-// the seed, the progress store, the player's settings, the developer keys, the first scene (the menu,
+// the seed, the progress store, the player's settings (their own file), the developer keys, the first scene (the menu,
 // or the stage scene that --stage names) and the save notice; and ends it the same way: the last save,
 // the folder released, the log flushed.
 using Longshot.Engine;
@@ -15,6 +15,7 @@ static class GameStartup
     {
         var loop = new GameLoop(SceneCatalog.Create(), options.Seed);
         loop.Store = ProgressStore.Open(options.DataDirectory ?? ProgressStore.DefaultFolder());
+        loop.Settings = SettingsFile.OpenBeside(loop.Store);
         AdMediation.Install(loop, new LocalAdMediation(loop) { AdvertsOn = !options.NoAds });
         VideoAdNetwork.Install(loop, new LocalVideoAdNetwork(loop) { AdvertsOn = !options.NoAds });
         PlayerSettings.ApplyAll(loop);
@@ -34,7 +35,9 @@ static class GameStartup
     public static void EndRun(GameLoop loop)
     {
         loop.Store.SaveAtQuit();
+        loop.Settings.SaveAtQuit();
         loop.Store.Dispose();
+        loop.Settings.Dispose();
         Log.Flush();
     }
 }

@@ -1,4 +1,4 @@
-// The photo key: F12 saves the frame as the player sees the world (the scope's lens or the bullet
+// The photo key (F12 unless rebound; see WindowKeys) saves the frame as the player sees the world (the scope's lens or the bullet
 // camera) without the on-screen controls above it, as a PNG in the pictures folder, and a toast at
 // the bottom says where it went (or why it could not be written) for a few seconds.
 using Longshot.Engine;
@@ -19,9 +19,6 @@ sealed class PhotoKey
     double toastUntil;
 
     public PhotoKey(Func<string> folder) => this.folder = folder;
-
-    /// <summary>Whether this frame is to be photographed.</summary>
-    public bool Wanted => Raylib.IsKeyPressed(KeyboardKey.F12);
 
     /// <summary>Draws the GUI, photographing the frame once the view's own layers are drawn when
     /// <paramref name="photo"/> is set; then the toast, if one is showing.</summary>

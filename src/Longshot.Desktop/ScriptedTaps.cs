@@ -1,6 +1,8 @@
 // Input played in by --taps for measuring and screenshots: "FRAME:KEY" taps a key at that frame,
 // "FRAME:wheel+N" turns the wheel N notches, "FRAME:click" clicks the right button, "FRAME:left@X/Y"
-// clicks the left button at window pixel (X, Y) from the top left (a card's button); comma-separated.
+// clicks the left button at window pixel (X, Y) from the top left (a card's button); "FRAME:pad+a" holds
+// a pad button down and "FRAME:pad-a" lets it go, "FRAME:pad-rx=0.6" (or pad+rx=0.6) sets a stick or
+// trigger (lx, ly, rx, ry, lt, rt) until the next such tap; comma-separated.
 using System.Globalization;
 using Longshot.Engine;
 
@@ -20,6 +22,12 @@ public sealed class ScriptedTaps
             if (colon <= 0 || !int.TryParse(part[..colon], NumberStyles.None, CultureInfo.InvariantCulture, out int frame))
                 throw new FormatException($"--taps needs FRAME:KEY entries, not '{part}'");
             string what = part[(colon + 1)..];
+            if (what.StartsWith("pad", StringComparison.Ordinal))
+            {
+                if (!PadTap.TryParse(what, out _)) throw new FormatException($"--taps: a pad tap is like pad+a, pad-a or pad-rx=0.6, not '{what}'");
+                script.taps.Add((frame, what));
+                continue;
+            }
             if (what.StartsWith("left@", StringComparison.Ordinal) && Point(what) is null)
                 throw new FormatException($"--taps: a left click needs a window pixel like left@640/360, not '{what}'");
             if (!what.StartsWith("wheel", StringComparison.Ordinal) && !what.StartsWith("left@", StringComparison.Ordinal) && what != "click" && !Enum.TryParse<Key>(what, out _))
@@ -44,7 +52,8 @@ public sealed class ScriptedTaps
         foreach (var (at, what) in taps)
         {
             if (at != frame) continue;
-            if (what.StartsWith("wheel", StringComparison.Ordinal)) input.AddWheel(float.Parse(what[5..], CultureInfo.InvariantCulture));
+            if (PadTap.TryParse(what, out var pad)) pad.Apply(input);
+            else if (what.StartsWith("wheel", StringComparison.Ordinal)) input.AddWheel(float.Parse(what[5..], CultureInfo.InvariantCulture));
             else if (Point(what) is { } pixel)
             {
                 input.SetMousePosition(new System.Numerics.Vector2(pixel.X, screenHeight - pixel.Y));

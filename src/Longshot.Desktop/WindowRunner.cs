@@ -1,8 +1,10 @@
 // The windowed run: opens the 1280 × 720 window, then each frame feeds device input, runs the
 // game's frame on the measured real time, plays its audio and draws the world and the GUI.
-// Escape belongs to the game (it does not close the window); F11 toggles full screen, as does the
-// game's wish (the settings), and the player's frame-rate cap beats the game's own request; F12 takes a photo.
-// The world is drawn at the player's render scale (or the one "Auto" picks), the GUI always at full size.
+// Escape belongs to the game (it does not close the window); F11 and the photo key reach the game's
+// input like every key (see WindowKeys); the window follows the game's wishes for full screen and
+// vertical sync, and the player's frame-rate cap beats the game's own request. The game learns each
+// frame whether the window is in front. The world is drawn at the player's render scale (or the one
+// "Auto" picks), the GUI always at full size.
 using System.Diagnostics;
 using Longshot.Engine;
 using Raylib_cs;
@@ -30,6 +32,7 @@ static class WindowRunner
         var gui = new GuiRenderer(textures, fonts);
         var quickClicks = QuickClicks.Open();
         var input = new DeviceInput(quickClicks);
+        var pad = new PadInput();
         var times = options.FrameTimes ? new FrameTimes(options.Frames ?? 100_000) : null;
         GameLoop? loop = null;
         var photos = new PhotoKey(PhotoFolder.Default);
@@ -44,23 +47,25 @@ static class WindowRunner
             for (int frame = 1; ; frame++)
             {
                 bool closing = Raylib.WindowShouldClose();
-                if (Raylib.IsKeyPressed(KeyboardKey.F11)) loop.Screen.FullScreen = !loop.Screen.FullScreen;
                 if (loop.Screen.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+                ApplyVSync(loop.Screen.VSync);
                 appliedFrameRate = ApplyFrameRate(loop.Time.TargetFrameRate, loop.Screen.FrameRateCap, options.Uncapped, appliedFrameRate);
 
                 loop.Screen.Width = Raylib.GetScreenWidth();
                 loop.Screen.Height = Raylib.GetScreenHeight();
+                loop.Screen.Focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
                 input.Feed(loop.Input, loop.Screen.Height);
+                pad.Feed(loop.Input);
                 options.Taps?.Feed(loop.Input, frame, loop.Screen.Height);
                 double now = clock.Elapsed.TotalSeconds;
                 loop.Frame(options.FixedStep ? 1f / 60 : (float)(now - lastFrameStart));
                 lastFrameStart = now;
+                bool photo = Longshot.Game.WindowKeys.AfterFrame(loop);
                 audio.Sync(loop.Audio);
 
                 bool last = closing || loop.QuitRequested || QuitSignals.Requested || frame >= options.Frames;
                 Raylib.BeginDrawing();
                 textures.BeginFrame();
-                bool photo = photos.Wanted;
                 // Under a blurred backdrop over the whole window the world shows only when the backdrop grabs it.
                 if (photo || !gui.HidesWorld(loop.Gui)) world.Draw(loop, scale.Percent(loop.Screen.RenderScale));
                 else Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -94,6 +99,13 @@ static class WindowRunner
         int rate = uncapped ? 0 : playerCap >= 0 ? playerCap : wanted > 0 ? wanted : DefaultFrameRate;
         if (rate != applied) Raylib.SetTargetFPS(rate);
         return rate;
+    }
+
+    static void ApplyVSync(bool wanted)
+    {
+        if (wanted == Raylib.IsWindowState(ConfigFlags.VSyncHint)) return;
+        if (wanted) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
     }
 
     static bool SaveScreenshot(string path)

@@ -11,11 +11,11 @@ public sealed class GameTestWorld
     public const float Frame = 1f / 60f;
 
     /// <summary>A loop over the given scenes (or the game's own), with scene <paramref name="firstScene"/> loaded.</summary>
-    public GameTestWorld(SceneRegistry? scenes = null, int firstScene = -1, int seed = 1, ProgressStore? store = null)
+    public GameTestWorld(SceneRegistry? scenes = null, int firstScene = -1, int seed = 1, ProgressStore? store = null, ProgressStore? settings = null)
     {
         CrossSceneFlags.ResetToProcessStart();
         Log.Enabled = true;
-        Loop = new GameLoop(scenes ?? SceneCatalog.Create(), seed) { Store = store ?? ProgressStore.InMemory() };
+        Loop = new GameLoop(scenes ?? SceneCatalog.Create(), seed) { Store = store ?? ProgressStore.InMemory(), Settings = settings ?? ProgressStore.InMemory() };
         if (firstScene >= 0) Loop.Scenes.LoadNow(firstScene);
     }
 
@@ -25,6 +25,14 @@ public sealed class GameTestWorld
 
     public GameLoop Loop { get; }
     public ProgressStore Store => Loop.Store;
+    public ProgressStore Settings => Loop.Settings;
+
+    /// <summary>Sets the Look setting to "Drag": the mouse is a finger on the touch controls, as on a touch screen.</summary>
+    public GameTestWorld DragLook()
+    {
+        Loop.Settings.SetInt(PlayerSettings.LookMode.Key, PlayerSettings.DragLook);
+        return this;
+    }
 
     public void Frames(int count, float dt = Frame)
     {

@@ -45,6 +45,8 @@ public sealed class GameLoop
     public PhysicsWorld Physics { get; }
     public AudioSystem Audio { get; }
     public ProgressStore Store { get; set; } = ProgressStore.InMemory();
+    /// <summary>The player's settings, in a file of their own beside the progress (erasing progress keeps them).</summary>
+    public ProgressStore Settings { get; set; } = ProgressStore.InMemory();
     public UiSystem Ui { get; }
     public RoutineRunner Routines { get; }
     public Scheduler Scheduler { get; }
@@ -206,6 +208,10 @@ public sealed class ScreenInfo
     /// <summary>The player's frame-rate cap in frames per second: 0 uncapped, below 0 none (the game's
     /// <see cref="Clock.TargetFrameRate"/> rules). The window applies it; --uncapped overrides both.</summary>
     public int FrameRateCap { get; set; } = -1;
+    /// <summary>The game's wish: frames wait for the display's refresh.</summary>
+    public bool VSync { get; set; }
+    /// <summary>Set by the window: it is in front and not minimised.</summary>
+    public bool Focused { get; set; } = true;
 
     /// <summary>The player's render scale: the world is drawn at this percentage of the window's size and scaled up
     /// (the GUI always at full size); <see cref="AutoRenderScale.Auto"/> lets the window choose it to hold the frame rate.</summary>

@@ -21,6 +21,14 @@ public sealed class InputState
     readonly bool[] buttonReleasedSince = new bool[ButtonCount];
     readonly bool[] buttonPressed = new bool[ButtonCount];
     readonly bool[] buttonReleased = new bool[ButtonCount];
+    readonly bool[] padFed = new bool[(int)PadButton.Count];
+    readonly bool[] padPressedSince = new bool[(int)PadButton.Count];
+    readonly bool[] padReleasedSince = new bool[(int)PadButton.Count];
+    readonly bool[] padDown = new bool[(int)PadButton.Count];
+    readonly bool[] padPressed = new bool[(int)PadButton.Count];
+    readonly bool[] padReleased = new bool[(int)PadButton.Count];
+    readonly float[] padAxisFed = new float[(int)PadAxis.Count];
+    readonly float[] padAxis = new float[(int)PadAxis.Count];
     readonly Touch[] touches = new Touch[1];
     Vector2 fedPosition;
     Vector2 fedDelta;
@@ -47,6 +55,16 @@ public sealed class InputState
     public Vector2 MouseDelta { get; private set; }
     /// <summary>Wheel notches this frame; positive away from the player.</summary>
     public float MouseWheel { get; private set; }
+
+    public bool GetPadButton(PadButton b) => (uint)b < (uint)PadButton.Count && padDown[(int)b];
+    public bool GetPadButtonDown(PadButton b) => (uint)b < (uint)PadButton.Count && padPressed[(int)b];
+    public bool GetPadButtonUp(PadButton b) => (uint)b < (uint)PadButton.Count && padReleased[(int)b];
+    /// <summary>A stick (−1..1) or trigger (0..1) this frame.</summary>
+    public float GetPadAxis(PadAxis a) => (uint)a < (uint)PadAxis.Count ? padAxis[(int)a] : 0f;
+    /// <summary>Whether a pad is plugged in (set by the feeder; pads come and go while the game runs).</summary>
+    public bool PadConnected { get; set; }
+    /// <summary>The keyboard and mouse, or the pad: whichever the player used last.</summary>
+    public InputDevice LastDevice { get; private set; }
 
     public int TouchCount { get; private set; }
     public Touch GetTouch(int index) =>
@@ -85,6 +103,27 @@ public sealed class InputState
 
     public void AddWheel(float notches) => fedWheel += notches;
 
+    public void SetPadButton(PadButton button, bool down)
+    {
+        int i = (int)button;
+        if (i < 0 || i >= padFed.Length) return;
+        if (down && !padFed[i]) padPressedSince[i] = true;
+        if (!down && padFed[i]) padReleasedSince[i] = true;
+        padFed[i] = down;
+    }
+
+    /// <summary>The axis as last fed (what the next frame will read).</summary>
+    public float GetPadAxisFed(PadAxis a) => (uint)a < (uint)PadAxis.Count ? padAxisFed[(int)a] : 0f;
+
+    /// <summary>A stick or trigger position; out-of-range and non-numbers are held to the axis's range.</summary>
+    public void SetPadAxis(PadAxis axis, float value)
+    {
+        int i = (int)axis;
+        if (i < 0 || i >= padAxisFed.Length) return;
+        float least = axis is PadAxis.LeftTrigger or PadAxis.RightTrigger ? 0f : -1f;
+        padAxisFed[i] = float.IsFinite(value) ? Math.Clamp(value, least, 1f) : 0f;
+    }
+
     /// <summary>The system took the pointer away (focus lost): a held touch ends as cancelled.</summary>
     public void CancelTouches() => cancelRequested = true;
 
@@ -93,6 +132,8 @@ public sealed class InputState
     {
         for (int i = 0; i < keyFed.Length; i++) if (keyFed[i]) SetKey((Key)i, false);
         for (int i = 0; i < ButtonCount; i++) if (buttonFed[i]) SetMouseButton((MouseButton)i, false);
+        for (int i = 0; i < padFed.Length; i++) if (padFed[i]) SetPadButton((PadButton)i, false);
+        Array.Clear(padAxisFed);
     }
 
     // ---- the frame snapshot -------------------------------------------------------------------
@@ -123,6 +164,31 @@ public sealed class InputState
             buttonPressedSince[i] = buttonReleasedSince[i] = false;
         }
         UpdateTouch();
+        UpdatePad();
+    }
+
+    const float PadUseThreshold = 0.35f;
+
+    void UpdatePad()
+    {
+        bool padUsed = false, othersUsed = MouseDelta != Vector2.Zero || MouseWheel != 0;
+        for (int i = 0; i < padFed.Length; i++)
+        {
+            padPressed[i] = padPressedSince[i];
+            padReleased[i] = padReleasedSince[i];
+            padDown[i] = padFed[i] || padPressedSince[i];
+            padUsed |= padPressed[i];
+            padPressedSince[i] = padReleasedSince[i] = false;
+        }
+        for (int i = 0; i < padAxis.Length; i++)
+        {
+            padAxis[i] = padAxisFed[i];
+            padUsed |= MathF.Abs(padAxis[i]) > PadUseThreshold;
+        }
+        for (int i = 0; i < keyPressed.Length && !othersUsed; i++) othersUsed = keyPressed[i];
+        for (int i = 0; i < ButtonCount && !othersUsed; i++) othersUsed = buttonPressed[i];
+        if (padUsed) LastDevice = InputDevice.Pad;
+        else if (othersUsed) LastDevice = InputDevice.KeyboardAndMouse;
     }
 
     /// <summary>Touch 0 follows the left button: began, moved or stationary while held, then ended or cancelled.</summary>

@@ -102,6 +102,18 @@ public sealed partial class ProgressStore : IDisposable
     /// <summary><paramref name="value"/> + <paramref name="amount"/>, held within the 32-bit range.</summary>
     public static int SaturatingAdd(int value, long amount) => (int)Math.Clamp(value + amount, int.MinValue, int.MaxValue);
 
+    /// <summary>Every key held, in no set order.</summary>
+    public IReadOnlyCollection<string> Keys => values.Keys;
+
+    /// <summary>Forgets the given keys in one write; true when that write reached the disk (or nothing changed).</summary>
+    public bool RemoveKeys(params ReadOnlySpan<string> keys)
+    {
+        bool changed = false;
+        foreach (var key in keys) changed |= values.Remove(key);
+        if (changed || !IsSaved) Save();
+        return IsSaved;
+    }
+
     /// <summary>Forgets every key, on disk too.</summary>
     public void DeleteAll()
     {

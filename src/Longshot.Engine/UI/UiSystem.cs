@@ -18,7 +18,11 @@ public sealed class UiSystem
     {
         this.loop = loop;
         Immediate = new ImmediateGui(loop.Gui, loop.Screen);
+        Focus = new UiFocus(loop, p => HandlerOf(walk.GraphicAt(canvases, loop.Screen, p)));
     }
+
+    /// <summary>The keyboard and pad focus over the buttons.</summary>
+    public UiFocus Focus { get; }
 
     /// <summary>Helpers for OnGui code: full-screen overlays and window-relative rectangles.</summary>
     public ImmediateGui Immediate { get; }
@@ -49,12 +53,17 @@ public sealed class UiSystem
     internal void ProcessFrame()
     {
         SortCanvases();
+        Focus.Update(canvases, walk);
         HandlePointer();
         walk.Draw(canvases, loop.Screen, loop.Gui, aboveImmediateGui: false);
     }
 
     /// <summary>After the immediate-GUI callbacks: canvases sorted at or above <see cref="Canvas.AboveImmediateGui"/>.</summary>
-    internal void DrawAboveImmediateGui() => walk.Draw(canvases, loop.Screen, loop.Gui, aboveImmediateGui: true);
+    internal void DrawAboveImmediateGui()
+    {
+        walk.Draw(canvases, loop.Screen, loop.Gui, aboveImmediateGui: true);
+        Focus.Draw(loop.Gui);
+    }
 
     internal void AddCanvas(Canvas canvas) { if (!canvases.Contains(canvas)) canvases.Add(canvas); }
     internal void RemoveCanvas(Canvas canvas) => canvases.Remove(canvas);
@@ -66,6 +75,14 @@ public sealed class UiSystem
         var position = PointerPosition();
         var window = ToWindow(position);
         DropPressIfGone(window);
+        if (loop.Input.CursorLocked)
+        {
+            // A captured cursor looks around; it points at nothing and presses nothing.
+            if (hovered is not null) hovered.IsHovered = false;
+            hovered = null;
+            if (pressed is not null) Release(window, over: false);
+            return;
+        }
 
         var under = HandlerOf(walk.GraphicAt(canvases, loop.Screen, window));
         if (hovered != under)

@@ -1,4 +1,4 @@
-// The player's way out of an action: Enter, or a left click anywhere but on an on-screen control,
+// The player's way out of an action: its bindings (Enter, a pad's A or Y), or a left click anywhere but on an on-screen control,
 // ends the action at once (first-person view back, normal speed); during the final close-up it
 // brings the complete panel up at once. Nothing happens while the stage is paused.
 using System.Numerics;
@@ -33,8 +33,10 @@ public sealed class ActionSkip : Component
 
     bool Asked()
     {
-        if (Input.GetKeyDown(Key.Enter)) return true;
-        if (!Input.GetMouseButtonDown(MouseButton.Left)) return false;
+        var bindings = ControlBindings.For(Loop);
+        if (bindings.Pressed(Input, GameAction.SkipBulletCamera, leftButton: false)) return true;
+        if (!bindings.Pressed(Input, GameAction.SkipBulletCamera)) return false;   // one of them is the left button
+        if (Input.CursorLocked) return true;   // a captured cursor points at nothing
         var mouse = Input.MousePosition;
         return !Loop.Ui.IsPointerOverUi(mouse) && !OnControl(new Vector2(mouse.X, Loop.Screen.Height - mouse.Y));
     }

@@ -12,6 +12,6 @@ public sealed class FrameRateReadout : Component
 
     protected override void Update()
     {
-        if (text is not null) text.Enabled = PlayerSettings.ShowFrameRate.Read(Loop.Store) == 1;
+        if (text is not null) text.Enabled = PlayerSettings.ShowFrameRate.Read(Loop.Settings) == 1;
     }
 }

@@ -20,6 +20,7 @@ internal static class AdCardWidgets
         var obj = new SceneObject(name, parent);
         obj.AddComponent<UiRect>().Stretch();
         obj.AddComponent<UiImage>().Color = color;
+        obj.AddComponent<FreesCursor>();   // what covers the window wants the pointer
         return obj;
     }
 

@@ -1,4 +1,5 @@
-// How the desktop mapping routes the mouse finger to the touch feeder's areas. A press on a widget
+// How the desktop mapping routes the mouse finger to the touch feeder's areas in drag mode (in mouse
+// mode the mouse is no finger: the areas never see it). A press on a widget
 // belongs to the widget: the areas never see it. A press on the shoot, zoom or move area belongs to
 // that area alone: away from it, the finger is reported off the screen. A press anywhere else is a
 // look-around drag: the areas see a finger on the look-around pad that moves by the mouse's motion
@@ -25,6 +26,11 @@ public sealed partial class DesktopControls : ITouchFilter
     public bool Route(in Touch raw, out Touch reported)
     {
         reported = raw;
+        if (MouseLook)
+        {
+            owner = Owner.Nobody;
+            return false;
+        }
         int frame = Time.FrameCount;
         if (raw.Phase == TouchPhase.Began) Claim(raw);
         else if (raw.FingerId != ownerFinger) return true;   // not the mouse: as it is
@@ -95,11 +101,14 @@ public sealed partial class DesktopControls : ITouchFilter
     /// view, but the slider sets the view; the ratio of the two makes a mouse pixel move the scope's
     /// picture about as far at every magnification.
     /// </summary>
-    float LookScaleNow()
+    float LookScaleNow() => LookScale * ZoomLookRatio();
+
+    /// <summary>The slider's field of view over the zoom level's (1 unzoomed): the captured mouse and the stick use it too.</summary>
+    float ZoomLookRatio()
     {
-        if (Rifle?.CurrentGun is not { Zooming: true, NormalCamera: { } camera } gun || gun.ZoomFOVLists.Length == 0) return LookScale;
+        if (Rifle?.CurrentGun is not { Zooming: true, NormalCamera: { } camera } gun || gun.ZoomFOVLists.Length == 0) return 1f;
         float level = gun.ZoomFOVLists[Math.Clamp(gun.IndexZoom, 0, gun.ZoomFOVLists.Length - 1)];
-        return level > 0f ? LookScale * camera.FieldOfView / level : LookScale;
+        return level > 0f ? camera.FieldOfView / level : 1f;
     }
 
     TouchScreenVal? Pad => Feeder?.touchAim is { } pad && HasSize(pad) ? pad : null;

@@ -1,7 +1,9 @@
-// The desktop mapping that a stage carries beside the touch feeder: the mouse works the on-screen
-// controls as a finger and looks around when dragged anywhere else (DesktopControls.Routing.cs);
-// E or the right button opens and closes the scope, the wheel sets the zoom slider while it is up,
-// Space or F fires, a held Shift holds the breath, R reloads and Escape pauses and resumes.
+// The desktop mapping that a stage carries beside the touch feeder. By default the mouse looks: while
+// the stage is played the cursor is captured and its motion turns the view (DesktopControls.Look.cs);
+// with the Look setting on "Drag" the mouse works the on-screen controls as a finger and looks around
+// when dragged anywhere else (DesktopControls.Routing.cs). The pad's right stick looks in either mode.
+// Every action goes through the binding table: fire, scope (toggle or hold), the zoom steps, breath,
+// reload and pause, each on the keys, mouse buttons and pad buttons the player bound.
 using Longshot.Engine;
 
 namespace Longshot.Game;
@@ -23,6 +25,7 @@ public sealed partial class DesktopControls : Component
     public float WheelZoomRatio = DefaultWheelZoomRatio;
 
     ITouchControls controls = null!;
+    ControlBindings bindings = null!;
     bool holdingBreath;
     Key jumpKeyBefore = Key.Space;
 
@@ -35,6 +38,7 @@ public sealed partial class DesktopControls : Component
     protected override void OnEnable()
     {
         controls = TouchControls.For(Loop);
+        bindings = ControlBindings.For(Loop);
         if (controls is not TouchControlsStandIn standIn) return;
         standIn.TouchFilter = this;
         // Space fires here: were it also "Jump", every shot would make the player hop.
@@ -44,6 +48,8 @@ public sealed partial class DesktopControls : Component
 
     protected override void OnDisable()
     {
+        ReleaseCursor();
+        Loop.Ui.Focus.Enabled = true;
         if (controls is not TouchControlsStandIn standIn || standIn.TouchFilter != this) return;
         standIn.TouchFilter = null;
         standIn.JumpKey = jumpKeyBefore;
@@ -69,18 +75,38 @@ public sealed partial class DesktopControls : Component
     /// <summary>The stage is being played: its in-play panel shows (always, without a stage controller).</summary>
     bool Playing => Manager is null || Manager.GamePanel is null || Manager.GamePanel.ActiveInHierarchy;
 
+    /// <summary>The Look setting is "Mouse": the captured mouse turns the view.</summary>
+    public bool MouseLook => PlayerSettings.LookMode.Read(Loop.Settings) == PlayerSettings.MouseLook;
+
     protected override void Update()
     {
-        if (controls.GetKeyDown(Key.Escape)) PauseOrResume();
-        HoldBreathWhileShiftIsHeld();
+        var input = Loop.Input;
+        if (bindings.Pressed(input, GameAction.Pause, leftButton: false)) PauseOrResume();
+        Loop.Ui.Focus.Enabled = !Playing || FreesCursor.AnyShown(Loop);   // the keys and the pad work the cards' buttons, not the ones of play
+        if (Playing && !Loop.Screen.Focused && PlayerSettings.PauseInBackground.Read(Loop.Settings) == 1) Manager?.CallPause();
+        UpdateCursor();
+        // The left button is a binding only while the cursor is captured; otherwise it is the finger.
+        bool left = input.CursorLocked;
+        HoldBreathWhileHeld(bindings.Held(input, GameAction.Breath, left));
         if (!Playing || Rifle is null) return;
+        Look();
         // A key works with its on-screen control: while the stage-0 tutorial hides a button, its keys wait too.
-        if ((controls.GetKeyDown(Key.E) || controls.GetButtonDown(TouchControls.Fire2)) && Shown(Feeder?.touchZoom)) Rifle.Zoom();
-        if ((controls.GetKeyDown(Key.Space) || controls.GetKeyDown(Key.F)) && Shown(Feeder?.touchShoot)) Rifle.Shoot();
-        if (controls.GetKeyDown(Key.R)) Rifle.Reload();
-        float notches = controls.GetAxis(TouchControls.ScrollWheel);
+        if (Shown(Feeder?.touchZoom)) WorkTheScope(input);
+        if (bindings.Pressed(input, GameAction.Fire, left) && Shown(Feeder?.touchShoot)) Rifle.Shoot();
+        if (bindings.Pressed(input, GameAction.Reload, left)) Rifle.Reload();
+        float notches = bindings.Steps(input, GameAction.ZoomIn) - bindings.Steps(input, GameAction.ZoomOut);
         if (notches != 0 && Rifle.CurrentGun is { Zooming: true, ZoomSlider: { } slider })
             slider.Value = WheelStep(slider.Value, notches, WheelZoomRatio);
+    }
+
+    /// <summary>Toggle: a press opens the scope and the next closes it. Hold: up while the button is held.</summary>
+    void WorkTheScope(InputState input)
+    {
+        bool left = input.CursorLocked;
+        bool hold = PlayerSettings.ScopeButton.Read(Loop.Settings) == 1;
+        bool zooming = Rifle?.CurrentGun is { Zooming: true };
+        if (bindings.Pressed(input, GameAction.Scope, left) && !(hold && zooming)) Rifle!.Zoom();
+        else if (hold && zooming && bindings.Released(input, GameAction.Scope, left)) Rifle!.Zoom();
     }
 
     static bool Shown(TouchScreenVal? control) => control is null || control.Live;
@@ -93,15 +119,14 @@ public sealed partial class DesktopControls : Component
     }
 
     // Only the edges are sent, so an on-screen breath button is not overridden every frame.
-    void HoldBreathWhileShiftIsHeld()
+    void HoldBreathWhileHeld(bool held)
     {
-        bool shift = controls.GetKey(Key.LeftShift) || controls.GetKey(Key.RightShift);
-        if (shift && !holdingBreath && Playing && Rifle is not null)
+        if (held && !holdingBreath && Playing && Rifle is not null)
         {
             Rifle.HoldBreath(0);
             holdingBreath = true;
         }
-        else if (!shift && holdingBreath)
+        else if (!held && holdingBreath)
         {
             Rifle?.HoldBreath(1);
             holdingBreath = false;

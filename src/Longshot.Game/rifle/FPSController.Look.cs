@@ -8,19 +8,23 @@ public sealed partial class FPSController
 {
     static readonly Vector3 PitchAxis = new(-1f, 0f, 0f);   // positive pitch looks up
 
-    // The smoothing, the recoil fade and the breath are fixed fractions per rendered frame, as the
-    // feeders ask for 60 frames per second; only the sway and the smoothing follow the time scale.
+    // The smoothing, the recoil fade, the breath and the sway glide by fractions tuned per 1/60 s
+    // frame, taken over the frame's real length (Glide), so every frame rate gives the same motion;
+    // only the sway and the smoothing follow the time scale.
     protected override void Update()
     {
         float s = Time.TimeScale;
+        float dt = Time.UnscaledDeltaTime;
         if (motor is not null) motor.boostMults += (1f - motor.boostMults) * Time.DeltaTime;
-        stunY += (0f - stunY) / 20f;
-        Sway(s);
+        stunY -= stunY * Glide.Fraction(1f / 20f, dt);
+        Sway(s, dt);
 
-        rotationXtemp += mouseDirection.X * sensitivityX * sensitivityXMult + noisedeltaX * breathHolderVal;
-        rotationYtemp += mouseDirection.Y * sensitivityY * sensitivityYMult + noisedeltaY * breathHolderVal;
-        rotationX += (rotationXtemp - rotationX) / delayMouse * s;
-        rotationY += (rotationYtemp - rotationY) / delayMouse * s;
+        float swayFrames = Glide.TunedFrames(dt);   // the sway drifts the aim by so much per 1/60 s
+        rotationXtemp += mouseDirection.X * sensitivityX * sensitivityXMult + noisedeltaX * breathHolderVal * swayFrames;
+        rotationYtemp += mouseDirection.Y * sensitivityY * sensitivityYMult + noisedeltaY * breathHolderVal * swayFrames;
+        float follow = Glide.Fraction(s / delayMouse, dt);
+        rotationX += (rotationXtemp - rotationX) * follow;
+        rotationY += (rotationYtemp - rotationY) * follow;
         if (rotationX >= 360f || rotationX <= -360f)
         {
             rotationX = 0f;
@@ -35,7 +39,7 @@ public sealed partial class FPSController
         var pitch = Angles.AngleAxis(rotationY + stunY, PitchAxis);
         (FPSmain ?? Object).Transform.LocalRotation = originalRotation * yaw * pitch;
 
-        breathHolderVal += (breathHolderValtarget - breathHolderVal) / 10f;
+        breathHolderVal += (breathHolderValtarget - breathHolderVal) * Glide.Fraction(1f / 10f, dt);
 
         if (FPSCamera is not null)
         {
@@ -46,7 +50,7 @@ public sealed partial class FPSController
     }
 
     // A slow random drift while the scope is up: two draws per frame, horizontal first.
-    void Sway(float timeScale)
+    void Sway(float timeScale, float dt)
     {
         if (!Noise)
         {
@@ -57,7 +61,8 @@ public sealed partial class FPSController
         float t = Time.Time;
         int r1 = Random.Range(-10, 10);
         int r2 = Random.Range(-10, 10);
-        noisedeltaX += timeScale * (noiseX * (MathF.Cos(t) * r1 / 5f) - noisedeltaX) / 100f;
-        noisedeltaY += timeScale * (noiseY * (MathF.Sin(t) * r2 / 5f) - noisedeltaY) / 100f;
+        float drift = Glide.Fraction(timeScale / 100f, dt);
+        noisedeltaX += (noiseX * (MathF.Cos(t) * r1 / 5f) - noisedeltaX) * drift;
+        noisedeltaY += (noiseY * (MathF.Sin(t) * r2 / 5f) - noisedeltaY) * drift;
     }
 }

@@ -24,6 +24,8 @@ public sealed partial class FPSController : Component
     public Camera? GunView;
     /// <summary>Aim sensitivity multipliers, written every frame by the rifle.</summary>
     public float sensitivityXMult = 1f, sensitivityYMult = 1f;
+    /// <summary>The player's extra multiplier on the look while the scope is up (on top of the zoom's own slowing).</summary>
+    public float scopedSensitivity = 1f;
     /// <summary>Base look sensitivity, degrees per unit of look input.</summary>
     public float sensitivityX = 15f, sensitivityY = 15f;
     /// <summary>Yaw limits in degrees.</summary>

@@ -15,6 +15,8 @@ public sealed class FPSInputControllerMobile : Component
     public TouchScreenVal? touchMove, touchAim, touchShoot, touchZoom;
     /// <summary>Look input per pixel of drag.</summary>
     public float TouchSensMult = 0.05f;
+    /// <summary>Whether the areas are drawn: off while the player plays by keyboard and mouse or by pad.</summary>
+    public bool DrawAreas = true;
 
     protected override void OnCreate()
     {
@@ -59,6 +61,7 @@ public sealed class FPSInputControllerMobile : Component
     protected override void OnGui()
     {
         BindAreas();
+        if (!DrawAreas) return;
         touchMove?.Draw();
         touchAim?.Draw();
         touchShoot?.Draw();

@@ -59,15 +59,16 @@ public sealed partial class Gun
     {
         if (FPSmotor is not null)
         {
-            float mult = Zooming ? MouseSensitiveZoom : MouseSensitive;
+            float mult = Zooming ? MouseSensitiveZoom * FPSmotor.scopedSensitivity : MouseSensitive;
             FPSmotor.sensitivityXMult = mult;
             FPSmotor.sensitivityYMult = mult;
             FPSmotor.Noise = Zooming;
         }
         if (!Zooming)
         {
-            // Glides back by a tenth per frame; not before the unzoomed view is known.
-            if (NormalCamera is not null && fovTemp > 0f) NormalCamera.FieldOfView += (fovTemp - NormalCamera.FieldOfView) / 10f;
+            // Glides back by a tenth per 1/60 s; not before the unzoomed view is known.
+            if (NormalCamera is not null && fovTemp > 0f)
+                NormalCamera.FieldOfView += (fovTemp - NormalCamera.FieldOfView) * Glide.Fraction(0.1f, Time.UnscaledDeltaTime);
             return;
         }
         if (ZoomFOVLists.Length == 0) return;

@@ -193,7 +193,16 @@ public sealed class TouchScreenVal
         {
             controllerPositionNext = p;
             delta = p - controllerPositionTemp;
-            if (fixdrag) controllerPositionTemp += (p - controllerPositionTemp) / 2f;
+            if (fixdrag)
+            {
+                // The reference follows halfway per 1/60 s; what the frame gives is scaled so that a
+                // stopped drag adds up to twice the finger's travel at any frame rate.
+                // Read outside a played frame (no frame time yet), a frame counts as 1/60 s.
+                float dt = loop?.Time.UnscaledDeltaTime ?? 0f;
+                float follow = dt > 0f ? Glide.Fraction(0.5f, dt) : 0.5f;
+                delta *= 2f * follow;
+                controllerPositionTemp += (p - controllerPositionTemp) * follow;
+            }
         }
         buttonPosition = p;
         IsPressed = true;

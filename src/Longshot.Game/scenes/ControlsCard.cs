@@ -10,13 +10,13 @@ public static class ControlsCard
     /// <summary>The rows of the card, in order: what to press, and what it does.</summary>
     public static readonly (string Input, string Action)[] Rows =
     [
-        ("Drag the mouse", "Look around"),
-        ("Mouse wheel", "Zoom in and out (scope up)"),
-        ("Right button / E", "Open or close the scope"),
-        ("Space / F / fire button", "Fire"),
-        ("Hold Shift", "Hold your breath"),
-        ("R", "Reload"),
-        ("Esc", "Pause / resume"),
+        ("Move the mouse / right stick", "Look around"),
+        ("Mouse wheel / Up, Down", "Zoom in and out (scope up)"),
+        ("Right click / E / LT", "Open or close the scope"),
+        ("Left click / Space / RT", "Fire"),
+        ("Hold Shift / A", "Hold your breath"),
+        ("R / X", "Reload"),
+        ("Esc / P / Start", "Pause / resume"),
         ("F11", "Full screen"),
         ("F12", "Photo to your pictures folder"),
     ];

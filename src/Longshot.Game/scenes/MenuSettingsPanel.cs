@@ -45,7 +45,7 @@ public static class MenuSettingsPanel
     {
         var loop = valueObject.Loop;
         if (loop is null) return;
-        PlayerSettings.Change(loop, row, row.Step(loop.Store, steps));
+        PlayerSettings.Change(loop, row, row.Step(row.StoreIn(loop), steps));
     }
 
     /// <summary>A row <paramref name="index"/> rows down the card, its label at the left; returns the row to fill.</summary>
@@ -67,7 +67,7 @@ public static class MenuSettingsPanel
 
         protected override void Update()
         {
-            if (Row is not null && text is not null) text.Text = Row.TextOf(Row.Read(Loop.Store));
+            if (Row is not null && text is not null) text.Text = Row.TextOf(Row.Read(Loop));
         }
     }
 }

@@ -5,6 +5,8 @@
 // for what the feeder has no area for (the second, smaller fire button, reload, and the breath
 // button bottom-left, held to hold the breath), with the desktop key for each under it. Every
 // control has a scene object of its own on the panel, so the stage-0 tutorial can hide and show it.
+// The touch visuals of each sit in its "Touch" node, beside its entry of the keyboard-and-pad strip;
+// the panel's DeviceHud shows one or the other for the device in use.
 using System.Numerics;
 using Longshot.Engine;
 
@@ -50,20 +52,34 @@ public static class OnScreenControls
         layout.AddButton(scope, ScopeArea);
 
         var shootButton1 = PanelKit.Fill(inPlayPanel, ShootButton1Name);
-        var secondFire = PanelKit.RoundButton(shootButton1, "Fire Button Small", PanelIcons.Fire, Palette.Danger.WithAlpha(0.8f), 88, rifle.Shoot,
+        var secondFire = PanelKit.RoundButton(Touch(shootButton1), "Fire Button Small", PanelIcons.Fire, Palette.Danger.WithAlpha(0.8f), 88, rifle.Shoot,
             r => r.Place(UiAnchor.BottomRight, new Vector2(222, 36), new Vector2(88, 88)));
         var reloadButton = PanelKit.Fill(inPlayPanel, ReloadButtonName);
-        var reload = PanelKit.RoundButton(reloadButton, "Reload Button", PanelIcons.Reload, Palette.Strip, 64, rifle.Reload,
+        var reload = PanelKit.RoundButton(Touch(reloadButton), "Reload Button", PanelIcons.Reload, Palette.Strip, 64, rifle.Reload,
             r => r.Place(UiAnchor.BottomRight, new Vector2(66, 222), new Vector2(64, 64)));
         var breathButton = PanelKit.Fill(inPlayPanel, BreathButtonName);
-        var breath = BreathButton(breathButton, rifle);
+        var breath = BreathButton(Touch(breathButton), rifle);
 
-        KeyHint(shootButton, "Fire Keys", "SPACE / F", r => r.Place(UiAnchor.BottomRight, new Vector2(74, 14), new Vector2(90, 22)));
-        KeyHint(aimButton, "Scope Keys", "E / RIGHT CLICK", r => r.Place(UiAnchor.BottomRight, new Vector2(175, 174), new Vector2(110, 22)));
-        KeyHint(reloadButton, "Reload Key", "R", r => r.Place(UiAnchor.BottomRight, new Vector2(86, 200), new Vector2(24, 20)));
-        KeyHint(breathButton, "Breath Keys", "HOLD SHIFT", r => r.Place(UiAnchor.BottomLeft, new Vector2(55, 38), new Vector2(90, 22)));
+        KeyHint(Touch(shootButton), "Fire Keys", "SPACE", r => r.Place(UiAnchor.BottomRight, new Vector2(74, 14), new Vector2(90, 22)));
+        KeyHint(Touch(aimButton), "Scope Keys", "E / RIGHT CLICK", r => r.Place(UiAnchor.BottomRight, new Vector2(175, 174), new Vector2(110, 22)));
+        KeyHint(Touch(reloadButton), "Reload Key", "R", r => r.Place(UiAnchor.BottomRight, new Vector2(86, 200), new Vector2(24, 20)));
+        KeyHint(Touch(breathButton), "Breath Keys", "HOLD SHIFT", r => r.Place(UiAnchor.BottomLeft, new Vector2(55, 38), new Vector2(90, 22)));
+
+        var hud = inPlayPanel.AddComponent(new DeviceHud { Feeder = feeder });
+        foreach (var control in (ReadOnlySpan<SceneObject>)[shootButton, shootButton1, aimButton, breathButton, reloadButton])
+            hud.TouchOnly.Add(Touch(control));
+        if (inPlayPanel.Transform.Find("Pause Button") is { } pause) hud.TouchOnly.Add(pause.Object);   // Esc or P pauses a captured cursor
+        hud.Entries.Add(DeviceHud.AddEntry(shootButton, "Fire", GameAction.Fire));
+        hud.Entries.Add(DeviceHud.AddEntry(aimButton, "Scope", GameAction.Scope));
+        hud.Entries.Add(DeviceHud.AddEntry(aimButton, "Zoom", GameAction.ZoomIn, GameAction.ZoomOut));
+        hud.Entries.Add(DeviceHud.AddEntry(breathButton, "Hold breath", GameAction.Breath));
+        hud.Entries.Add(DeviceHud.AddEntry(reloadButton, "Reload", GameAction.Reload));
+        hud.Entries.Add(DeviceHud.AddEntry(inPlayPanel, "Pause", GameAction.Pause));
         return new Parts(feeder, desktop, secondFire, breath, reload, shootButton, shootButton1, aimButton, breathButton, reloadButton);
     }
+
+    /// <summary>The node of a control that holds what only touch shows (made on first use).</summary>
+    static SceneObject Touch(SceneObject control) => control.Transform.Find("Touch")?.Object ?? PanelKit.Fill(control, "Touch");
 
     /// <summary>Bottom-left, round, with the breath icon and its name.</summary>
     static UiHoldButton BreathButton(SceneObject panel, GunHanddle rifle)

@@ -85,6 +85,7 @@ public static class PanelKit
     public static (SceneObject Panel, SceneObject Card) Card(SceneObject canvas, string name, Vector2 size, string title, Color accent)
     {
         var panel = Fill(canvas, name);
+        panel.AddComponent<FreesCursor>();   // a card's buttons want the pointer
         Image(panel, "Backdrop", Palette.Backdrop, r => r.Stretch());
         Image(panel, "Card Edge", Palette.CardEdge, r => r.Place(UiAnchor.Center, Vector2.Zero, size + new Vector2(4, 4)), cornerRadius: 26);
         var card = Image(panel, "Card", Palette.Card, r => r.Place(UiAnchor.Center, Vector2.Zero, size), cornerRadius: CardCorner).Object;

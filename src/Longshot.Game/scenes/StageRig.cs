@@ -65,7 +65,8 @@ public static class StageRig
         manager.HintText = panels.HintText;
         manager.FPSText = panels.FPSText;
         panels.FPSText.Object.AddComponent<FrameRateReadout>();
-        PlayerSettings.ApplyLook(player.Player.GetComponent<FPSController>()!, loop.Store);
+        PlayerSettings.ApplyLook(player.Player.GetComponent<FPSController>()!, loop.Settings);
+        player.ScopeCamera.FieldOfView = PlayerSettings.FieldOfView.Read(loop.Settings);   // the rifle's own camera keeps its view
         manager.MissionRewardCoins = panels.MissionRewardCoins;
         manager.HeadshotCoins = panels.HeadshotCoins;
         manager.TotalCoins = panels.TotalCoins;

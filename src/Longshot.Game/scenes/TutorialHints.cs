@@ -17,6 +17,17 @@ public static class TutorialHints
     public const string ScopeText = "Open the scope";
     public const string SliderText = "Drag the slider up to zoom";
     public const string ShootText = "Target in sight? Fire!";
+    public const string MouseLookText = "Move the mouse to look around", StickLookText = "Move the right stick to look around";
+
+    /// <summary>Each hint as the device in use words it (the touch texts above for drag mode).</summary>
+    static string DragWords(HudMode mode, ControlBindings _) =>
+        mode switch { HudMode.Touch => DragText, HudMode.Pad => StickLookText, _ => MouseLookText };
+    static string ScopeWords(HudMode mode, ControlBindings b) =>
+        mode == HudMode.Touch ? ScopeText : DeviceHintText.Prompt(mode, b, GameAction.Scope, "to open the scope");
+    static string SliderWords(HudMode mode, ControlBindings b) =>
+        mode == HudMode.Touch ? SliderText : DeviceHintText.Prompt(mode, b, GameAction.ZoomIn, "to zoom in");
+    static string ShootWords(HudMode mode, ControlBindings b) =>
+        mode == HudMode.Touch ? ShootText : "Target in sight? " + DeviceHintText.Prompt(mode, b, GameAction.Fire, "to fire!");
 
     /// <summary>Card height, reference pixels.</summary>
     const float Height = 56f;
@@ -29,7 +40,7 @@ public static class TutorialHints
     {
         var aim = PanelKit.Fill(panel, "AimPanel");
         var drag = Card(aim, "DragHint", DragText, PanelIcons.Hand, IconSide.Left,
-            r => r.Place(UiAnchor.BottomCenter, new Vector2(0, 150), new Vector2(380, Height)));
+            r => r.Place(UiAnchor.BottomCenter, new Vector2(0, 150), new Vector2(460, Height)), DragWords);
         // Where the drag hint was, low over the player's own roof: the targets are out in the city.
         var find = Card(aim, "FindHint", FindText, PanelIcons.ArrowUp, IconSide.Left,
             r => r.Place(UiAnchor.BottomCenter, new Vector2(0, 150), new Vector2(440, Height)));
@@ -37,15 +48,15 @@ public static class TutorialHints
         var scopeArea = OnScreenControls.ScopeArea;
         var scopeInset = new Vector2(-scopeArea.X + scopeArea.Width + 12, -scopeArea.Y + scopeArea.Height / 2 - Height / 2);
         var scope = Card(aim, "ScopeHint", ScopeText, PanelIcons.ArrowRight, IconSide.Right,
-            r => r.Place(UiAnchor.BottomRight, scopeInset, new Vector2(270, Height)));
+            r => r.Place(UiAnchor.BottomRight, scopeInset, new Vector2(400, Height)), ScopeWords);
 
         // Left of the slider pack, level with the middle of its track.
         var sliderInset = new Vector2(ScopeZoomPack.Inset.X + ScopeZoomPack.Size.X + 12, ScopeZoomPack.Inset.Y + ScopeZoomPack.Size.Y / 2 - Height / 2);
         var slider = Card(panel, "SliderTutPanel", SliderText, PanelIcons.ArrowRight, IconSide.Right,
-            r => r.Place(UiAnchor.TopRight, sliderInset, new Vector2(360, Height)));
+            r => r.Place(UiAnchor.TopRight, sliderInset, new Vector2(400, Height)), SliderWords);
         // Left of the small fire button, whose middle is 80 pixels above the bottom edge.
         var shoot = Card(panel, "ShootPanel", ShootText, PanelIcons.ArrowRight, IconSide.Right,
-            r => r.Place(UiAnchor.BottomRight, new Vector2(222 + 88 + 12, 80 - Height / 2), new Vector2(320, Height)));
+            r => r.Place(UiAnchor.BottomRight, new Vector2(222 + 88 + 12, 80 - Height / 2), new Vector2(440, Height)), ShootWords);
 
         aim.SetActive(stage == 0);
         slider.SetActive(false);
@@ -54,7 +65,8 @@ public static class TutorialHints
     }
 
     /// <summary>A dark card with an amber rim: the icon at one end (amber) and the hint beside it.</summary>
-    static SceneObject Card(SceneObject parent, string name, string text, Texture icon, IconSide side, Action<UiRect> place)
+    static SceneObject Card(SceneObject parent, string name, string text, Texture icon, IconSide side, Action<UiRect> place,
+        Func<HudMode, ControlBindings, string>? words = null)
     {
         var edge = PanelKit.Image(parent, name, Palette.Amber.WithAlpha(0.9f), place, cornerRadius: 18);
         edge.RaycastTarget = false;   // a hint never stops a drag or a click
@@ -63,8 +75,9 @@ public static class TutorialHints
         bool left = side == IconSide.Left;
         PanelKit.Image(card.Object, "Icon", Palette.Amber, r => r.Place(left ? UiAnchor.MiddleLeft : UiAnchor.MiddleRight, new Vector2(10, 0), new Vector2(36, 36)),
             texture: icon).RaycastTarget = false;
-        PanelKit.Text(card.Object, "Text", text, PanelKit.SmallSize * 1.25f, Palette.Text,
+        var label = PanelKit.Text(card.Object, "Text", text, PanelKit.SmallSize * 1.25f, Palette.Text,
             r => r.Stretch(left: left ? 54 : 18, right: left ? 16 : 54), left ? TextAlign.MiddleLeft : TextAlign.MiddleRight, bold: true);
+        if (words is not null) label.AddComponent<DeviceHintText>().TextFor = words;
         return edge.Object;
     }
 }

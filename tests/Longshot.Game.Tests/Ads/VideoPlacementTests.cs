@@ -88,7 +88,7 @@ public class VideoPlacementTests
     [Fact]
     public void ThePauseCardsControlShowsTheVideo()
     {
-        var play = new StagePlay(1);
+        var play = new StagePlay(1, dragLook: true);
         var network = Assert.IsType<LocalVideoAdNetwork>(VideoAdNetwork.For(play.Loop));
         Assert.Equal(StageAssists.VideoAdGameId, network.GameId);
         network.PinnedReady = true;

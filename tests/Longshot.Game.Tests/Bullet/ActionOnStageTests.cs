@@ -10,9 +10,9 @@ namespace Longshot.Game.Tests.Bullet;
 public class ActionOnStageTests
 {
     /// <summary>Aims at the stage's target and fires, then plays until the bullet camera has the view.</summary>
-    static (StagePlay Play, AS_ActionCamera Camera, Gun Gun) ShotUnderWay(int stage, Action<StagePlay, Vector3>? beforeShot = null)
+    static (StagePlay Play, AS_ActionCamera Camera, Gun Gun) ShotUnderWay(int stage, Action<StagePlay, Vector3>? beforeShot = null, bool dragLook = false)
     {
-        var play = new StagePlay(stage);
+        var play = new StagePlay(stage, dragLook: dragLook);
         var gun = play.Gun;
         var head = StagePlay.Head(play.Targets[0]);
         play.AimAt(head);
@@ -157,7 +157,7 @@ public class ActionOnStageTests
     [Fact]
     public void AClickOnTheFireButtonIsNoSkip()
     {
-        var (play, cam, _) = ShotUnderWay(1);
+        var (play, cam, _) = ShotUnderWay(1, dragLook: true);   // the fire button is drawn in drag mode
         ClickAt(play, play.Loop.FindObjectOfType<FPSInputControllerMobile>()!.touchShoot!.AreaTouch.Center);
         Assert.True(cam.cameraTemp);
         ClickAt(play, new Vector2(640, 420));

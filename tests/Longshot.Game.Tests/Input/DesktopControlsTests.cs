@@ -147,7 +147,6 @@ public class DesktopControlsTests
 
     [Theory]
     [InlineData(Key.Space)]
-    [InlineData(Key.F)]
     public void SpaceOrFFires(Key key)
     {
         var f = Desk();

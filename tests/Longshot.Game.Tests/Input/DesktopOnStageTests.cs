@@ -9,10 +9,10 @@ namespace Longshot.Game.Tests.Input;
 
 public class DesktopOnStageTests
 {
-    /// <summary>Stage 1 with the view on the empty sky, set up and ready to click.</summary>
+    /// <summary>Stage 1 in drag mode with the view on the empty sky, set up and ready to click.</summary>
     internal static StagePlay StageWithDesktopControls()
     {
-        var play = new StagePlay(1);
+        var play = new StagePlay(1, dragLook: true);
         play.AimAtSky();
         play.World.Frames(2);
         return play;

@@ -8,7 +8,8 @@ using Longshot.Engine;
 
 namespace Longshot.Game.Tests.Input;
 
-enum Feeder { Touch, Axis, TouchWithDesktop }
+/// <summary>TouchWithDesktop: the desktop mapping in drag mode (the mouse a finger); MouseLook: in mouse-look mode.</summary>
+enum Feeder { Touch, Axis, TouchWithDesktop, MouseLook }
 
 sealed class InputFixture
 {
@@ -48,6 +49,7 @@ sealed class InputFixture
         var world = GameTestWorld.With((s, loop) =>
         {
             if (scripted) controls = ScriptedTouchControls.InstallOn(loop);
+            if (feeder != Feeder.MouseLook) loop.Settings.SetInt(PlayerSettings.LookMode.Key, PlayerSettings.DragLook);
             GameManager.BulletsForCurrentStage = 50;
             loop.Spawn(BuildPlayer(feeder));
             scene?.Invoke(s, loop);
@@ -83,7 +85,7 @@ sealed class InputFixture
             touch.touchShoot = new TouchScreenVal(new Rect(-20, -20, 200, 200), TouchPosition.BottomRight);
             touch.touchZoom = new TouchScreenVal(new Rect(-20, 20, 150, 150), TouchPosition.TopRight);
             touch.touchMove = new TouchScreenVal(new Rect(20, -20, 200, 200), TouchPosition.BottomLeft);
-            if (feeder == Feeder.TouchWithDesktop) player.AddComponent<DesktopControls>();
+            if (feeder is Feeder.TouchWithDesktop or Feeder.MouseLook) player.AddComponent<DesktopControls>();
         }
         return player;
     }

@@ -68,7 +68,7 @@ public class SettingsTests
         Assert.False(world.Loop.Screen.FullScreen);
         Assert.Equal(60, world.Loop.Screen.FrameRateCap);
         Assert.Equal(100, world.Loop.Screen.RenderScale);   // the world at the window's full size
-        Assert.Equal(1, PlayerSettings.ShowFrameRate.Read(world.Store));
+        Assert.Equal(1, PlayerSettings.ShowFrameRate.Read(world.Settings));
         Assert.All(PlayerSettings.Rows, row => Assert.DoesNotContain(row.Key, ProgressKeys.All));
     }
 
@@ -78,7 +78,7 @@ public class SettingsTests
         string folder = Directory.CreateTempSubdirectory("longshot-settings-").FullName;
         try
         {
-            var first = new GameTestWorld(store: ProgressStore.Open(folder));
+            var first = new GameTestWorld(store: ProgressStore.Open(folder), settings: ProgressStore.Open(folder, SettingsFile.FileName));
             PlayerSettings.Change(first.Loop, PlayerSettings.MasterVolume, 40);
             PlayerSettings.Change(first.Loop, PlayerSettings.FrameRateCap, 0);
             PlayerSettings.Change(first.Loop, PlayerSettings.FullScreen, 1);
@@ -89,7 +89,8 @@ public class SettingsTests
             Assert.Equal(AutoRenderScale.Auto, first.Loop.Screen.RenderScale);
             Assert.Equal(0, first.Loop.Screen.FrameRateCap);
 
-            var again = new GameTestWorld(store: ProgressStore.Open(folder), firstScene: SceneCatalog.StageCity);
+            first.Settings.Dispose();
+            var again = new GameTestWorld(store: ProgressStore.Open(folder), settings: ProgressStore.Open(folder, SettingsFile.FileName), firstScene: SceneCatalog.StageCity);
             PlayerSettings.ApplyAll(again.Loop);
             Assert.Equal(0.4f, again.Loop.Audio.PlayerVolume, 4);
             Assert.Equal(0, again.Loop.Screen.FrameRateCap);
@@ -127,7 +128,7 @@ public class SettingsTests
         m.Click("SETTINGS");
         var row = m.Loop.Find(PlayerSettings.MasterVolume.Label)!;
         m.Click("Less", row);
-        Assert.Equal(90, m.Store.GetInt(PlayerSettings.MasterVolume.Key));
+        Assert.Equal(90, m.World.Settings.GetInt(PlayerSettings.MasterVolume.Key));
         Assert.Equal(0.9f, m.Loop.Audio.PlayerVolume, 4);
         m.World.Frames(1);
         Assert.Equal("90 %", row.Transform.FindDeep("Value")!.Object.GetComponent<UiText>()!.Text);

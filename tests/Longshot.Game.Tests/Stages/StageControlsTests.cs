@@ -52,7 +52,6 @@ public class StageControlsTests
 
     [Theory]
     [InlineData(Key.Space)]
-    [InlineData(Key.F)]
     public void AFireKeySpendsExactlyOneBullet(Key key)
     {
         var play = new StagePlay(1);
@@ -67,7 +66,7 @@ public class StageControlsTests
     [Fact]
     public void BothFireButtonsFireAndTheKeysFireNothingBehindThePauseCard()
     {
-        var play = new StagePlay(1);
+        var play = new StagePlay(1, dragLook: true);
         play.AimAtSky();
         var gun = play.Gun;
 
@@ -99,7 +98,7 @@ public class StageControlsTests
     [Fact]
     public void TheReloadButtonAndRReload()
     {
-        var play = new StagePlay(1);
+        var play = new StagePlay(1, dragLook: true);
         var gun = play.Gun;
         play.Click(StagePlay.Part(play.GamePanel, "Reload Button"));
         Assert.Equal(0, gun.Clip);   // a reload throws away what is left in the clip
@@ -112,7 +111,7 @@ public class StageControlsTests
     [Fact]
     public void A300PixelDragTurnsTheUnzoomedViewAbout45Degrees()
     {
-        var play = new StagePlay(1);
+        var play = new StagePlay(1, dragLook: true);
         play.AimAtSky();
         play.Drag(new Vector2(300, 300), new Vector2(300, 0));
         Assert.InRange(Aim(play).rotationXtemp, 40f, 50f);
@@ -123,7 +122,7 @@ public class StageControlsTests
     [Fact]
     public void TheBreathButtonHoldsTheBreathWhilePressedAndAPauseLetsItGo()
     {
-        var play = new StagePlay(1);
+        var play = new StagePlay(1, dragLook: true);
         var aim = Aim(play);
         var button = StagePlay.Part(play.GamePanel, "Breath Button");
         play.MouseTo(StagePlay.Middle(button));
@@ -189,7 +188,7 @@ public class StageControlsTests
     [Fact]
     public void TheTouchButtonsAreNotDrawnOverThePauseCard()
     {
-        var play = new StagePlay(1);
+        var play = new StagePlay(1, dragLook: true);
         Assert.Contains(play.Loop.Gui.Commands, c => c.Texture == ButtonFaces.Fire);
         play.Tap(Key.Escape);
         play.World.Frames(2);

@@ -14,9 +14,11 @@ public sealed class StagePlay
 
     /// <param name="watchIntro">False: the intro plays out and the video card is closed, as a player does
     /// before the first shot. True: the stage is left in its first frames, with the intro running.</param>
-    public StagePlay(int stage, int storedStage = 0, ProgressStore? store = null, bool watchIntro = false)
+    /// <param name="dragLook">The Look setting on "Drag" (the touch controls drawn and worked by the mouse) instead of mouse-look.</param>
+    public StagePlay(int stage, int storedStage = 0, ProgressStore? store = null, bool watchIntro = false, bool dragLook = false)
     {
         World = new GameTestWorld(store: store);
+        if (dragLook) World.DragLook();
         MenuManager.CheckStage = stage;
         AdMediation.Install(Loop, new LocalAdMediation(Loop) { AdvertsOn = false });
         Store.SetInt(ProgressKeys.Stage, storedStage);

@@ -50,7 +50,7 @@ public class StageScopeTests
     [Fact]
     public void TheRightButtonOpensTheScopeAndTheWheelAndAnUpwardDragZoomIn()
     {
-        var play = new StagePlay(1);
+        var play = new StagePlay(1, dragLook: true);
         play.Loop.Input.SetMouseButton(MouseButton.Right, true);
         play.World.Frames(1);
         play.Loop.Input.SetMouseButton(MouseButton.Right, false);
@@ -100,7 +100,7 @@ public class StageScopeTests
     [Fact]
     public void ZoomedLookIsSlowerInProportionToTheFieldOfView()
     {
-        var play = new StagePlay(1);
+        var play = new StagePlay(1, dragLook: true);
         var aim = play.Player.GetComponent<FPSController>()!;
         aim.noiseX = aim.noiseY = 0f;   // no sway: the turn is only what the drag asked for
         play.AimAtSky();

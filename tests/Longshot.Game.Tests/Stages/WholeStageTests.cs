@@ -95,7 +95,7 @@ public class WholeStageTests
     [Fact]
     public void RestartFromThePausePanelPutsEveryStageFlagBack()
     {
-        var play = new StagePlay(4);
+        var play = new StagePlay(4, dragLook: true);
         var ads = AdController.instance;
         play.HeadShots(play.Targets.Take(1));
         Assert.Equal(1, GameManager.CheckComplete);

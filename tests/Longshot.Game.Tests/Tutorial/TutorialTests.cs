@@ -50,7 +50,7 @@ public class TutorialTests
     [Fact]
     public void InStageZeroTheScopeButtonShowsTwoSecondsAfterTheFirstDragAndASecondDragChangesNothing()
     {
-        var play = new StagePlay(0);
+        var play = new StagePlay(0, dragLook: true);
         Assert.All(Buttons(play), b => Assert.False(b.ActiveSelf, b.Name));
         Assert.Equal([true, false, false], Hints(play));
         Assert.Equal(0, TouchScreenVal.SetNextTutPanel);
