@@ -53,7 +53,7 @@ def run(build, case, frames):
     name, args, kind = case
     data = tempfile.mkdtemp(prefix="longshot-measure-")
     size = "1280x720"
-    if "--full-screen-seed" in args:
+    if args and "--full-screen-seed" in args:
         # Full screen is a stored setting: a fresh data folder that has it on.
         args = [a for a in args if a != "--full-screen-seed"]
         with open(os.path.join(data, "progress.txt"), "w") as f:

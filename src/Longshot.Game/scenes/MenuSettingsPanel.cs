@@ -1,6 +1,6 @@
 // The settings card: the sound on/off pair of the sound setting, then one row per player setting with
-// its label, its value and arrows to step it; the card grows with the rows, so a new setting needs
-// only its row in PlayerSettings.Rows.
+// its label, its value and arrows to step it; the card grows with the rows (in two columns once one
+// would not fit the window's height), so a new setting needs only its row in PlayerSettings.Rows.
 using System.Numerics;
 using Longshot.Engine;
 
@@ -9,13 +9,22 @@ namespace Longshot.Game;
 public static class MenuSettingsPanel
 {
     const float RowHeight = 50, Top = 104, Width = 700, Footer = 112;
+    /// <summary>Rows one column holds: more would push the card past a 720-pixel-high window.</summary>
+    const int RowsInOneColumn = 10;
+    /// <summary>Width of a row in the two-column card, and the gap between the columns.</summary>
+    const float WideRow = 580, ColumnGap = 20;
+
+    static int Rows => PlayerSettings.Rows.Length + 1;
+    static int Columns => Rows > RowsInOneColumn ? 2 : 1;
+    static int RowsPerColumn => (Rows + Columns - 1) / Columns;
+    static float RowWidth => Columns == 1 ? Width - 60 : WideRow;
 
     public sealed record Parts(SceneObject Panel, SettingScript Sound);
 
     public static Parts Build(MenuKit kit, Action back)
     {
-        int rows = PlayerSettings.Rows.Length + 1;
-        var (panel, card) = MenuKit.Dialogue(kit.Canvas, "SettingsPanel", new Vector2(Width, Top + rows * RowHeight + Footer), "SETTINGS", Palette.Text);
+        float width = Columns == 1 ? Width : Columns * WideRow + ColumnGap + 40;
+        var (panel, card) = MenuKit.Dialogue(kit.Canvas, "SettingsPanel", new Vector2(width, Top + RowsPerColumn * RowHeight + Footer), "SETTINGS", Palette.Text);
 
         var sound = Row(card, 0, "Sound");
         var sounds = card.AddComponent<SettingScript>();
@@ -48,11 +57,14 @@ public static class MenuSettingsPanel
         PlayerSettings.Change(loop, row, row.Step(row.StoreIn(loop), steps));
     }
 
-    /// <summary>A row <paramref name="index"/> rows down the card, its label at the left; returns the row to fill.</summary>
+    /// <summary>Row <paramref name="index"/> of the card (down the first column, then the second), its label at the left;
+    /// returns the row to fill.</summary>
     static SceneObject Row(SceneObject card, int index, string label)
     {
-        var row = PanelKit.Node(card, label, r => r.Place(UiAnchor.TopCenter, new Vector2(0, Top + index * RowHeight), new Vector2(Width - 60, RowHeight)));
-        PanelKit.Image(row, "Rule", Palette.CardEdge.WithAlpha(0.6f), r => r.Place(UiAnchor.BottomCenter, Vector2.Zero, new Vector2(Width - 60, 1))).RaycastTarget = false;
+        int column = index / RowsPerColumn, down = index % RowsPerColumn;
+        float x = Columns == 1 ? 0 : (column == 0 ? -1 : 1) * (WideRow + ColumnGap) / 2;
+        var row = PanelKit.Node(card, label, r => r.Place(UiAnchor.TopCenter, new Vector2(x, Top + down * RowHeight), new Vector2(RowWidth, RowHeight)));
+        PanelKit.Image(row, "Rule", Palette.CardEdge.WithAlpha(0.6f), r => r.Place(UiAnchor.BottomCenter, Vector2.Zero, new Vector2(RowWidth, 1))).RaycastTarget = false;
         PanelKit.Text(row, "Label", label, PanelKit.BodySize, Palette.Text, r => r.Stretch(left: 10, right: 300), TextAlign.MiddleLeft);
         return row;
     }

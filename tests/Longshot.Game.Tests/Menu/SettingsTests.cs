@@ -120,6 +120,24 @@ public class SettingsTests
     }
 
     [Fact]
+    public void EveryRowAndTheBackButtonFitTheStartWindowWithoutOverlapping()
+    {
+        var store = ProgressStore.InMemory();
+        store.SetInt(ProgressKeys.FirstTime, 1);
+        var m = new MenuFixture(store);
+        m.Click("SETTINGS");
+        m.World.Frames(1);
+        var window = new Rect(0, 0, 1280, 720);
+        var rects = PlayerSettings.Rows.Select(r => r.Label).Append("Sound").Append("Back Button")
+            .Select(name => m.Loop.Find(name)!.GetComponent<UiRect>()!.Rect).ToList();
+        Assert.All(rects, r => Assert.True(r.X >= window.X && r.Y >= window.Y && r.XMax <= window.XMax && r.YMax <= window.YMax, $"{r} leaves the window"));
+        for (int i = 0; i < rects.Count; i++)
+            for (int j = i + 1; j < rects.Count; j++)
+                Assert.False(rects[i].X < rects[j].XMax - 1 && rects[j].X < rects[i].XMax - 1 && rects[i].Y < rects[j].YMax - 1 && rects[j].Y < rects[i].YMax - 1,
+                    $"{rects[i]} and {rects[j]} overlap");
+    }
+
+    [Fact]
     public void TheSettingsPanelStepsARowAndTheFrameRateReadoutFollowsItsSetting()
     {
         var store = ProgressStore.InMemory();
