@@ -270,9 +270,10 @@ sealed class WorldRenderer : IDisposable
     }
 
     /// <summary>Draws one tiny triangle with each world program (plain and textured, lit and prelit) in the solid
-    /// pass's state, on a picture nobody sees: software GL builds a program's pixel code on its first draw, and
-    /// doing that while the first scene is still being built takes it off the first frame. Stops as soon as
-    /// <paramref name="done"/> says the scene is ready (a menu builds faster than the four programs compile).</summary>
+    /// pass's state, then the effects and the see-through meshes in theirs, on a picture nobody sees: software GL
+    /// builds the pixel code of each program and drawing state on its first draw, and doing that while the first
+    /// scene is still being built takes it off the first frame (and the effects' off the frames after the first
+    /// shot). Stops as soon as <paramref name="done"/> says the scene is ready (a menu builds faster than all of it compiles).</summary>
     public void WarmUp(int width, int height, Func<bool> done)
     {
         var triangle = new Longshot.Engine.Mesh("warm-up", [new(0, 0, 0), new(0.01f, 0, 0), new(0, 0.01f, 0)],
@@ -288,13 +289,29 @@ sealed class WorldRenderer : IDisposable
         Rlgl.LoadIdentity();
         Rlgl.EnableDepthTest();
         lit.Begin(NoScene, Vector3.Zero);
-        // Most used first: lit plain (everywhere), then the stages' prelit scenery and facades.
+        // Most used first: lit plain (everywhere), then the stages' prelit scenery and facades, as the solid pass draws them.
+        Rlgl.DisableColorBlend();
         foreach (var (textured, prelit) in new[] { (false, false), (false, true), (true, true), (true, false) })
         {
             if (done()) break;
             lit.Draw(gpu, Matrix4x4.Identity, new Longshot.Engine.Material { Prelit = prelit }, textured ? textures.Get(texture).Id : 0);
             flush.Now();
         }
+        Rlgl.EnableColorBlend();
+        lit.End();
+        effects.WarmUp(done);
+        // See-through meshes (a muzzle flash, a blob shadow): blended, additive or not, without depth writes.
+        lit.Begin(NoScene, Vector3.Zero);
+        Rlgl.DisableDepthMask();
+        foreach (var (additive, textured) in new[] { (true, true), (false, false), (false, true) })
+        {
+            if (done()) break;
+            Rlgl.SetBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
+            lit.Draw(gpu, Matrix4x4.Identity, new Longshot.Engine.Material(), textured ? textures.Get(texture).Id : 0);
+            flush.Now();
+        }
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableDepthMask();
         lit.End();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
