@@ -7,9 +7,12 @@ on, no adverts, the card closed where it sits at that size). With --before DIR i
 Release build (built in DIR) in the same rounds and prints the ratios after / before.
 
 Window runs use --fixed-step (the same game moments at the same frame numbers in every build) and
-close the card that offers a video before a stage with a click, so they measure the play view
-after the intro; the measured half is frames 801..1600. A --before build needs --frame-times,
---taps with left@ clicks and --fixed-step.
+close the GET READY card before a stage with a click on its corner cross, so they measure the play
+view after the intro; the measured half is frames 801..1600. Every build runs with --no-ads, which
+builds of every age accept: adverts are off by default from the build that added --ads on, and an
+older build, whose adverts were on by default, would otherwise draw a banner the newer one does not.
+The GET READY card shows with adverts off too (without its video offer), so the click lands on the
+same cross in both. A --before build needs --frame-times, --taps with left@ clicks and --fixed-step.
 
 Needs: xvfb (xvfb-run), xauth, a Release build of src/Longshot.Desktop and bench/Longshot.RaylibBaseline.
 Usage: scripts/measure-frames.py [--before DIR] [--rounds N] [--frames N] [--only WORDS]
@@ -19,7 +22,7 @@ import argparse, os, re, statistics, subprocess, tempfile
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 GAME = "src/Longshot.Desktop/bin/Release/net10.0/Longshot.dll"
 BASELINE = "bench/Longshot.RaylibBaseline/bin/Release/net10.0/Longshot.RaylibBaseline.dll"
-CARD_TAPS = "700:left@917/232"   # the video card's close button, after every stage's intro (one click: a second one would fire with the captured cursor)
+CARD_TAPS = "700:left@917/232"   # the GET READY card's corner cross, after every stage's intro (one click: a second one would fire with the captured cursor)
 SCOPE_TAPS = CARD_TAPS + ",860:E,920:wheel+3"      # open the scope, then zoom in three levels
 SHOT_TAPS = CARD_TAPS + ",800:Space"               # fire from the hip just before the measured half of the run
 NOTICE_TAPS = "200:left@813/476"                    # the privacy notice's close button: the main menu with nothing over it
@@ -63,7 +66,7 @@ def run(build, case, frames):
         cmd = ["dotnet", os.path.join(build, BASELINE), "--stage", "1", "--frames", str(frames)]
     else:
         n = frames * 10 if kind == "headless" else frames
-        cmd = ["dotnet", os.path.join(build, GAME), *args, "--frames", str(n), "--frame-times", "--data-dir", data]
+        cmd = ["dotnet", os.path.join(build, GAME), *args, "--no-ads", "--frames", str(n), "--frame-times", "--data-dir", data]
         if kind == "window":
             cmd += ["--uncapped", "--fixed-step"]
     if kind != "headless":

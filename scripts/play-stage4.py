@@ -32,6 +32,11 @@ def grab(name=None):
     ppm = subprocess.run(["import", "-window", "root", "-depth", "8", "ppm:-"], env=env, check=True, capture_output=True).stdout
     if name:
         subprocess.run(["convert", "ppm:-", os.path.join(OUT, name)], input=ppm, check=True)
+    return pixels(ppm)
+
+
+def pixels(ppm):
+    """A binary PPM as (width, height, rgb bytes)."""
     # P6 header: magic, width, height, maxval, then raw RGB.
     parts, pos = [], 0
     while len(parts) < 4:

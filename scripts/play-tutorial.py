@@ -186,9 +186,12 @@ def play_stage1(data):
         click(640 + 76, 152 + 32 + 160)               # the fourth star
         time.sleep(0.3)
         grab("14-rate-us-four-stars.png")
-        click(640, 490)                               # submit: the store page, the dialog closes
+        click(640, 490)                               # submit: no store page in this build, so a thank-you
         time.sleep(0.8)
-        grab("15-after-rating.png")
+        grab("15-rate-us-thanks.png")
+        click(640, 490)                               # its OK closes the dialog
+        time.sleep(0.8)
+        grab("16-after-rating.png")
     finally:
         game.terminate(); game.wait(10)
 
@@ -196,7 +199,7 @@ def play_stage1(data):
 def video_check(data):
     """Stage 1 with adverts on: the pause card's "watch a video" control plays the video card."""
     log = open(os.path.join(OUT, "video.log"), "w")
-    game = subprocess.Popen(["dotnet", s4.GAME, "--stage", "1", "--data-dir", data], env=s4.env, stdout=log, stderr=log)
+    game = subprocess.Popen(["dotnet", s4.GAME, "--stage", "1", "--ads", "--data-dir", data], env=s4.env, stdout=log, stderr=log)
     try:
         wait_for_video_card()                         # the network has a video ready by then
         grab("21-video-card.png")

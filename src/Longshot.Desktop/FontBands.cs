@@ -14,13 +14,15 @@ sealed class FontBands : IDisposable
 
     readonly Font[] regular = new Font[Sizes.Length];
     readonly Font[] bold = new Font[Sizes.Length];
-    readonly bool usingFallback;
+    readonly bool regularFallback, boldFallback;
 
     public FontBands(string folder)
     {
-        usingFallback = !LoadFamily(Path.Combine(folder, "DejaVuSans.ttf"), regular);
+        regularFallback = !LoadFamily(Path.Combine(folder, "DejaVuSans.ttf"), regular);
+        boldFallback = regularFallback;
         if (!LoadFamily(Path.Combine(folder, "DejaVuSans-Bold.ttf"), bold))
             Array.Copy(regular, bold, regular.Length);   // no bold face: plain text still reads
+        else boldFallback = false;
     }
 
     /// <summary>The font to draw <paramref name="pixels"/>-high text with.</summary>
@@ -31,13 +33,14 @@ sealed class FontBands : IDisposable
         return family[^1];
     }
 
-    /// <summary>Extra space between letters in pixels: none for the TTF, some for the tight built-in font.</summary>
-    public float Spacing(float pixels) => usingFallback ? pixels / 10f : 0f;
+    /// <summary>Extra space between letters in pixels: none for the TTF, some for the tight built-in font
+    /// (each face on its own: one damaged file leaves the other face as it was).</summary>
+    public float Spacing(float pixels, bool isBold) => (isBold ? boldFallback : regularFallback) ? pixels / 10f : 0f;
 
     /// <summary>Loads one face at every band size; a missing or damaged file gives the built-in font and a warning.</summary>
     static bool LoadFamily(string path, Font[] into)
     {
-        if (!FontFileCheck.LooksUsable(path, out string problem))
+        if (FontFileCheck.ReadUsable(path, out string problem) is not { } bytes)
         {
             Log.Warning($"fonts: {Path.GetFileName(path)} in '{Path.GetDirectoryName(path)}' cannot be used ({problem}); text uses the built-in font");
             Array.Fill(into, Raylib.GetFontDefault());
@@ -45,7 +48,7 @@ sealed class FontBands : IDisposable
         }
         for (int i = 0; i < Sizes.Length; i++)
         {
-            var font = Raylib.LoadFontEx(path, Sizes[i], Codepoints, Codepoints.Length);
+            var font = Raylib.LoadFontFromMemory(".ttf", bytes, Sizes[i], Codepoints, Codepoints.Length);
             if (!Raylib.IsFontValid(font))
             {
                 for (int k = 0; k < i; k++) Raylib.UnloadFont(into[k]);

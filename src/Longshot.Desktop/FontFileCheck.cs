@@ -1,7 +1,9 @@
 // Looks over a font file before the window library's font loader sees it: that loader trusts the
-// file's table offsets and crashes the process on a truncated or garbage file. Only the structure is
-// checked (the signature, and every table lying inside the file); the loader does the rest.
+// file's table offsets and crashes the process on a truncated or garbage file. The signature and
+// every table lying inside the file are checked here, and what is inside the tables the loader
+// reads in FontTables.
 using System.Buffers.Binary;
+using Longshot.Engine;
 
 namespace Longshot.Desktop;
 
@@ -10,24 +12,13 @@ static class FontFileCheck
     const int MaxFontBytes = 64 * 1024 * 1024;
     static readonly string[] RequiredTables = ["cmap", "head", "hhea", "hmtx", "maxp"];
 
-    /// <summary>True when <paramref name="path"/> is a TrueType or OpenType font whose tables all lie inside it;
-    /// otherwise <paramref name="problem"/> says what is wrong.</summary>
-    public static bool LooksUsable(string path, out string problem)
+    /// <summary>The bytes of <paramref name="path"/> when it is a TrueType or OpenType font the loader can take
+    /// (read once through the file gate, so the loader is handed these bytes, never the path); otherwise
+    /// null, and <paramref name="problem"/> says what is wrong.</summary>
+    public static byte[]? ReadUsable(string path, out string problem)
     {
-        byte[] bytes;
-        try
-        {
-            var info = new FileInfo(path);
-            if (!info.Exists) { problem = "the file is missing"; return false; }
-            if (info.Length > MaxFontBytes) { problem = "the file is far too large for a font"; return false; }
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            problem = $"it could not be read ({e.Message})";
-            return false;
-        }
-        return LooksUsable(bytes, out problem);
+        if (!SafeFile.TryReadAll(path, MaxFontBytes, out var bytes, out problem)) return null;
+        return LooksUsable(bytes, out problem) ? bytes : null;
     }
 
     public static bool LooksUsable(ReadOnlySpan<byte> font, out string problem)
@@ -42,18 +33,19 @@ static class FontFileCheck
         }
         int tables = BinaryPrimitives.ReadUInt16BigEndian(font[4..]);
         if (tables == 0 || 12 + 16 * tables > font.Length) { problem = "its table directory is cut off"; return false; }
-        var found = new HashSet<string>();
+        var found = new Dictionary<string, (int Offset, int Length)>();
         for (int i = 0; i < tables; i++)
         {
             var record = font.Slice(12 + 16 * i, 16);
             string tag = System.Text.Encoding.ASCII.GetString(record[..4]);
             long offset = BinaryPrimitives.ReadUInt32BigEndian(record[8..]), length = BinaryPrimitives.ReadUInt32BigEndian(record[12..]);
             if (offset + length > font.Length) { problem = $"its '{tag}' table lies past the end of the file (the file is cut off)"; return false; }
-            found.Add(tag);
+            found.TryAdd(tag, ((int)offset, (int)length));
         }
         foreach (var tag in RequiredTables)
-            if (!found.Contains(tag)) { problem = $"it has no '{tag}' table"; return false; }
-        if (signature != 0x4F54544F && !(found.Contains("glyf") && found.Contains("loca"))) { problem = "it has no glyph outlines"; return false; }
-        return true;
+            if (!found.ContainsKey(tag)) { problem = $"it has no '{tag}' table"; return false; }
+        bool outlines = signature != 0x4F54544F;   // OpenType with CFF outlines has no glyf and loca
+        if (outlines && !(found.ContainsKey("glyf") && found.ContainsKey("loca"))) { problem = "it has no glyph outlines"; return false; }
+        return FontTables.Hold(font, found, outlines, out problem);
     }
 }

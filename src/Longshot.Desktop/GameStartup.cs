@@ -14,11 +14,13 @@ static class GameStartup
     public static GameLoop CreateLoop(LaunchOptions options)
     {
         var loop = new GameLoop(SceneCatalog.Create(), options.Seed);
-        loop.Store = ProgressStore.Open(options.DataDirectory ?? ProgressStore.DefaultFolder());
+        loop.Store = ProgressStore.Open(options.DataDirectory ?? ProgressStore.DefaultFolder(), ProgressStore.FileName, StoredKeys.Progress);
+        StoredKeys.MendImpossibleValues(loop.Store);
         loop.Settings = SettingsFile.OpenBeside(loop.Store);
-        AdMediation.Install(loop, new LocalAdMediation(loop) { AdvertsOn = !options.NoAds });
-        VideoAdNetwork.Install(loop, new LocalVideoAdNetwork(loop) { AdvertsOn = !options.NoAds });
+        AdMediation.Install(loop, new LocalAdMediation(loop) { AdvertsOn = options.Ads });
+        VideoAdNetwork.Install(loop, new LocalVideoAdNetwork(loop) { AdvertsOn = options.Ads });
         PlayerSettings.ApplyAll(loop);
+        SettingScript.ApplyStored(loop);
         MenuManager.DeveloperKeys = options.Dev;
         int first = FirstScene;
         if (options.Stage is int stage)
@@ -31,13 +33,12 @@ static class GameStartup
         return loop;
     }
 
-    /// <summary>At quit: one more try for unsaved progress (it says how that went), then the folder is let go.</summary>
-    public static void EndRun(GameLoop loop)
+    /// <summary>At quit: one more try for every store with something unsaved (each says how that went), the
+    /// folder let go, the log flushed; false when some change of this run is lost.</summary>
+    public static bool EndRun(GameLoop loop)
     {
-        loop.Store.SaveAtQuit();
-        loop.Settings.SaveAtQuit();
-        loop.Store.Dispose();
-        loop.Settings.Dispose();
+        bool saved = GameStores.SaveAtQuit(loop);
         Log.Flush();
+        return saved;
     }
 }

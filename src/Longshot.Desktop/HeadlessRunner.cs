@@ -1,6 +1,7 @@
 // Runs the game's loop with no window, no GL and no sound: fixed 1/60 s frames, as fast as the
 // machine goes, until --frames is reached, the game quits or a quit signal arrives. Callback errors
-// were each written to standard error as they happened; any at all make the exit code non-zero.
+// were each written to standard error as they happened; any at all make the exit code non-zero, and
+// a run whose last save failed has a code of its own.
 using Longshot.Engine;
 
 namespace Longshot.Desktop;
@@ -21,9 +22,11 @@ static class HeadlessRunner
             times?.FramePresented();
             if (loop.QuitRequested || QuitSignals.Requested) break;
         }
-        if (times is not null) Console.WriteLine(times.Report());
-        GameStartup.EndRun(loop);
-        return ErrorSummary(loop);
+        // The last save and the log come first: a report on a closed or full output cannot cost progress.
+        bool saved = GameStartup.EndRun(loop);
+        if (times is not null) Log.Report(times.Report());
+        int code = ErrorSummary(loop);
+        return saved ? code : Program.NotSaved;
     }
 
     /// <summary>One line with the count when callbacks failed, and the exit code that goes with it.</summary>
@@ -31,7 +34,7 @@ static class HeadlessRunner
     {
         int count = loop.CallbackErrorCount;
         if (count == 0) return Program.Ok;
-        Console.Error.WriteLine($"Longshot: {count} error(s) in game callbacks (each is above); the first: {loop.CallbackErrors[0].Message.ReplaceLineEndings(" ")}");
+        Log.Say($"Longshot: {count} error(s) in game callbacks (each is above); the first: {loop.CallbackErrors[0].Message.ReplaceLineEndings(" ")}");
         return Program.CallbackErrors;
     }
 }

@@ -19,8 +19,8 @@ public sealed class LaunchOptions
     public int Seed { get; private set; }
     /// <summary>Draw as fast as possible instead of at the frame rate the game asks for.</summary>
     public bool Uncapped { get; private set; }
-    /// <summary>Switch the stand-in adverts off: none is ever ready and no banner is drawn.</summary>
-    public bool NoAds { get; private set; }
+    /// <summary>Switch the stand-in adverts on (a desktop build has no advert network, so they are off unless asked for).</summary>
+    public bool Ads { get; private set; }
     /// <summary>Start straight in this stage (0..7) instead of the menu; null opens the menu.</summary>
     public int? Stage { get; private set; }
     /// <summary>The developer keys in the menu: R erases the progress store, P adds coins.</summary>
@@ -47,7 +47,8 @@ public sealed class LaunchOptions
         new("--seed", "N", "seed of the game's random numbers (default 0)", (o, v) => o.Seed = WholeNumber("--seed", v, least: int.MinValue)),
         new("--uncapped", null, "ignore the requested frame rate", (o, _) => o.Uncapped = true),
         new("--fixed-step", null, "advance the game 1/60 s a frame, as fast as it draws (same pictures run to run)", (o, _) => o.FixedStep = true),
-        new("--no-ads", null, "show no adverts", (o, _) => o.NoAds = true),
+        new("--ads", null, "show the stand-in adverts (cards, banners, the gift video)", (o, _) => o.Ads = true),
+        new("--no-ads", null, "show no adverts (the default)", (o, _) => o.Ads = false),
         new("--stage", "N", "start in stage N (0..7) instead of the menu", (o, v) => o.Stage = StageIndex(v)),
         new("--dev", null, "developer keys in the menu: R erases all progress, P adds coins", (o, _) => o.Dev = true),
         new("--frame-times", null, "print the first frame's time and frame times at exit", (o, _) => o.FrameTimes = true),
@@ -87,6 +88,9 @@ public sealed class LaunchOptions
                     if (inline is not null) value = inline;
                     else if (i + 1 < args.Count) value = args[++i];
                     else throw new FormatException($"{option.Name} needs a value ({option.ValueName})");
+                    // "--data-dir --frames 5" forgot the folder: a value never starts with "--".
+                    if (value.StartsWith("--", StringComparison.Ordinal))
+                        throw new FormatException($"{option.Name} needs a value ({option.ValueName}), not the option '{value}'");
                 }
                 else if (inline is not null) throw new FormatException($"{option.Name} takes no value");
                 option.Apply(options, value);

@@ -21,8 +21,7 @@ static class NativeNoise
     public static T Quietly<T>(Func<T> call)
     {
         if (OperatingSystem.IsWindows()) return call();
-        Console.Out.Flush();
-        Console.Error.Flush();
+        Longshot.Engine.Log.Flush();
         var saved = new int[Streams.Length];
         int sink;
         try

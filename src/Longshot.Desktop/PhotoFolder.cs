@@ -2,12 +2,16 @@
 // XDG_PICTURES_DIR variable, else the user-dirs.dirs entry, else ~/Pictures; elsewhere the platform's
 // own), and a file name with the stage and the date that never overwrites an earlier photo.
 using System.Globalization;
+using System.Text;
+using Longshot.Engine;
 
 namespace Longshot.Desktop;
 
 static class PhotoFolder
 {
     const string PicturesEntry = "XDG_PICTURES_DIR";
+    /// <summary>The file is a dozen short lines; anything far larger is not one.</summary>
+    const long MaxUserDirsBytes = 64 * 1024;
 
     /// <summary>The pictures folder for the running platform.</summary>
     public static string Default() => OperatingSystem.IsLinux()
@@ -26,22 +30,23 @@ static class PhotoFolder
         return Path.Combine(home, "Pictures");
     }
 
-    /// <summary>The pictures entry of a user-dirs.dirs file (lines like XDG_PICTURES_DIR="$HOME/Pictures"), if any.</summary>
+    /// <summary>The pictures entry of a user-dirs.dirs file (lines like XDG_PICTURES_DIR="$HOME/Pictures"), if any.
+    /// Read through the file gate: a pipe or a device there is passed over with a warning.</summary>
     static string? FromUserDirs(string file, string home)
     {
-        try
+        if (FileKinds.Of(file) == FileKind.Missing) return null;
+        if (!SafeFile.TryReadAll(file, MaxUserDirsBytes, out var bytes, out var problem))
         {
-            if (!File.Exists(file)) return null;
-            foreach (var raw in File.ReadLines(file))
-            {
-                var line = raw.Trim();
-                if (!line.StartsWith(PicturesEntry + "=", StringComparison.Ordinal)) continue;
-                var value = line[(PicturesEntry.Length + 1)..].Trim().Trim('"');
-                return Absolute(value, home);
-            }
+            Log.Warning($"photos: {file} is not read ({problem}); the pictures folder is found without it");
+            return null;
         }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
+        foreach (var raw in Encoding.UTF8.GetString(bytes).Split('\n'))
+        {
+            var line = raw.Trim();
+            if (!line.StartsWith(PicturesEntry + "=", StringComparison.Ordinal)) continue;
+            var value = line[(PicturesEntry.Length + 1)..].Trim().Trim('"');
+            return Absolute(value, home);
+        }
         return null;
     }
 

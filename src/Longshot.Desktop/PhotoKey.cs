@@ -45,33 +45,55 @@ sealed class PhotoKey
     void Save(GameLoop loop, double now)
     {
         Rlgl.DrawRenderBatchActive();   // batched draws must reach the picture first
-        string place = loop.Scenes.Active is { BuildIndex: > 0 } ? $"stage {MenuManager.CheckStage}" : "menu";
+        string place = loop.Scenes.Active is { BuildIndex: > 0 } ? $"stage {StageBriefs.Number(MenuManager.CheckStage)}" : "menu";
         var image = Raylib.LoadImageFromScreen();
         try
         {
             string path = Write(image, folder(), place, DateTime.Now);
-            Say($"Photo saved: {path}", false, now);
+            Show($"Photo saved: {path}", now);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Say($"Photo could not be saved: {e.Message}", true, now);
+            // The toast in a few words; standard error with the whole reason and the path.
+            Log.Say($"Longshot: the photo could not be saved ({e.Message.TrimEnd('.')}); no file was left");
+            Show($"Photo could not be saved: {DurableFile.InFewWords(e, "the pictures folder")}", now);
         }
         finally { Raylib.UnloadImage(image); }
     }
 
     /// <summary>Writes <paramref name="image"/> as a new PNG in <paramref name="folder"/> (made when missing),
-    /// named for <paramref name="place"/> and <paramref name="when"/>; returns its path.</summary>
-    public static string Write(Image image, string folder, string place, DateTime when)
+    /// named for <paramref name="place"/> and <paramref name="when"/>; returns its path. The picture is encoded
+    /// in memory and written whole under a temporary name, checked and renamed, so a full disk throws and
+    /// leaves no cut-off file. <paramref name="probe"/> lets tests stand in a failing disk.</summary>
+    public static string Write(Image image, string folder, string place, DateTime when, DiskProbe? probe = null)
     {
+        byte[] png = Encode(image);
         Directory.CreateDirectory(folder);
         string path = PhotoFolder.NewFile(folder, place, when);
-        if (!Raylib.ExportImage(image, path)) throw new IOException($"the picture could not be written to '{path}'");
+        DurableFile.WriteNew(path, png, probe);
         return path;
     }
 
-    void Say(string text, bool failed, double now)
+    static readonly byte[] PngSignature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+
+    /// <summary>The picture as the bytes of a PNG file, made in memory.</summary>
+    public static unsafe byte[] Encode(Image image)
     {
-        if (failed) Console.Error.WriteLine("Longshot: " + text);
+        int size = 0;
+        byte* data;
+        fixed (byte* type = ".png\0"u8) data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+        if (data == null) throw new IOException("the picture could not be made into a PNG");
+        try
+        {
+            var png = new ReadOnlySpan<byte>(data, Math.Max(size, 0)).ToArray();
+            if (!png.AsSpan().StartsWith(PngSignature)) throw new IOException("the picture could not be made into a PNG");
+            return png;
+        }
+        finally { Raylib.MemFree(data); }
+    }
+
+    void Show(string text, double now)
+    {
         toast = text;
         toastUntil = now + ToastSeconds;
     }

@@ -1,11 +1,15 @@
 // The Longshot executable: reads the command line, checks that a window can open, and runs the
-// game in a window or headless. Exit codes: 0 done (also after SIGTERM or Ctrl+C), 1 no display
-// (or the screenshot failed), 2 bad command line, 3 game callbacks failed, 70 an unexpected error.
+// game in a window or headless. Exit codes: 0 done (also after a quit signal), 1 no display (or the
+// screenshot failed), 2 bad command line, 3 game callbacks failed, 4 the run's last save failed,
+// 5 a file the game ships with is damaged, 70 an unexpected error, 128 + N a run that did not stop
+// after signal N.
+using Longshot.Engine;
+
 namespace Longshot.Desktop;
 
 static class Program
 {
-    public const int Ok = 0, NoDisplay = 1, BadCommandLine = 2, CallbackErrors = 3, InternalError = 70;
+    public const int Ok = 0, NoDisplay = 1, BadCommandLine = 2, CallbackErrors = 3, NotSaved = 4, DamagedInstall = 5, InternalError = 70;
 
     public static int Main(string[] args)
     {
@@ -14,19 +18,24 @@ static class Program
             var options = LaunchOptions.Parse(args);
             if (options.Error is { } error)
             {
-                Console.Error.WriteLine($"Longshot: {error}.");
-                Console.Error.WriteLine(LaunchOptions.Usage);
+                Log.Say($"Longshot: {error}.");
+                Log.Say(LaunchOptions.Usage);
                 return BadCommandLine;
             }
             if (options.Help)
             {
-                Console.WriteLine(LaunchOptions.Usage);
+                Log.Report(LaunchOptions.Usage);
                 return Ok;
             }
             if (!options.Headless && !DisplayCheck.CanOpenWindow(out string reason))
             {
-                Console.Error.WriteLine($"Longshot needs a graphical display ({reason}); use --headless to run without a window.");
+                Log.Say($"Longshot needs a graphical display ({reason}); use --headless to run without a window.");
                 return NoDisplay;
+            }
+            if (!options.Headless && !NativeLibraryCheck.LibraryIsWhole(out string damaged))
+            {
+                Log.Say($"Longshot cannot open its window: {damaged}.");
+                return DamagedInstall;
             }
             QuitSignals.Install();
             if (options.Headless) return HeadlessRunner.Run(GameStartup.CreateLoop(options), options);
@@ -40,22 +49,22 @@ static class Program
             var inner = e.InnerExceptions[0];
             if (inner is FormatException format && format.Message.StartsWith(Longshot.Engine.ProgressStore.DataFolderVariable, StringComparison.Ordinal))
             {
-                Console.Error.WriteLine($"Longshot: {format.Message}.");
+                Log.Say($"Longshot: {format.Message}.");
                 return BadCommandLine;
             }
-            Console.Error.WriteLine($"Longshot stopped on an unexpected error: {inner.GetType().Name}: {inner.Message.ReplaceLineEndings(" ")}");
-            Console.Error.Flush();
+            Log.Say($"Longshot stopped on an unexpected error: {inner.GetType().Name}: {inner.Message.ReplaceLineEndings(" ")}");
+            Log.Flush();
             return InternalError;
         }
         catch (FormatException e) when (e.Message.StartsWith(Longshot.Engine.ProgressStore.DataFolderVariable, StringComparison.Ordinal))
         {
-            Console.Error.WriteLine($"Longshot: {e.Message}.");
+            Log.Say($"Longshot: {e.Message}.");
             return BadCommandLine;
         }
         catch (Exception e)
         {
-            Console.Error.WriteLine($"Longshot stopped on an unexpected error: {e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")}");
-            Console.Error.Flush();
+            Log.Say($"Longshot stopped on an unexpected error: {e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")}");
+            Log.Flush();
             return InternalError;
         }
     }

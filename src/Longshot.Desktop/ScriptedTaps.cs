@@ -32,7 +32,7 @@ public sealed class ScriptedTaps
                 throw new FormatException($"--taps: a left click needs a window pixel like left@640/360, not '{what}'");
             if (!what.StartsWith("wheel", StringComparison.Ordinal) && !what.StartsWith("left@", StringComparison.Ordinal) && what != "click" && !Enum.TryParse<Key>(what, out _))
                 throw new FormatException($"--taps: unknown key '{what}'");
-            if (what.StartsWith("wheel", StringComparison.Ordinal) && !float.TryParse(what[5..], NumberStyles.Float, CultureInfo.InvariantCulture, out _))
+            if (what.StartsWith("wheel", StringComparison.Ordinal) && !(float.TryParse(what[5..], NumberStyles.Float, CultureInfo.InvariantCulture, out float notches) && float.IsFinite(notches)))
                 throw new FormatException($"--taps: the wheel needs notches like wheel+3, not '{what}'");
             script.taps.Add((frame, what));
         }
@@ -71,7 +71,7 @@ public sealed class ScriptedTaps
         if (!what.StartsWith("left@", StringComparison.Ordinal)) return null;
         var xy = what[5..].Split('/');
         return xy.Length == 2 && float.TryParse(xy[0], NumberStyles.Float, CultureInfo.InvariantCulture, out float x)
-            && float.TryParse(xy[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float y) && x >= 0 && y >= 0
+            && float.TryParse(xy[1], NumberStyles.Float, CultureInfo.InvariantCulture, out float y) && x >= 0 && y >= 0 && float.IsFinite(x) && float.IsFinite(y)
             ? new System.Numerics.Vector2(x, y) : null;
     }
 }

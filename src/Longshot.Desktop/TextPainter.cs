@@ -18,7 +18,7 @@ sealed unsafe class TextPainter
     {
         if (string.IsNullOrEmpty(text) || size <= 0 || color.A <= 0) return;
         var font = fonts.Pick(size, bold);
-        float spacing = fonts.Spacing(size);
+        float spacing = fonts.Spacing(size, bold);
         var tint = GlSpace.ToRl(color);
         int lines = 1;
         foreach (char ch in text) if (ch == '\n') lines++;
@@ -50,7 +50,7 @@ sealed unsafe class TextPainter
     }
 
     /// <summary>Width in pixels of one line of text at a size.</summary>
-    public float Measure(ReadOnlySpan<char> line, float size, bool bold) => Measure(fonts.Pick(size, bold), line, size, fonts.Spacing(size));
+    public float Measure(ReadOnlySpan<char> line, float size, bool bold) => Measure(fonts.Pick(size, bold), line, size, fonts.Spacing(size, bold));
 
     static float Measure(Font font, ReadOnlySpan<char> line, float size, float spacing)
     {

@@ -79,8 +79,8 @@ static class WindowRunner
         }
         finally
         {
-            if (times is not null) Console.WriteLine(times.Report());
-            if (loop is not null) GameStartup.EndRun(loop);
+            if (loop is not null && !GameStartup.EndRun(loop)) exitCode = Program.NotSaved;
+            if (times is not null) Log.Report(times.Report());
             world.Dispose();
             gui.Dispose();
             fonts.Dispose();
@@ -108,13 +108,22 @@ static class WindowRunner
         else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
     }
 
+    /// <summary>Written like a photo (whole, under a temporary name, then renamed), so a pipe or a full disk at the
+    /// path never blocks the game or leaves half a picture.</summary>
     static bool SaveScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();   // batched GUI draws must reach the picture first
         var image = Raylib.LoadImageFromScreen();
-        bool ok = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        if (!ok) Console.Error.WriteLine($"Longshot could not write the screenshot to '{path}'.");
-        return ok;
+        try
+        {
+            DurableFile.Write(path, PhotoKey.Encode(image));
+            return true;
+        }
+        catch (Exception e) when (DurableFile.IsDiskTrouble(e))
+        {
+            Log.Say($"Longshot could not write the screenshot to '{path}' ({e.Message}).");
+            return false;
+        }
+        finally { Raylib.UnloadImage(image); }
     }
 }

@@ -84,6 +84,14 @@ public class LaunchOptionsTests
     [InlineData("--taps: the wheel needs notches like wheel+3, not 'wheel'", "--taps", "30:wheel")]
     [InlineData("--taps: a left click needs a window pixel like left@640/360, not 'left@640'", "--taps", "30:left@640")]
     [InlineData("--taps: a left click needs a window pixel like left@640/360, not 'left@-1/5'", "--taps", "30:left@-1/5")]
+    [InlineData("--data-dir needs a value (DIR), not the option '--frames'", "--data-dir", "--frames", "5")]
+    [InlineData("--screenshot needs a value (PATH), not the option '--headless'", "--screenshot", "--headless")]
+    [InlineData("--seed needs a value (N), not the option '--5'", "--seed=--5")]
+    [InlineData("--taps: the wheel needs notches like wheel+3, not 'wheelNaN'", "--taps", "30:wheelNaN")]
+    [InlineData("--taps: the wheel needs notches like wheel+3, not 'wheel+Infinity'", "--taps", "30:wheel+Infinity")]
+    [InlineData("--taps: the wheel needs notches like wheel+3, not 'wheel-∞'", "--taps", "30:wheel-∞")]
+    [InlineData("--taps: a left click needs a window pixel like left@640/360, not 'left@Infinity/5'", "--taps", "30:left@Infinity/5")]
+    [InlineData("--taps: a left click needs a window pixel like left@640/360, not 'left@NaN/5'", "--taps", "30:left@NaN/5")]
     public void MistakesAreRefusedWithTheirReason(string reason, params string[] args)
     {
         var o = LaunchOptions.Parse(args);

@@ -50,4 +50,26 @@ public sealed class PhotoTests : IDisposable
         }
         finally { Raylib.UnloadImage(image); }
     }
+
+    [Theory]
+    [InlineData("write", "No space left on device")]
+    [InlineData("rename", "Read-only file system")]
+    public void APhotoOnAFailingDiskThrowsAndLeavesNoFile(string failingStep, string reason)
+    {
+        string folder = Path.Combine(home, "Pictures");
+        var image = Raylib.GenImageColor(16, 9, Raylib_cs.Color.Orange);
+        void FailingDisk(string step, string path)
+        {
+            if (step == "rename") Assert.Equal(File.ReadAllBytes(Directory.GetFiles(folder).Single())[..4], new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' });
+            if (step == failingStep) throw new IOException($"{reason} : '{path}'");
+        }
+        try
+        {
+            var failed = Assert.Throws<IOException>(() => PhotoKey.Write(image, folder, "stage 2", DateTime.Now, FailingDisk));
+            Assert.Contains(reason, failed.Message);
+            Assert.DoesNotContain(".tmp", failed.Message);   // the reason names the photo, not its temporary
+            Assert.Empty(Directory.GetFileSystemEntries(folder));
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
 }

@@ -1,5 +1,6 @@
 // The window's loose ends: a click the window library missed is found from the raw events (and one
-// it saw is never doubled), and SIGTERM ends a running game cleanly with exit code 0.
+// it saw is never doubled), and every quit signal (SIGTERM, Ctrl+C, a closed terminal, SIGQUIT) ends
+// a running game cleanly with exit code 0.
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 
@@ -42,8 +43,12 @@ public class QuitAndClicksTests
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
     static extern int SendSignal(int pid, int signal);
 
-    [Fact]
-    public async Task SigtermEndsARunningGameCleanlyWithZero()
+    [Theory]
+    [InlineData(15)]   // SIGTERM
+    [InlineData(2)]    // SIGINT
+    [InlineData(1)]    // SIGHUP
+    [InlineData(3)]    // SIGQUIT
+    public async Task AQuitSignalEndsARunningGameCleanlyWithZero(int signal)
     {
         if (!OperatingSystem.IsLinux()) return;
         string data = Path.Combine(Path.GetTempPath(), "longshot-tests", Guid.NewGuid().ToString("N"));
@@ -60,7 +65,7 @@ public class QuitAndClicksTests
         while (!File.Exists(Path.Combine(data, "progress.lock")) && DateTime.UtcNow < until && !game.HasExited) await Task.Delay(50);
         await Task.Delay(500);
         Assert.False(game.HasExited, "the game stopped by itself");
-        Assert.Equal(0, SendSignal(game.Id, 15));
+        Assert.Equal(0, SendSignal(game.Id, signal));
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(30));
         await game.WaitForExitAsync(timeout.Token);
         Assert.Equal(0, game.ExitCode);

@@ -4,6 +4,7 @@ using Longshot.Game;
 
 namespace Longshot.Desktop.Tests;
 
+[Collection(GameStartupRuns.Name)]
 public class StageOptionTests
 {
     [Theory]

@@ -19,8 +19,35 @@ public class StartupFailuresTests
             { "cut off at half", real[..(real.Length / 2)], "cut off" },
             { "cut off inside its table directory", real[..40], "cut off" },
             { "empty", [], "too short" },
+            { "the bold font", File.ReadAllBytes(ShippedFont.Replace("Sans.ttf", "Sans-Bold.ttf")), null },
+            { "a cmap record pointing past the file", Patched(real, "cmap", (f, at, _) => Put32(f, at + 4 + 4, 0x7FFFFFF0)), "'cmap' subtable 1 lies past" },
+            { "a cmap search field out of step", Patched(real, "cmap", (f, at, _) => Put16(f, at + (int)Get32(f, at + 8) + 8, 0xFFF0)), "search fields" },
+            { "a garbage loca", Patched(real, "loca", (f, at, length) => { for (int i = 0; i < length; i++) f[at + i] = (byte)(i * 131 + 7); }), "'loca' table places glyph" },
+            { "a loca past the glyf", Patched(real, "loca", (f, at, length) => Put32(f, at + length - 4, 0x7FFFFFF0)), "outside the 'glyf' table" },
+            { "more metrics than glyphs", Patched(real, "hhea", (f, at, _) => Put16(f, at + 34, 0xFFFF)), "'hhea' table gives 65535 metrics" },
+            { "no glyphs", Patched(real, "maxp", (f, at, _) => Put16(f, at + 4, 0)), "no glyphs" },
+            { "an unknown loca format", Patched(real, "head", (f, at, _) => Put16(f, at + 50, 7)), "unknown 'loca' format" },
         };
     }
+
+    /// <summary>A copy of <paramref name="font"/> with <paramref name="patch"/> applied to the table <paramref name="tag"/> (its offset and length).</summary>
+    static byte[] Patched(byte[] font, string tag, Action<byte[], int, int> patch)
+    {
+        var copy = font.ToArray();
+        for (int i = 0; i < Get16(copy, 4); i++)
+        {
+            int record = 12 + 16 * i;
+            if (System.Text.Encoding.ASCII.GetString(copy, record, 4) != tag) continue;
+            patch(copy, (int)Get32(copy, record + 8), (int)Get32(copy, record + 12));
+            return copy;
+        }
+        throw new ArgumentException($"no '{tag}' table");
+    }
+
+    static int Get16(byte[] f, int at) => System.Buffers.Binary.BinaryPrimitives.ReadUInt16BigEndian(f.AsSpan(at));
+    static uint Get32(byte[] f, int at) => System.Buffers.Binary.BinaryPrimitives.ReadUInt32BigEndian(f.AsSpan(at));
+    static void Put16(byte[] f, int at, int value) => System.Buffers.Binary.BinaryPrimitives.WriteUInt16BigEndian(f.AsSpan(at), (ushort)value);
+    static void Put32(byte[] f, int at, uint value) => System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(f.AsSpan(at), value);
 
     [Theory]
     [MemberData(nameof(Fonts))]
@@ -30,7 +57,7 @@ public class StartupFailuresTests
         File.WriteAllBytes(path, font);
         try
         {
-            bool usable = FontFileCheck.LooksUsable(path, out string said);
+            bool usable = FontFileCheck.ReadUsable(path, out string said) is not null;
             Assert.True(usable == (problem is null), $"{what}: {said}");
             if (problem is not null) Assert.Contains(problem, said);
         }
@@ -43,7 +70,7 @@ public class StartupFailuresTests
     [InlineData("saves/longshot", "{cwd}/saves/longshot")]
     [InlineData("./here/../there", "{cwd}/there")]
     [InlineData("/data/longshot", "/data/longshot")]
-    [InlineData("~other/saves", "{cwd}/~other/saves")]   // only "~" and "~/" mean home
+    [InlineData("./~other", "{cwd}/~other")]   // a "~" further in is a plain name
     public void DataFoldersResolveHomeAndRelativePaths(string typed, string expected)
     {
         if (!OperatingSystem.IsLinux()) return;
@@ -55,10 +82,12 @@ public class StartupFailuresTests
     [InlineData("saves\nrm -rf")]
     [InlineData("saves\u001b[31m")]
     [InlineData("\tsaves")]
-    public void DataFoldersWithControlCharactersAreRefusedWithAReason(string typed)
+    [InlineData("~root/x")]
+    [InlineData("~other")]
+    public void DataFoldersWithControlCharactersOrAnotherUsersHomeAreRefusedWithAReason(string typed)
     {
         var option = LaunchOptions.Parse(["--data-dir", typed]);
-        Assert.Contains("control character", option.Error);
+        Assert.Contains(typed.StartsWith('~') ? "another user's home" : "control character", option.Error);
 
         var environment = new Dictionary<string, string?> { [ProgressStore.DataFolderVariable] = typed, ["HOME"] = "/home/player" };
         var refused = Assert.Throws<FormatException>(() => DataFolder.Default(n => environment.GetValueOrDefault(n)));

@@ -5,7 +5,20 @@ public sealed class Clock
 {
     float timeScale = 1f;
     float fixedDeltaTime = 0.02f;
+    readonly List<object> holders = new();
     internal bool InPhysicsStep;
+
+    /// <summary>Game time stands still while anything holds it (a card over the game), whatever the time
+    /// scale; the time scale itself is left alone, so the game finds it as it left it. Real time runs on.</summary>
+    public bool IsHeld => holders.Count > 0;
+
+    /// <summary><paramref name="holder"/> holds game time from the next frame (<paramref name="held"/> true) or lets it go.</summary>
+    public void Hold(object holder, bool held)
+    {
+        ArgumentNullException.ThrowIfNull(holder);
+        if (!held) holders.Remove(holder);
+        else if (!holders.Contains(holder)) holders.Add(holder);
+    }
 
     /// <summary>Game time runs at this rate; 0 holds game time, waits and physics.</summary>
     public float TimeScale
@@ -74,7 +87,7 @@ public sealed class Clock
         if (!float.IsFinite(realSeconds) || realSeconds < 0) realSeconds = 0;
         RealSeconds += realSeconds;
         UnscaledDeltaTime = MathF.Min(realSeconds, MaximumDeltaTime);
-        ScaledFrameDelta = UnscaledDeltaTime * timeScale;
+        ScaledFrameDelta = IsHeld ? 0f : UnscaledDeltaTime * timeScale;
         GameSeconds += ScaledFrameDelta;
         FrameCount++;
     }

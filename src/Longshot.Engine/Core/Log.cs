@@ -27,12 +27,27 @@ public static class Log
     }
 
     /// <summary>Pushes buffered lines out (at quit, and before the process ends on a signal).</summary>
+    /// A closed or full stream is no reason to stop the game, so a failure here is swallowed.
     public static void Flush()
     {
-        Console.Error.Flush();
-        Console.Out.Flush();
+        Quietly(Console.Error.Flush);
+        Quietly(Console.Out.Flush);
     }
 
+    /// <summary>Writes one of the executable's own lines (already worded, no level in front) to standard error;
+    /// a closed or full stream is passed over.</summary>
+    public static void Say(string text) => Quietly(() => Console.Error.WriteLine(text));
+
+    /// <summary>Writes one line to standard output (a report the player asked for); a closed or full stream is passed over.</summary>
+    public static void Report(string text) => Quietly(() => Console.Out.WriteLine(text));
+
     static void WriteToStandardError(LogLevel level, string message) =>
-        Console.Error.WriteLine(level == LogLevel.Info ? message : $"{level.ToString().ToLowerInvariant()}: {message}");
+        Quietly(() => Console.Error.WriteLine(level == LogLevel.Info ? message : $"{level.ToString().ToLowerInvariant()}: {message}"));
+
+    static void Quietly(Action write)
+    {
+        try { write(); }
+        // The stream is closed (its number then names something else, not writable) or its disk is full: nowhere left to say it.
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException) { }
+    }
 }

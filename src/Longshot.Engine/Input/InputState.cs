@@ -6,7 +6,7 @@ using System.Numerics;
 
 namespace Longshot.Engine;
 
-public sealed class InputState
+public sealed partial class InputState
 {
     const int ButtonCount = 3;
     readonly bool[] keyDown = new bool[(int)Key.Count];
@@ -163,8 +163,9 @@ public sealed class InputState
             buttonDown[i] = buttonFed[i] || buttonPressedSince[i];
             buttonPressedSince[i] = buttonReleasedSince[i] = false;
         }
-        UpdateTouch();
         UpdatePad();
+        TakeGrabbedPress();   // before the touch: a grabbed click begins no touch
+        UpdateTouch();
     }
 
     const float PadUseThreshold = 0.35f;

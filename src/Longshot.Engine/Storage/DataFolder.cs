@@ -1,5 +1,5 @@
 // Where the game keeps its data: a folder the player chose (the option or the data-folder variable,
-// "~" and relative paths resolved as a shell would), else the platform's usual place.
+// "~" and relative paths resolved as a shell would, "~name" refused), else the platform's usual place.
 namespace Longshot.Engine;
 
 public static class DataFolder
@@ -29,6 +29,12 @@ public static class DataFolder
             return false;
         }
         if (string.IsNullOrWhiteSpace(typed)) { error = "the folder is empty"; return false; }
+        // "~name" is another user's home in a shell; the game does not look users up, so it says so.
+        if (typed.StartsWith('~') && typed != "~" && !typed.StartsWith("~/", StringComparison.Ordinal) && !(OperatingSystem.IsWindows() && typed.StartsWith("~\\", StringComparison.Ordinal)))
+        {
+            error = $"the folder '{typed}' starts with ~name, another user's home, which the game does not expand; give the full path";
+            return false;
+        }
         string expanded = typed;
         if (typed == "~" || typed.StartsWith("~/", StringComparison.Ordinal) || (OperatingSystem.IsWindows() && typed.StartsWith("~\\", StringComparison.Ordinal)))
         {

@@ -9,6 +9,11 @@ using System.Runtime.InteropServices;
 
 namespace Longshot.Engine;
 
+/// <summary>The file to be replaced refuses it although its folder is writable (it is made immutable, or the
+/// folder is sticky and the file another user's).</summary>
+public sealed class ReplaceRefusedException(string path, Exception inner)
+    : UnauthorizedAccessException($"{path} may not be replaced ({inner.Message})", inner);
+
 public static class DurableFile
 {
     /// <summary>A temporary file whose writer is gone, or older than this, is stale.</summary>
@@ -20,9 +25,19 @@ public static class DurableFile
     public static void Write(string path, ReadOnlySpan<byte> bytes, DiskProbe? probe = null)
     {
         string target = FileKinds.FinalTarget(path);
+        UnixFileMode? mode = !OperatingSystem.IsWindows() && FileKinds.Of(target) == FileKind.Regular ? File.GetUnixFileMode(target) : null;
+        Put(target, bytes, mode, overwrite: true, probe);
+    }
+
+    /// <summary>Writes <paramref name="bytes"/> as the new file <paramref name="path"/>, whole or not at all: an existing
+    /// file there is never replaced, and a failed write (a full disk) throws and leaves nothing behind.</summary>
+    public static void WriteNew(string path, ReadOnlySpan<byte> bytes, DiskProbe? probe = null) =>
+        Put(Path.GetFullPath(path), bytes, null, overwrite: false, probe);
+
+    static void Put(string target, ReadOnlySpan<byte> bytes, UnixFileMode? mode, bool overwrite, DiskProbe? probe)
+    {
         string folder = Path.GetDirectoryName(target)!;
         string temporary = Path.Combine(folder, TemporaryName(Path.GetFileName(target)));
-        UnixFileMode? mode = !OperatingSystem.IsWindows() && FileKinds.Of(target) == FileKind.Regular ? File.GetUnixFileMode(target) : null;
         try
         {
             probe?.Invoke("write", temporary);
@@ -30,17 +45,39 @@ public static class DurableFile
             {
                 file.Write(bytes);
                 file.Flush(flushToDisk: true);
+                // What the disk took is checked, not what was asked of it.
+                if (file.Length != bytes.Length) throw new IOException($"only {file.Length} of {bytes.Length} bytes reached the disk");
             }
             if (mode is { } kept && !OperatingSystem.IsWindows()) File.SetUnixFileMode(temporary, kept);
             probe?.Invoke("rename", target);
-            File.Move(temporary, target, overwrite: true);
+            try { File.Move(temporary, target, overwrite); }
+            catch (UnauthorizedAccessException e) when (overwrite && File.Exists(target))
+            {
+                // The folder took the temporary, so it is the file itself that refuses (read-only, or made immutable).
+                throw new ReplaceRefusedException(target, e);
+            }
         }
-        catch
+        catch (Exception e)
         {
-            try { File.Delete(temporary); } catch (Exception e) when (IsDiskTrouble(e)) { /* stale now: the next start removes it */ }
+            try { File.Delete(temporary); } catch (Exception again) when (IsDiskTrouble(again)) { /* stale now: the next start removes it */ }
+            if (Reworded(e, temporary, target) is { } plain) throw plain;
             throw;
         }
         FlushFolder(folder);
+    }
+
+    /// <summary>The failure in the words of the file being written: the temporary's random name would make every
+    /// failed write's reason a new one.</summary>
+    static Exception? Reworded(Exception e, string temporary, string target)
+    {
+        if (!e.Message.Contains(temporary, StringComparison.Ordinal)) return null;
+        string message = e.Message.Replace(temporary, target, StringComparison.Ordinal);
+        return e switch
+        {
+            UnauthorizedAccessException => new UnauthorizedAccessException(message, e),
+            IOException => new IOException(message, e.HResult),
+            _ => null,
+        };
     }
 
     /// <summary>"name.PID-RANDOM.tmp": no directory or second copy of the game can take it by accident.</summary>
@@ -48,7 +85,9 @@ public static class DurableFile
         string.Create(CultureInfo.InvariantCulture, $"{fileName}.{Environment.ProcessId}-{Random.Shared.Next():x8}{TemporarySuffix}");
 
     /// <summary>Deletes the temporaries of <paramref name="fileName"/> in <paramref name="folder"/> that a crashed
-    /// write left: files only, and only when their writer is gone or they are old. Also the older fixed name.</summary>
+    /// write left: files of our own exact name ("name.PID-RANDOM.tmp", or the older "name.tmp") only, and only
+    /// when their writer is gone or they are old; each removal is said in the log. A player's own
+    /// "progress.txt.my-backup.tmp" is never touched.</summary>
     public static void RemoveStaleTemporaries(string folder, string fileName)
     {
         string[] found;
@@ -56,12 +95,14 @@ public static class DurableFile
         catch (Exception e) when (IsDiskTrouble(e)) { return; }
         foreach (var temporary in found)
         {
+            if (!IsOwnTemporary(Path.GetFileName(temporary), fileName, out int? writer)) continue;
             try
             {
                 var info = new FileInfo(temporary);
                 if (info.LinkTarget is not null || FileKinds.Of(temporary) != FileKind.Regular) continue;
-                if (!IsStale(info, fileName)) continue;
+                if (!IsStale(info, writer)) continue;
                 info.Delete();
+                Log.Warning($"storage: removed {temporary}, left by a write that never finished");
             }
             catch (Exception e) when (IsDiskTrouble(e))
             {
@@ -70,14 +111,26 @@ public static class DurableFile
         }
     }
 
-    static bool IsStale(FileInfo temporary, string fileName)
+    /// <summary>Whether <paramref name="name"/> is one of <see cref="TemporaryName"/>'s names for <paramref name="fileName"/>
+    /// (with the process that wrote it), or the older fixed "name.tmp" (no process).</summary>
+    internal static bool IsOwnTemporary(string name, string fileName, out int? writer)
     {
-        if (DateTime.UtcNow - temporary.LastWriteTimeUtc > StaleAfter) return true;
-        string name = temporary.Name;
-        if (name.Length < fileName.Length + 1 + TemporarySuffix.Length) return true;   // the older fixed name "name.tmp"
-        string middle = name[(fileName.Length + 1)..^TemporarySuffix.Length];           // "PID-RANDOM"
+        writer = null;
+        if (name == fileName + TemporarySuffix) return true;
+        if (!name.StartsWith(fileName + ".", StringComparison.Ordinal) || !name.EndsWith(TemporarySuffix, StringComparison.Ordinal)) return false;
+        var middle = name.AsSpan(fileName.Length + 1, name.Length - fileName.Length - 1 - TemporarySuffix.Length);   // "PID-RANDOM"
         int dash = middle.IndexOf('-');
-        if (dash <= 0 || !int.TryParse(middle.AsSpan(0, dash), NumberStyles.None, CultureInfo.InvariantCulture, out int pid)) return true;
+        if (dash <= 0 || !int.TryParse(middle[..dash], NumberStyles.None, CultureInfo.InvariantCulture, out int pid)) return false;
+        var random = middle[(dash + 1)..];
+        if (random.Length != 8 || random.ContainsAnyExcept("0123456789abcdef")) return false;
+        writer = pid;
+        return true;
+    }
+
+    static bool IsStale(FileInfo temporary, int? writer)
+    {
+        if (writer is not int pid) return true;   // the older fixed name: its writer is long gone
+        if (DateTime.UtcNow - temporary.LastWriteTimeUtc > StaleAfter) return true;
         return pid != Environment.ProcessId && !IsRunning(pid);
     }
 
@@ -125,6 +178,16 @@ public static class DurableFile
         }
         finally { CloseDescriptor(descriptor); }
     }
+
+    /// <summary>A failed write in a few words for a player's notice, naming the place written as <paramref name="place"/>
+    /// ("the data folder", "the pictures folder").</summary>
+    public static string InFewWords(Exception e, string place) => e switch
+    {
+        UnauthorizedAccessException => $"no permission to write {place}",
+        IOException io when io.Message.Contains("No space", StringComparison.OrdinalIgnoreCase) || io.HResult == unchecked((int)0x80070070) => "the disk is full",
+        IOException io when io.Message.Contains("Read-only", StringComparison.OrdinalIgnoreCase) => $"{place} is read-only",
+        _ => e.Message.TrimEnd('.'),
+    };
 
     public static bool IsDiskTrouble(Exception e) => e is IOException or UnauthorizedAccessException or System.Security.SecurityException;
 }

@@ -11,11 +11,11 @@ public sealed class FolderLock : IDisposable
 
     /// <summary>Takes the hold on one store file of the folder ("progress.lock" guards "progress.txt", "services.lock"
     /// guards "services.txt"); null when another holder has it (<paramref name="heldElsewhere"/> true)
-    /// or the lock file cannot be made (<paramref name="problem"/> says why).</summary>
-    public static FolderLock? TryTake(string folder, string storeFileName, out bool heldElsewhere, out string? problem, DiskProbe? probe = null)
+    /// or the lock cannot be taken at all (<paramref name="failure"/> says why).</summary>
+    public static FolderLock? TryTake(string folder, string storeFileName, out bool heldElsewhere, out Exception? failure, DiskProbe? probe = null)
     {
         heldElsewhere = false;
-        problem = null;
+        failure = null;
         string path = Path.Combine(folder, Path.ChangeExtension(storeFileName, ".lock"));
         try
         {
@@ -23,22 +23,33 @@ public sealed class FolderLock : IDisposable
             // FileShare.None takes an advisory exclusive lock on Unix and a sharing lock on Windows.
             return new FolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
         }
-        catch (IOException e) when (IsHeldByAnother(e, path))
+        catch (IOException e) when (e.GetType() == typeof(IOException) && File.Exists(path) && IsHeldByAnother(e.HResult, CurrentSystem))
         {
             heldElsewhere = true;
-            problem = e.Message;
+            failure = e;
             return null;
         }
         catch (Exception e) when (DurableFile.IsDiskTrouble(e))
         {
-            problem = e.Message;
+            failure = e;
             return null;
         }
     }
 
-    /// <summary>A refusal because someone holds it, not because the folder cannot take a file.</summary>
-    static bool IsHeldByAnother(IOException e, string path) =>
-        e.GetType() == typeof(IOException) && File.Exists(path) && (e.HResult & 0xFFFF) is 32 or 33 or 11;   // sharing or lock violation, EWOULDBLOCK
+    public enum Os { Linux, MacOS, Windows, OtherUnix }
+
+    static Os CurrentSystem =>
+        OperatingSystem.IsWindows() ? Os.Windows : OperatingSystem.IsLinux() ? Os.Linux : OperatingSystem.IsMacOS() ? Os.MacOS : Os.OtherUnix;
+
+    /// <summary>Whether the error code of a refused lock means someone holds it, not that the folder cannot take a
+    /// file: a sharing or lock violation on Windows, EWOULDBLOCK on Unix (11 on Linux, 35 on macOS and the BSDs).</summary>
+    public static bool IsHeldByAnother(int errorCode, Os system) => (system, errorCode & 0xFFFF) switch
+    {
+        (Os.Windows, 32 or 33) => true,
+        (Os.Linux, 11) => true,
+        (Os.MacOS or Os.OtherUnix, 35) => true,
+        _ => false,
+    };
 
     public void Dispose() => file.Dispose();
 }

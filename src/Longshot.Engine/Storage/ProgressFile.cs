@@ -24,9 +24,10 @@ internal static class ProgressFile
         return Utf8.GetBytes(text.ToString());
     }
 
-    /// <summary>What a read found: the values of every line that parsed, the numbers of the lines that did not
-    /// (1-based), and what is wrong with the file as a whole; <see cref="IsWhole"/> when nothing is.</summary>
-    public sealed record Reading(Dictionary<string, int> Values, List<int> DroppedLines, string? Problem)
+    /// <summary>What a read found: the values of every line that parsed, the lines that did not (1-based, with
+    /// the key a damaged line seems to be, when it seems to be one) and what is wrong with the file as a whole;
+    /// <see cref="IsWhole"/> when nothing is.</summary>
+    public sealed record Reading(Dictionary<string, int> Values, List<DroppedLine> DroppedLines, string? Problem)
     {
         public bool IsWhole => Problem is null && DroppedLines.Count == 0;
         /// <summary>The trouble in words a player could pass on ("" when whole).</summary>
@@ -39,15 +40,24 @@ internal static class ProgressFile
         };
     }
 
-    /// <summary>Reads a file line by line: one bad line drops only itself. A file of another kind or format keeps nothing.</summary>
-    public static Reading Read(byte[] bytes)
+    /// <summary>A line that was dropped, and the known key it reads as with a stray space, case or control character.</summary>
+    public readonly record struct DroppedLine(int Number, string? LooksLike)
+    {
+        public override string ToString() => LooksLike is null ? Number.ToString(CultureInfo.InvariantCulture) : $"{Number} ('{LooksLike}' with a stray space, control character or case)";
+    }
+
+    /// <summary>Reads a file line by line: one bad line drops only itself. A file of another kind or format keeps nothing.
+    /// A key the game does not know is kept as it is, unless it is one of <paramref name="knownKeys"/> with a space, a
+    /// control character or another case: that line is damaged, not a new key.</summary>
+    public static Reading Read(byte[] bytes, IReadOnlyCollection<string>? knownKeys = null)
     {
         var values = new Dictionary<string, int>(StringComparer.Ordinal);
-        var dropped = new List<int>();
+        var dropped = new List<DroppedLine>();
         var lines = SplitLines(bytes, out bool endsWithNewline);
         if (lines.Count == 0) return new Reading(values, dropped, "it is empty");
         if (lines[0] is not { } header) return new Reading(values, dropped, "it is not text");
         if (!TryReadHeader(header.TrimStart('\uFEFF'), out var headerProblem)) return new Reading(values, dropped, headerProblem);
+        var known = knownKeys is null ? null : Folded(knownKeys);
 
         int? endCount = null;
         int last = lines.Count - 1;
@@ -55,19 +65,50 @@ internal static class ProgressFile
         {
             string? line = lines[i];
             bool cut = i == last && !endsWithNewline;
-            if (line is null || cut) { dropped.Add(i + 1); continue; }
+            if (line is null || cut) { dropped.Add(new(i + 1, null)); continue; }
             if (endCount is null && i == last && TryReadEnd(line, out int count)) { endCount = count; continue; }
             int eq = line.IndexOf('=');
-            if (eq < 0
-                || !TryUnescapeKey(line.AsSpan(0, eq), out var key)
-                || !int.TryParse(line.AsSpan(eq + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value)
-                || !values.TryAdd(key, value))
-                dropped.Add(i + 1);
+            if (eq < 0 || !TryUnescapeKey(line.AsSpan(0, eq), out var key) || !TryReadValue(line.AsSpan(eq + 1), out int value))
+            {
+                dropped.Add(new(i + 1, null));
+                continue;
+            }
+            // The game never writes a raw control character in a key (it escapes them), nor a known key in another form.
+            string? knownAs = known?.GetValueOrDefault(Fold(key));
+            if (HasControl(line.AsSpan(0, eq)) || (knownAs is not null && knownAs != key)) { dropped.Add(new(i + 1, knownAs)); continue; }
+            if (!values.TryAdd(key, value)) dropped.Add(new(i + 1, null));
         }
         string? problem = endCount is null ? "it is cut off"
             : endCount != values.Count + dropped.Count ? $"it should hold {endCount} entries but holds {values.Count + dropped.Count}"
             : null;
         return new Reading(values, dropped, problem);
+    }
+
+    /// <summary>A whole number; one beyond the 32-bit range stops at its largest (or smallest) value.</summary>
+    static bool TryReadValue(ReadOnlySpan<char> text, out int value)
+    {
+        value = 0;
+        var digits = text.Length > 0 && text[0] is '-' or '+' ? text[1..] : text;
+        if (digits.IsEmpty || digits.ContainsAnyExceptInRange('0', '9')) return false;
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value)) return true;
+        value = text[0] == '-' ? int.MinValue : int.MaxValue;
+        return true;
+    }
+
+    /// <summary>A key as a careless hand might have typed it: without spaces or control characters, in lower case.</summary>
+    static string Fold(string key) => string.Concat(key.Where(c => !char.IsWhiteSpace(c) && !char.IsControl(c))).ToLowerInvariant();
+
+    static bool HasControl(ReadOnlySpan<char> text)
+    {
+        foreach (char c in text) if (char.IsControl(c)) return true;
+        return false;
+    }
+
+    static Dictionary<string, string> Folded(IReadOnlyCollection<string> keys)
+    {
+        var folded = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var key in keys) folded.TryAdd(Fold(key), key);
+        return folded;
     }
 
     /// <summary>Lines split at '\n', each decoded on its own (null for one that is not text), without a trailing '\r'.</summary>
@@ -102,9 +143,16 @@ internal static class ProgressFile
     {
         problem = null;
         if (line == $"{HeaderWord} {Version}") return true;
-        problem = line.StartsWith(HeaderWord + " ", StringComparison.Ordinal)
-            ? $"it was written in format {line[(HeaderWord.Length + 1)..]}, this game reads format {Version}"
-            : "it is not a progress file";
+        // Said in a few words whatever the file holds: a file whose lines end in CR alone is one long line here.
+        if (line.Contains('\r')) problem = "its lines end in a carriage return alone, which the game does not read";
+        else if (!line.StartsWith(HeaderWord + " ", StringComparison.Ordinal)) problem = "it is not a progress file";
+        else
+        {
+            string format = line[(HeaderWord.Length + 1)..];
+            problem = format.Length <= 12 && format.All(char.IsAsciiLetterOrDigit)
+                ? $"it was written in format {format}, this game reads format {Version}"
+                : $"it was written in an unknown format, this game reads format {Version}";
+        }
         return false;
     }
 

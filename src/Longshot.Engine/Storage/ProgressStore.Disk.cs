@@ -15,6 +15,9 @@ public sealed partial class ProgressStore
     bool damagedFileInTheWay;
     FolderLock? folderLock;
 
+    /// <summary>The store's name at the start of its log lines: "progress", "services".</summary>
+    string Tag => Path.GetFileNameWithoutExtension(fileName);
+
     /// <summary>True when this run writes nothing at all, and why is in <see cref="SaveProblem"/>.</summary>
     public bool IsReadOnly => blockedReason is not null;
 
@@ -27,14 +30,20 @@ public sealed partial class ProgressStore
         ReadFile();
     }
 
-    /// <summary>One copy of the game writes a folder at a time; a second one plays on without saving.</summary>
+    /// <summary>One copy of the game writes a folder at a time; a second one plays on without saving, and so does
+    /// a copy that cannot take the lock at all, since it cannot tell whether another copy is writing.</summary>
     void TakeFolder(string folder)
     {
-        folderLock = FolderLock.TryTake(folder, fileName, out bool heldElsewhere, out string? problem, probe);
+        folderLock = FolderLock.TryTake(folder, fileName, out bool heldElsewhere, out Exception? failure, probe);
         if (heldElsewhere)
-            Block($"another copy of the game is using {folder}", $"Another copy of the game is using the data folder {folder}. This copy plays on but saves nothing, so it cannot overwrite that copy's progress.");
-        else if (folderLock is null)
-            Log.Warning($"progress: the folder {folder} could not be locked ({problem}); saving is tried all the same");
+            BlockOnce($"another copy of the game is using {folder}", $"Another copy of the game is using the data folder {folder}. This copy plays on but saves nothing, so it cannot overwrite that copy's progress.");
+        else if (failure is not null)
+        {
+            string lockPath = Path.ChangeExtension(FilePath!, ".lock");
+            string why = FileKinds.Of(lockPath) == FileKind.Directory ? $"a folder stands where {Path.GetFileName(lockPath)} goes" : ShortReason(failure);
+            Block($"the data folder cannot be locked ({why})",
+                  $"the lock {lockPath} could not be taken ({why}: {failure.Message}), so this copy cannot tell whether another copy is using {folder}. It plays on but saves nothing.");
+        }
     }
 
     void ReadFile()
@@ -51,13 +60,19 @@ public sealed partial class ProgressStore
         byte[] bytes;
         try
         {
-            if (new FileInfo(FileKinds.FinalTarget(path)).Length > MaxFileBytes)
-            {
-                SetAside($"it is larger than {MaxFileBytes / (1024 * 1024)} MB, far too large for a progress file");
-                return;
-            }
             probe?.Invoke("read", path);
-            bytes = ReadAtMost(path, MaxFileBytes);
+            bytes = SafeFile.ReadAll(path, MaxFileBytes);
+        }
+        catch (FileRefusedException e) when (e.Kind == FileKind.Regular)
+        {
+            SetAside($"{e.Message}, far too large for a progress file");
+            return;
+        }
+        catch (FileRefusedException e)
+        {
+            // Swapped for a pipe or a device since it was looked at: not ours to move or replace.
+            Block($"{path} is not a regular file", $"{path} is not a regular file ({e.Message}), so it is neither read nor replaced. The game plays on without saving.");
+            return;
         }
         catch (UnauthorizedAccessException e)
         {
@@ -71,7 +86,7 @@ public sealed partial class ProgressStore
             SetAside($"it could not be read ({e.Message})");
             return;
         }
-        var reading = ProgressFile.Read(bytes);
+        var reading = ProgressFile.Read(bytes, knownKeys);
         foreach (var (key, value) in reading.Values) values[key] = value;
         if (reading.IsWhole) return;
         damagedFileInTheWay = true;
@@ -95,19 +110,6 @@ public sealed partial class ProgressStore
         }
     }
 
-    static byte[] ReadAtMost(string path, long limit)
-    {
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        var buffer = new MemoryStream();
-        var chunk = new byte[16 * 1024];
-        for (int n; (n = file.Read(chunk)) > 0;)
-        {
-            buffer.Write(chunk, 0, n);
-            if (buffer.Length > limit) throw new IOException($"it grew past {limit} bytes while it was read");
-        }
-        return buffer.ToArray();
-    }
-
     /// <summary>Moves an unreadable file out of the way under a new name, so nothing is lost.</summary>
     void SetAside(string reason, int kept = 0)
     {
@@ -117,7 +119,7 @@ public sealed partial class ProgressStore
             // Another copy holds the folder (or we may not write): its file is not ours to move.
             damagedFileInTheWay = false;
             setAsideProblem = $"The saved progress in {FilePath} could not be read whole ({reason}). {outcome}; this copy leaves the file alone.";
-            Log.Warning("progress: " + setAsideProblem);
+            Log.Warning($"{Tag}: {setAsideProblem}");
             return;
         }
         try
@@ -125,14 +127,14 @@ public sealed partial class ProgressStore
             string target = DurableFile.SetAside(FilePath!, probe);
             damagedFileInTheWay = false;
             setAsideProblem = $"The saved progress in {FilePath} could not be read whole ({reason}). The original was moved to {target}. {outcome}.";
-            Log.Warning("progress: " + setAsideProblem);
+            Log.Warning($"{Tag}: {setAsideProblem}");
         }
         catch (Exception e) when (DurableFile.IsDiskTrouble(e))
         {
             damagedFileInTheWay = true;
             setAsideProblem = $"The saved progress in {FilePath} could not be read whole ({reason}) nor moved aside ({e.Message}). " +
                               $"{outcome} and leaves that file alone until it can be moved.";
-            Log.Error("progress: " + setAsideProblem);
+            Log.Error($"{Tag}: {setAsideProblem}");
         }
     }
 
@@ -159,7 +161,7 @@ public sealed partial class ProgressStore
             FailWrite($"{FilePath} could not be written ({e.Message})", ShortReason(e));
             return;
         }
-        if (!IsSaved) Log.Warning($"progress: saved to {FilePath} again");
+        if (!IsSaved) Log.Warning($"{Tag}: saved to {FilePath} again");
         IsSaved = true;
         writeProblem = writeReason = null;
     }
@@ -171,8 +173,8 @@ public sealed partial class ProgressStore
         if (blockedReason is null) Save();
         if (IsSaved) return true;
         Log.Error(blockedReason is not null
-            ? $"progress: this run saved nothing ({blockedReason}); its changes are lost"
-            : $"progress: the last try to save at quit failed ({SaveProblem}); the changes of this run that were not saved are lost");
+            ? $"{Tag}: this run saved nothing ({blockedReason}); its changes are lost"
+            : $"{Tag}: the last try to save at quit failed ({SaveProblem}); the changes of this run that were not saved are lost");
         return false;
     }
 
@@ -183,28 +185,34 @@ public sealed partial class ProgressStore
         folderLock = null;
     }
 
+    /// <summary>Folders whose second-copy message was said: every store of the folder is blocked alike, and once is enough.</summary>
+    static readonly HashSet<string> saidInUse = new(StringComparer.Ordinal);
+
+    void BlockOnce(string reason, string message)
+    {
+        bool first;
+        lock (saidInUse) first = saidInUse.Add(reason);
+        if (first) { Block(reason, message); return; }
+        blockedReason = reason;
+        IsSaved = false;
+    }
+
     void Block(string reason, string message)
     {
         blockedReason = reason;
         IsSaved = false;
-        Log.Error("progress: " + message);
+        Log.Error($"{Tag}: {message}");
     }
 
     void FailWrite(string what, string reason)
     {
         // Said on standard error the first time and whenever the reason changes, not at every write.
-        if (IsSaved || reason != writeReason) Log.Error($"progress: {what}; the game keeps the values in memory and tries again on the next change and at quit");
+        if (IsSaved || reason != writeReason) Log.Error($"{Tag}: {what}; the game keeps the values in memory and tries again on the next change and at quit");
         IsSaved = false;
         writeReason = reason;
         writeProblem = $"Progress is not being saved: {what}.";
     }
 
     /// <summary>The failure in a few words for the player's notice.</summary>
-    static string ShortReason(Exception e) => e switch
-    {
-        UnauthorizedAccessException => "no permission to write the data folder",
-        IOException io when io.Message.Contains("No space", StringComparison.OrdinalIgnoreCase) || io.HResult == unchecked((int)0x80070070) => "the disk is full",
-        IOException io when io.Message.Contains("Read-only", StringComparison.OrdinalIgnoreCase) => "the data folder is read-only",
-        _ => e.Message.TrimEnd('.'),
-    };
+    string ShortReason(Exception e) => e is ReplaceRefusedException ? $"{fileName} is protected against changes" : DurableFile.InFewWords(e, "the data folder");
 }

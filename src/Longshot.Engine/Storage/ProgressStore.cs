@@ -18,9 +18,11 @@ public sealed partial class ProgressStore : IDisposable
     readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
     readonly DiskProbe? probe;
     readonly string fileName;
+    readonly IReadOnlyCollection<string>? knownKeys;
 
-    ProgressStore(string? folder, string fileName, DiskProbe? probe)
+    ProgressStore(string? folder, string fileName, DiskProbe? probe, IReadOnlyCollection<string>? knownKeys = null)
     {
+        this.knownKeys = knownKeys;
         Folder = folder;
         this.fileName = fileName;
         FilePath = folder is null ? null : Path.Combine(folder, fileName);
@@ -49,12 +51,17 @@ public sealed partial class ProgressStore : IDisposable
 
     /// <summary>Opens a store of its own kept in <paramref name="fileName"/> (a plain name ending in ".txt") in
     /// <paramref name="folder"/>: written, locked, checked and set aside exactly like the progress file.</summary>
-    public static ProgressStore Open(string folder, string fileName, DiskProbe? probe = null)
+    public static ProgressStore Open(string folder, string fileName, DiskProbe? probe = null) => Open(folder, fileName, null, probe);
+
+    /// <summary>Opens a store whose game reads <paramref name="knownKeys"/>: a line that spells one of them with a stray
+    /// space, control character or case is a damaged line, set aside with the rest of a damaged file and named in the
+    /// warning; any other key the game does not know is kept and written back as it was.</summary>
+    public static ProgressStore Open(string folder, string fileName, IReadOnlyCollection<string>? knownKeys, DiskProbe? probe = null)
     {
         if (string.IsNullOrWhiteSpace(folder)) throw new ArgumentException("The progress folder must be a path.", nameof(folder));
         if (string.IsNullOrEmpty(fileName) || Path.GetFileName(fileName) != fileName || !fileName.EndsWith(".txt", StringComparison.Ordinal) || fileName == ".txt")
             throw new ArgumentException($"A store's file is a plain name ending in .txt, not \"{fileName}\".", nameof(fileName));
-        var store = new ProgressStore(Path.GetFullPath(folder), fileName, probe);
+        var store = new ProgressStore(Path.GetFullPath(folder), fileName, probe, knownKeys);
         store.Load();
         return store;
     }

@@ -1,6 +1,7 @@
 // The one ad controller of the run: starts the ad package, shows an interstitial after each stage
-// result (alternating the preferred network), asks for a store rating every fourth result, and
-// offers banners, the gift video and a link button. It switches the engine's log off for good.
+// result (alternating the preferred network), asks for a store rating every fourth result (never once
+// the player has rated, never beside the game's own rating dialogue), and offers banners, the gift
+// video and a link button. It switches the engine's log off for good.
 using Longshot.Engine;
 
 namespace Longshot.Game;
@@ -35,6 +36,7 @@ public sealed partial class AdController : Component
         package.InterstitialCompleted += InterstitialAdCompletedHandler;
         package.RewardedCompleted += RewardedAdCompletedHandler;
         package.RewardedSkipped += RewardedAdSkippedHandler;
+        package.Rated += RecordRated;
     }
 
     protected override void OnDisable()
@@ -42,6 +44,7 @@ public sealed partial class AdController : Component
         package.InterstitialCompleted -= InterstitialAdCompletedHandler;
         package.RewardedCompleted -= RewardedAdCompletedHandler;
         package.RewardedSkipped -= RewardedAdSkippedHandler;
+        package.Rated -= RecordRated;
     }
 
     protected override void Start()
@@ -55,17 +58,26 @@ public sealed partial class AdController : Component
         if (store.HasKey(ProgressKeys.Vantorad)) store.SetInt(ProgressKeys.Vantorad, 1);
     }
 
-    /// <summary>A stage result: an interstitial half a second (game time) later, and every fourth result a rating request.</summary>
-    public void Ad()
+    /// <summary>A stage result: an interstitial half a second (game time) later, and every fourth result a rating
+    /// request, unless the player has rated already or the stage offers its own rating dialogue at this result
+    /// (<paramref name="rateUsOffered"/>): one prompt at a time.</summary>
+    public void Ad(bool rateUsOffered = false)
     {
         Invoke(Adsshow, 0.5f);
         var store = Loop.Store;
         int results = store.GetInt(ProgressKeys.Ac, 0) + 1;
         store.SetInt(ProgressKeys.Ac, results);
         if (results < 4) return;
-        if (package.MayRequestRating()) package.RequestRating();
+        bool rated = store.GetInt(ProgressKeys.NotRated) == 1;
+        if (!rated && !rateUsOffered && package.MayRequestRating()) package.RequestRating();
         store.SetInt(ProgressKeys.Ac, 0);
     }
+
+    /// <summary>An advert is on screen, or the one a result asked for is still to come and something is ready to show:
+    /// the result cards wait for it, so no card ever covers them.</summary>
+    public bool AdvertAhead =>
+        package.IsShowingAdvert
+        || (IsInvoking(Adsshow) && (package.IsInterstitialReady() || package.IsInterstitialReady(AdNetwork.Video, AdPlacement.Default)));
 
     /// <summary>One interstitial attempt; the preferred network flips on every attempt that reads 0 or 1.</summary>
     public void Adsshow()
@@ -100,16 +112,26 @@ public sealed partial class AdController : Component
 
     public void HideBannerForDialogue() => HideBanner();
 
-    /// <summary>The gift video: the 50 coins are credited when it starts, whether it is then watched or skipped.</summary>
+    /// <summary>Coins the gift video earns.</summary>
+    public const int GiftCoins = 50;
+
+    /// <summary>The gift video: the 50 coins are credited when it starts, whether it is then watched or skipped, to the
+    /// gift total and to the spendable balance in one write (both stop at the largest value).</summary>
     public void rewardedforgifts()
     {
         if (!package.IsRewardedReady()) return;
         package.ShowRewarded();
-        Loop.Store.AddInt(ProgressKeys.Gift, 50);
+        var store = Loop.Store;
+        store.SetInts(
+            (ProgressKeys.Gift, ProgressStore.SaturatingAdd(store.GetInt(ProgressKeys.Gift), GiftCoins)),
+            (ProgressKeys.TotalCoins, ProgressStore.SaturatingAdd(store.GetInt(ProgressKeys.TotalCoins), GiftCoins)));
     }
 
-    /// <summary>Opens a web address (the button's own setting) in the player's browser.</summary>
-    public void OnClickDownload(string urlString) => UrlOpener.Open(urlString);
+    /// <summary>Opens a web address (the button's own setting) in the player's browser, through the game's one link gate.</summary>
+    public void OnClickDownload(string urlString) => Links.Open(Loop, urlString);
+
+    /// <summary>A yes to the store's own prompt counts as rated, as four or five stars do: no prompt asks again.</summary>
+    void RecordRated() => Loop.Store.SetInt(ProgressKeys.NotRated, 1);
 
     void InterstitialAdCompletedHandler(AdNetwork network, string location) => Log.Info("Interstitial ad has been closed.");
     void RewardedAdCompletedHandler(AdNetwork network, string location) => Log.Info("Rewarded ad has completed. The user should be rewarded now.");

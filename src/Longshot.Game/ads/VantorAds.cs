@@ -10,8 +10,10 @@ public sealed class VantorAds : Component
     public string _VantorAdID = "";
     /// <summary>Start the network in test mode.</summary>
     public bool TestVantrAds;
+    public const string DefaultPlacement = "video";
+
     /// <summary>The placement whose videos are shown.</summary>
-    public string placementId = "video";
+    public string placementId = DefaultPlacement;
 
     IVideoAdNetwork network = null!;
 

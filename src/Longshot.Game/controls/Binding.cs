@@ -16,6 +16,15 @@ public readonly record struct Binding(BindingKind Kind, int Code)
     public static Binding Of(PadButton button) => new(BindingKind.Pad, (int)button);
     public static readonly Binding WheelUp = new(BindingKind.Wheel, 1), WheelDown = new(BindingKind.Wheel, 2);   // 2: towards the player
 
+    /// <summary>The binding a press stands for (the controls card binds what the player pressed).</summary>
+    public static Binding Of(InputPress press) => press.Kind switch
+    {
+        InputPressKind.Key => Of((Key)press.Code),
+        InputPressKind.MouseButton => Of((MouseButton)press.Code),
+        InputPressKind.Wheel => press.Code > 0 ? WheelUp : WheelDown,
+        _ => Of((PadButton)press.Code),
+    };
+
     public bool IsNone => Kind == BindingKind.None;
     public bool IsPad => Kind == BindingKind.Pad;
 

@@ -19,6 +19,8 @@ public sealed class DeviceHud : Component
     public readonly List<Entry> Entries = new();
 
     const float EntryHeight = 34, Gap = 10, Bottom = 12, CharWidth = 0.56f, FontSize = PanelKit.SmallSize;
+    /// <summary>How high the strip reaches above the bottom edge, reference pixels (the tutorial's hints sit above it).</summary>
+    public const float StripTop = Bottom + EntryHeight;
 
     HudMode? shown;
     int shownVersion = -1;
@@ -46,10 +48,13 @@ public sealed class DeviceHud : Component
         if (mode != HudMode.Touch) Lay();
     }
 
-    static string KeysOf(Entry entry, ControlBindings bindings, InputDevice device)
+    static string KeysOf(Entry entry, ControlBindings bindings, InputDevice device) =>
+        entry.Second is { } second ? KeysOf(bindings, entry.Action, second, device) : bindings.FirstName(entry.Action, device);
+
+    /// <summary>A pair of actions' first bindings for a device, as one name where they make one ("Wheel", "D-pad").</summary>
+    public static string KeysOf(ControlBindings bindings, GameAction action, GameAction second, InputDevice device)
     {
-        if (entry.Second is not { } second) return bindings.FirstName(entry.Action, device);
-        var (a, b) = (bindings.First(entry.Action, device), bindings.First(second, device));
+        var (a, b) = (bindings.First(action, device), bindings.First(second, device));
         if (a.Kind == BindingKind.Wheel && b.Kind == BindingKind.Wheel) return "Wheel";
         if (a == Binding.Of(PadButton.DpadUp) && b == Binding.Of(PadButton.DpadDown)) return "D-pad";
         return $"{a.Name} / {b.Name}";

@@ -1,7 +1,7 @@
 // The rifle shop of the menu: one rifle on show at a time with its name, price, buy button and detail
 // animation; stepping through the three rifles, buying rifles 1 and 2 for coins, and the selection
 // rules of leaving the shop (the rifle on show while it is open, the one selected before on the way
-// back, unless one was bought meanwhile).
+// back, unless one was bought or chosen with its owned mark meanwhile). An owned rifle shows no price.
 using Longshot.Engine;
 
 namespace Longshot.Game;
@@ -41,7 +41,7 @@ public sealed partial class MenuManager
             var rifle = Rifles[CheckGun];
             GunDetailAnim?.Play(rifle.DetailState);
             if (GunName is not null) GunName.Text = rifle.Name;
-            if (GunPriceText is not null) GunPriceText.Text = rifle.PriceText;
+            if (GunPriceText is not null) GunPriceText.Text = Owns(Loop.Store, CheckGun) ? "" : rifle.PriceText;
             BuyButton?.SetActive(!Owns(Loop.Store, CheckGun));
         }
         for (int i = 0; i < Gun.Count; i++) Gun[i].SetActive(i == CheckGun);
@@ -73,10 +73,20 @@ public sealed partial class MenuManager
                 store.SetInts((ProgressKeys.TotalCoins, coins - rifle.Price), (rifle.OwnershipKey!, 1));
                 TempGun = CheckGun;
                 BuyButton?.SetActive(false);
+                if (GunPriceText is not null) GunPriceText.Text = "";   // owned now: SELECTED instead of a price
             }
         }
         ShowCoins();
     }
+
+    /// <summary>The owned rifle on show stays selected on the way back (its owned mark, clicked).</summary>
+    public void SelectGun()
+    {
+        if (Owns(Loop.Store, CheckGun)) TempGun = CheckGun;
+    }
+
+    /// <summary>Whether the rifle on show is the one the player leaves the shop with.</summary>
+    public static bool ShownGunSelected => CheckGun == TempGun;
 
     public void GotoGunPanel()
     {

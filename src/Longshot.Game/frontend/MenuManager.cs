@@ -1,7 +1,8 @@
 // The menu controller: shows the coins, the stage list with its locks and the marker of the next
 // stage, the privacy notice at the first launch and the exit question; turns a stage choice into a
-// stage load (the stage index, the loading panel, an interstitial attempt and, 2.2 s later, the load
-// of the scene that serves it). The rifle shop it hosts is in MenuManager.Shop.cs.
+// stage load (an interstitial attempt, then the stage index, the loading panel and, 2.2 s later, the
+// load of the scene that serves it); and goes back one step at a time (Escape). The rifle shop it
+// hosts is in MenuManager.Shop.cs.
 using System.Collections;
 using System.Globalization;
 using Longshot.Engine;
@@ -32,8 +33,18 @@ public sealed partial class MenuManager : Component
     public List<SceneObject> Lock = new();
     /// <summary>Per value of "Stage" (0..8): only the entry at the stored value shows, the next stage to play.</summary>
     public List<SceneObject> CurrentLevel = new();
-    /// <summary>The app's store page, opened by <see cref="RateUs"/>.</summary>
-    public string StorePageAddress = StoreLinks.StorePage;
+    /// <summary>The app's store page, opened by <see cref="RateUs"/>; none in a build without one.</summary>
+    public string? StorePageAddress = StoreLinks.StorePage;
+    /// <summary>The privacy policy page; none in a build without one.</summary>
+    public string? PrivacyPageAddress = StoreLinks.PrivacyPage;
+    /// <summary>The game's own rating dialogue, for a build without a store page.</summary>
+    public SceneObject? RateUsDialog;
+    /// <summary>The game's privacy text, for a build without a privacy page.</summary>
+    public SceneObject? PrivacyTextPanel;
+
+    /// <summary>The panels that going back closes, topmost first, each with what closing it does; going back with
+    /// none of them up asks the exit question. A panel whose close does nothing (the loading card) stops it there.</summary>
+    public List<(SceneObject Panel, Action Close)> BackSteps = new();
 
     /// <summary>The background load of the chosen stage, once the loading wait is over.</summary>
     public SceneLoad? StageLoad { get; private set; }
@@ -73,11 +84,12 @@ public sealed partial class MenuManager : Component
         GunPanel?.SetActive(false);
         BuyButton?.SetActive(false);
 
+        // Next on a complete card: the stage list, with the next stage marked, in front and taking the
+        // clicks; the shop opens only from its own button.
         if (GameManager.CheckNext == 1)
         {
             GameManager.CheckNext = 0;
             StagesPanel?.SetActive(true);
-            GunPanel?.SetActive(true);
         }
     }
 
@@ -87,8 +99,8 @@ public sealed partial class MenuManager : Component
     protected override void Update()
     {
         var controls = TouchControls.For(Loop);
-        // Escape (the phone's back button) opens the exit question and closes it again; holding it changes nothing more.
-        if (controls.GetKeyDown(Key.Escape) && ExitPanel is not null) ExitPanel.SetActive(!ExitPanel.ActiveSelf);
+        // Escape (the phone's back button) goes back one step; holding it changes nothing more.
+        if (controls.GetKeyDown(Key.Escape)) Back();
         if (!DeveloperKeys) return;
         if (controls.GetKey(Key.R)) Loop.Store.DeleteAll();
         if (controls.GetKey(Key.P))
@@ -101,6 +113,9 @@ public sealed partial class MenuManager : Component
     /// <summary>Chooses stage <paramref name="i"/> (8 or more: a random stage from 1 to 6) and loads it; stage 5 wants a rifle above the starter.</summary>
     public void LoadGame(int i)
     {
+        // The interstitial first: the loading card, and so the stage's intro, come once it is closed.
+        var ads = AdMediation.For(Loop);
+        if (ads.IsInterstitialReady()) ads.ShowInterstitial();
         if (i == 5)
         {
             if (CheckGun < 1) SelectHighGun_Panel?.SetActive(true);
@@ -111,25 +126,39 @@ public sealed partial class MenuManager : Component
             if (i >= 8) i = Random.Range(1, 7);
             ChooseStage(i);
         }
-        var ads = AdMediation.For(Loop);
-        if (ads.IsInterstitialReady()) ads.ShowInterstitial();
     }
 
     void ChooseStage(int i)
     {
         CheckStage = i;
-        LoadingPanel?.SetActive(true);
         StartRoutine(ShowLoading());
     }
 
-    /// <summary>The loading routine: 2.2 s of game time, then the background load of the stage's scene.</summary>
+    /// <summary>The loading routine: once no advert is up, the loading card, 2.2 s of game time, then the background load of the stage's scene.</summary>
     public IEnumerator ShowLoading()
     {
+        var ads = AdMediation.For(Loop);
+        if (ads.IsShowingAdvert) yield return new WaitUntil(() => !ads.IsShowingAdvert);
+        LoadingPanel?.SetActive(true);
         yield return LoadingWait;
         if (CheckStage is >= 0 and <= 7) StageLoad = Loop.Scenes.LoadInBackground(SceneCatalog.SceneOfStage(CheckStage));
     }
 
     public void GotoStagesPanel() => StagesPanel?.SetActive(true);
+
+    /// <summary>One step back (Escape, and any other back control): closes the topmost panel of <see cref="BackSteps"/>
+    /// that is up; with none up, opens the exit question.</summary>
+    public void Back()
+    {
+        if (AdMediation.For(Loop).IsShowingAdvert) return;   // the advert on top answers to its own buttons
+        foreach (var (panel, close) in BackSteps)
+        {
+            if (!panel.ActiveInHierarchy) continue;
+            close();
+            return;
+        }
+        ExitPanel?.SetActive(true);
+    }
 
     public void BackToMain()
     {
@@ -141,9 +170,21 @@ public sealed partial class MenuManager : Component
 
     public void ExitGame() => Loop.Quit();
 
-    public void RateUs() => Links.Open(Loop, StorePageAddress);
+    /// <summary>The store page; in a build without one, the game's own rating dialogue (which thanks the player).</summary>
+    public void RateUs()
+    {
+        if (StorePageAddress is { } page) Links.Open(Loop, page);
+        else RateUsDialog?.SetActive(true);
+    }
 
     public void PrivacyLink(string url) => Links.Open(Loop, url);
+
+    /// <summary>The privacy policy page; in a build without one, the game's own privacy text.</summary>
+    public void ShowPrivacyPolicy()
+    {
+        if (PrivacyPageAddress is { } page) PrivacyLink(page);
+        else PrivacyTextPanel?.SetActive(true);
+    }
 
     public void ShowTopCenterad() { }
 

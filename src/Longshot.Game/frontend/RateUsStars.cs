@@ -1,6 +1,7 @@
-// The rate-us dialog: the player picks one to five stars and submits. Four or five stars record that
-// the game is rated (it is not offered again) and open the store page; one to three open a mail to the
-// feedback address with a prepared subject and body, and the dialog is offered again at the next chance.
+// The rate-us dialog: the player picks one to five stars and submits. Any stars record that the game
+// is rated, so no rating prompt of any kind asks again; four or five open the store page, one to three
+// a mail to the feedback address with a prepared subject and body. A build without that address opens
+// nothing: the dialog thanks the player instead.
 using System.Net;
 using Longshot.Engine;
 
@@ -18,11 +19,20 @@ public sealed class RateUsStars : Component
     public List<SceneObject?> Star = new();
     /// <summary>The hint that asks for a star; showing it again replays it.</summary>
     public SceneObject? SelectStarWarning;
+    /// <summary>The stars, their question and the submit button; hidden while the thanks show.</summary>
+    public SceneObject? Asking;
+    /// <summary>The thank-you shown after a submit that opened nothing.</summary>
+    public SceneObject? Thanks;
+    /// <summary>The build's store page and feedback mail box (none: nothing opens).</summary>
+    public string? StorePage = StoreLinks.StorePage;
+    public string? FeedbackEmail = StoreLinks.FeedbackEmail;
 
     protected override void OnEnable()
     {
         CountStars = 0;
         for (int j = 0; j < 5; j++) Paint(j, Unchosen);
+        Asking?.SetActive(true);
+        Thanks?.SetActive(false);
     }
 
     protected override void Start()
@@ -38,7 +48,8 @@ public sealed class RateUsStars : Component
         for (int j = 0; j < 5; j++) Paint(j, j < i ? Chosen : Unchosen);
     }
 
-    /// <summary>Submit: asks again without a star, else opens the store page or the feedback mail and closes.</summary>
+    /// <summary>Submit: asks again without a star; else records the rating for good, opens the store page or the
+    /// feedback mail and closes, or, with nothing to open, thanks the player.</summary>
     public void RateUsNow()
     {
         if (CountStars == 0)
@@ -47,20 +58,22 @@ public sealed class RateUsStars : Component
             SelectStarWarning?.SetActive(true);
             return;
         }
-        if (CountStars > 3)
+        Loop.Store.SetInt(ProgressKeys.NotRated, 1);
+        bool opened = CountStars > 3 ? StorePage is { } page && Links.Open(Loop, page) : SendEmail();
+        if (opened || Thanks is null) Object.SetActive(false);
+        else
         {
-            Loop.Store.SetInt(ProgressKeys.NotRated, 1);
-            Links.Open(Loop, StoreLinks.StorePage);
+            Asking?.SetActive(false);
+            Thanks.SetActive(true);
         }
-        else SendEmail();
-        Object.SetActive(false);
     }
 
-    public void SendEmail() => Links.Open(Loop, MailLink());
+    /// <summary>Opens the feedback mail; false when the build has no mail box or nothing opened it.</summary>
+    public bool SendEmail() => FeedbackEmail is { } mail && Links.Open(Loop, MailLink(mail));
 
-    /// <summary>The feedback mail link with its subject and body.</summary>
-    public static string MailLink() =>
-        "mailto:" + StoreLinks.FeedbackEmail + "?subject=" + MyEscapeURL("Review About Game") + "&body=" + MyEscapeURL("Write here your Review please");
+    /// <summary>The feedback mail link to <paramref name="mailbox"/> with its subject and body.</summary>
+    public static string MailLink(string mailbox) =>
+        "mailto:" + mailbox + "?subject=" + MyEscapeURL("Review About Game") + "&body=" + MyEscapeURL("Write here your Review please");
 
     /// <summary>Form-style escaping (a space becomes "+"), with every "+" then written as "%20".</summary>
     public static string MyEscapeURL(string url) => WebUtility.UrlEncode(url).Replace("+", "%20");

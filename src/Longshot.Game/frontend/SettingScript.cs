@@ -1,5 +1,6 @@
 // The sound on/off choice: kept under "Sound" (0 or 1 on, 2 off), shown by tinting the chosen
-// button's image green and the other white, and applied to the listener's volume.
+// button's image green and the other white, and applied to the listener's volume: from the first
+// frame of every run (ApplyStored, at start-up), not only once the settings card has been opened.
 using Longshot.Engine;
 
 namespace Longshot.Game;
@@ -14,12 +15,17 @@ public sealed class SettingScript : Component
 
     protected override void Start()
     {
-        switch (Loop.Store.GetInt(ProgressKeys.Sound))
-        {
-            case 0 or 1: Show(on: true); break;
-            case 2: Show(on: false); break;
-        }
+        if (StoredChoice(Loop.Store) is bool on) Show(on);
     }
+
+    /// <summary>Applies the stored choice to the listener's volume (start-up: the card's own start runs only when it first opens).</summary>
+    public static void ApplyStored(GameLoop loop)
+    {
+        if (StoredChoice(loop.Store) is bool on) loop.Audio.MasterVolume = on ? 1f : 0f;
+    }
+
+    /// <summary>On for 0 or 1, off for 2; any other value changes nothing.</summary>
+    static bool? StoredChoice(ProgressStore store) => store.GetInt(ProgressKeys.Sound) switch { 0 or 1 => true, 2 => false, _ => null };
 
     /// <summary>1 turns the sound on, 2 off; any other value does nothing.</summary>
     public void SoundOnOff(int n)

@@ -1,5 +1,6 @@
-// What the menu tells about each stage: the name on its card and the short briefing the loading
-// panel shows while it loads.
+// What the game tells about each stage: its one name and number (players count 1 to 8), used on its
+// card, in its intro, on the loading card, the leaderboard, the achievements and photo names, and the
+// short briefing the loading panel shows while it loads.
 namespace Longshot.Game;
 
 public sealed record StageBrief(string Name, string Briefing);
@@ -20,5 +21,11 @@ public static class StageBriefs
     ];
 
     /// <summary>The brief of a stage index; a stage outside the list gets a plain one.</summary>
-    public static StageBrief Of(int stage) => stage >= 0 && stage < All.Length ? All[stage] : new StageBrief($"Stage {stage + 1}", "");
+    public static StageBrief Of(int stage) => stage >= 0 && stage < All.Length ? All[stage] : new StageBrief($"Stage {Number(stage)}", "");
+
+    /// <summary>The stage's number as players count: index 0 is stage 1.</summary>
+    public static int Number(int stage) => stage + 1;
+
+    /// <summary>Number and name, as the loading card and the leaderboard title a stage: "3. Container Yard".</summary>
+    public static string Title(int stage) => $"{Number(stage)}. {Of(stage).Name}";
 }

@@ -1,6 +1,8 @@
 // The showcase orbit camera: circles its target. Idle, it turns slowly about the target on its own
 // and the interface stays up; while the drag area is held it hides the interface and follows
-// one-finger drags (orbit), two-finger pinches and the wheel (distance), keeping the pitch in limits.
+// one-finger drags (orbit) and two-finger pinches (distance), keeping the pitch in limits. The wheel
+// comes closer or goes away, held or not: each notch moves the distance it heads for by a step, and
+// the distance eases there over a few frames, so notches read as one smooth zoom.
 // In showcase mode (isGarage) the target is the one set on it; otherwise the "Player" is looked up.
 using System.Collections;
 using System.Numerics;
@@ -37,8 +39,14 @@ public sealed class WaterCar_CameraMove : Component
     /// <summary>Height added to the target's position for the orbit centre, metres.</summary>
     public float yOffset = 0f;
 
+    /// <summary>Share of the distance one wheel notch moves it by.</summary>
+    public const float WheelStep = 0.12f;
+    /// <summary>Frames over which the distance eases to where the wheel sends it (value += (aim − value) / N).</summary>
+    public const float WheelEase = 6f;
+
     float x, y;
     float lastDist, curDist;
+    float? wheelAim;   // the distance the wheel heads for; none until the wheel is first turned
 
     /// <summary>Orbit yaw, degrees.</summary>
     public float X => x;
@@ -60,18 +68,22 @@ public sealed class WaterCar_CameraMove : Component
 
     protected override void Update()
     {
+        var controls = TouchControls.For(Loop);
         if (!canDrag)
         {
             MainCanvas?.SetActive(true);
+            if (target is null) return;
             // Turning does not touch x and y: the next hold starts from the last orbit angles.
-            if (target is not null) Transform.RotateAround(target.Position, Vector3.UnitY, AutoRotateSpeed * Time.DeltaTime);
+            Transform.RotateAround(target.Position, Vector3.UnitY, AutoRotateSpeed * Time.DeltaTime);
+            float before = distance;
+            if (Wheel(controls)) ZoomIdle(before);
             return;
         }
         MainCanvas?.SetActive(false);
         if (target is null || GetComponent<Camera>() is null) return;
 
-        var controls = TouchControls.For(Loop);
-        distance = Math.Clamp(distance + controls.GetAxis(TouchControls.ScrollWheel) * distance, minDistance, maxDistance);
+        Wheel(controls);
+        distance = Math.Clamp(distance, minDistance, maxDistance);
         int touches = controls.TouchCount;
         if (touches == 1 && controls.GetTouch(0).Phase == TouchPhase.Moved)
         {
@@ -97,6 +109,29 @@ public sealed class WaterCar_CameraMove : Component
         var position = Vector3.Transform(new Vector3(0f, 0f, -distance), rotation) + centre;
         Transform.Position = Vector3.Lerp(Transform.Position, position, Math.Clamp(cameraSpeed, 0f, 1f));
         Transform.Rotation = rotation;
+    }
+
+    /// <summary>Takes this frame's wheel notches and eases the distance toward where they send it; true while it moves.</summary>
+    bool Wheel(ITouchControls controls)
+    {
+        float notches = controls.GetAxis(TouchControls.ScrollWheel);
+        if (notches != 0f)
+            wheelAim = Math.Clamp((wheelAim ?? distance) * MathF.Pow(1f + WheelStep, notches), minDistance, maxDistance);
+        if (wheelAim is not float aim || MathF.Abs(aim - distance) < 1e-4f)
+        {
+            wheelAim = null;   // arrived: a pinch or a hold may change the distance again
+            return false;
+        }
+        distance += (aim - distance) / WheelEase;
+        return true;
+    }
+
+    /// <summary>While idle the camera keeps its own path round the target: the wheel moves it along its line to the centre.</summary>
+    void ZoomIdle(float before)
+    {
+        if (before <= 0f) return;
+        var centre = target!.Position + new Vector3(0f, yOffset, 0f);
+        Transform.Position = centre + (Transform.Position - centre) * (distance / before);
     }
 
     /// <summary>Spreading two fingers moves the camera away, bringing them together closer; clamped next frame.</summary>

@@ -1,6 +1,7 @@
 // The stand-in's adverts on screen: a full-screen interstitial card, a rewarded card with its
 // countdown, the store-rating prompt and a banner, on their own canvas above everything, kept across
-// scene loads. Cards count real seconds and never touch the game under them (not even the time scale).
+// scene loads. Cards count real seconds; while one is up, game time holds (the time scale is left alone),
+// so nothing of the game goes on under it.
 using System.Numerics;
 using Longshot.Engine;
 using static Longshot.Game.AdCardWidgets;
@@ -27,6 +28,8 @@ public sealed class AdCards : Component
     /// <summary>The advert on screen, if any: its network and kind.</summary>
     public (AdNetwork Network, AdKind Kind)? Showing { get; private set; }
     public bool IsRatingShown => rating.ActiveSelf;
+    /// <summary>An advert or the rating prompt covers the game.</summary>
+    public bool IsCardUp => Showing is not null || IsRatingShown;
     public bool IsBannerShown => banner.ActiveSelf;
     /// <summary>The interstitial's close button is up.</summary>
     public bool CanClose => closeButton.ActiveSelf;
@@ -66,7 +69,11 @@ public sealed class AdCards : Component
         Tick();
     }
 
-    internal void ShowRating() => rating.SetActive(true);
+    internal void ShowRating()
+    {
+        rating.SetActive(true);
+        Tick();
+    }
 
     internal void ShowBanner(BannerPosition position, BannerSize size)
     {
@@ -108,6 +115,7 @@ public sealed class AdCards : Component
     {
         if (!IsRatingShown) return;
         rating.SetActive(false);
+        Time.Hold(this, IsCardUp);
         owner.RatingAnswered(rate: true);
     }
 
@@ -115,6 +123,7 @@ public sealed class AdCards : Component
     {
         if (!IsRatingShown) return;
         rating.SetActive(false);
+        Time.Hold(this, IsCardUp);
         owner.RatingAnswered(rate: false);
     }
 
@@ -122,8 +131,11 @@ public sealed class AdCards : Component
 
     protected override void Update() => Tick();
 
+    protected override void OnDisable() => Time.Hold(this, false);
+
     void Tick()
     {
+        Time.Hold(this, IsCardUp);
         if (Showing is not var (network, kind)) return;
         float elapsed = Time.RealtimeSinceStartup - shownAt;
         if (kind == AdKind.Interstitial)
@@ -145,6 +157,7 @@ public sealed class AdCards : Component
     {
         Showing = null;
         advert.SetActive(false);
+        Time.Hold(this, IsCardUp);
     }
 
     // ---- layout (1280 × 720 reference pixels) ----------------------------------------------------

@@ -53,6 +53,12 @@ public interface IAdMediation
     /// <summary>A rewarded advert was skipped: no reward.</summary>
     event Action<AdNetwork, string>? RewardedSkipped;
 
+    /// <summary>An advert or the store-rating prompt is on screen (the game waits for it before it goes on).</summary>
+    bool IsShowingAdvert { get; }
+
+    /// <summary>The player said yes to the store-rating prompt.</summary>
+    event Action? Rated;
+
     /// <summary>Whether the store-rating prompt may be asked for now.</summary>
     bool MayRequestRating();
     void RequestRating();

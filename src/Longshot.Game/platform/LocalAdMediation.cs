@@ -89,6 +89,9 @@ public sealed class LocalAdMediation : IAdMediation
     public event Action<AdNetwork, string>? InterstitialCompleted;
     public event Action<AdNetwork, string>? RewardedCompleted;
     public event Action<AdNetwork, string>? RewardedSkipped;
+    public event Action? Rated;
+
+    public bool IsShowingAdvert => Cards?.IsCardUp == true;
 
     public bool MayRequestRating() => RatingAllowed && !rated && Cards?.IsRatingShown != true;
 
@@ -115,7 +118,8 @@ public sealed class LocalAdMediation : IAdMediation
     {
         if (!rate) return;
         rated = true;
-        if (!string.IsNullOrEmpty(StoreAddress)) UrlOpener.Open(StoreAddress);
+        if (!string.IsNullOrEmpty(StoreAddress)) Links.Open(loop, StoreAddress);
+        Rated?.Invoke();
     }
 
     // ---- readiness ---------------------------------------------------------------------------------

@@ -28,7 +28,10 @@ public sealed class LocalGameServices
 
     /// <summary>The account of <paramref name="loop"/>: its file sits beside the loop's progress file (in memory when that is).</summary>
     public static LocalGameServices For(GameLoop loop) => accounts.GetValue(loop, static l => new LocalGameServices(
-        l.Store.Folder is { } folder ? ProgressStore.Open(folder, FileName) : ProgressStore.InMemory()));
+        l.Store.Folder is { } folder ? ProgressStore.Open(folder, FileName, Keys) : ProgressStore.InMemory()));
+
+    /// <summary>The file of <paramref name="loop"/>'s account when one was opened this run; null before.</summary>
+    public static ProgressStore? OpenedFile(GameLoop loop) => accounts.TryGetValue(loop, out var account) ? account.file : null;
 
     /// <summary>Today's date; tests set their own.</summary>
     public Func<DateOnly> Today { get; set; } = () => DateOnly.FromDateTime(DateTime.Now);
@@ -105,6 +108,14 @@ public sealed class LocalGameServices
     public DateOnly? UnlockedOn(Achievement achievement) => DateOf(file.GetInt(AchievementKey(achievement)));
 
     // ---- keys and dates ------------------------------------------------------------------------
+
+    /// <summary>Every key the account's file holds.</summary>
+    public static IReadOnlyCollection<string> Keys { get; } =
+    [
+        ProfileSinceKey,
+        .. Enumerable.Range(0, Achievements.Stages).SelectMany(stage => Enumerable.Range(1, BoardSize).SelectMany(rank => new[] { ScoreKey(stage, rank), DateKey(stage, rank) })),
+        .. Achievements.All.Select(AchievementKey),
+    ];
 
     static string ScoreKey(int stage, int rank) => $"Board{stage}.{rank}.Score";
     static string DateKey(int stage, int rank) => $"Board{stage}.{rank}.Date";

@@ -1,5 +1,5 @@
 // The video-ad stand-in's video on screen: a full-screen card over everything that counts down a few
-// real seconds and closes by itself. It never touches the game under it, not even the time scale.
+// real seconds and closes by itself. Game time holds while it plays (the time scale is left alone).
 using System.Numerics;
 using Longshot.Engine;
 using static Longshot.Game.AdCardWidgets;
@@ -34,13 +34,17 @@ public sealed class VideoAdCard : Component
 
     protected override void Update() => Tick();
 
+    protected override void OnDisable() => Time.Hold(this, false);
+
     void Tick()
     {
+        Time.Hold(this, IsPlaying);
         if (!IsPlaying) return;
         int left = Math.Clamp((int)MathF.Ceiling(VideoSeconds - (Time.RealtimeSinceStartup - startedAt)), 0, VideoSeconds);
         if (left == 0)
         {
             screen.SetActive(false);
+            Time.Hold(this, false);
             owner.Finished();
             return;
         }

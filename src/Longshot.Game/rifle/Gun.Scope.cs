@@ -161,8 +161,10 @@ public sealed partial class Gun
         if (ZoomSlider is null) return;
         float v = ZoomSlider.Value;
         if (v - 50f < -200f) return;
-        Write(ZoomText, ref zoomReadout, ZoomReadoutNumber(v), " X");
-        Write(ZoomTextOnScreen, ref distanceReadout, DistanceReadoutNumber(v), " ft");
+        // A zoom level and a focus scale, written as plain numbers under their captions: no "X" that reads as a
+        // magnification and no "ft" that reads as a second distance beside the rangefinder's.
+        Write(ZoomText, ref zoomReadout, ZoomReadoutNumber(v), "");
+        Write(ZoomTextOnScreen, ref distanceReadout, DistanceReadoutNumber(v), "");
     }
 
     static void Write(UiText? text, ref (int Number, string? Text) last, int number, string unit)

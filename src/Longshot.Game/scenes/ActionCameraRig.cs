@@ -127,6 +127,17 @@ public static class ActionCameraRig
         return new AnimationClip("Orbit", seconds).Position("", positions).Rotation("", rotations);
     }
 
+    public const string SkipText = "Enter or click: skip";
+
+    /// <summary>The skip hint names the pad's skip buttons for a pad player, and the keys as they are bound.</summary>
+    static string SkipWords(HudMode mode, ControlBindings b)
+    {
+        const GameAction skip = GameAction.SkipBulletCamera;
+        if (mode == HudMode.Pad) return $"{b.Names(skip, InputDevice.Pad)}: skip";
+        bool asShipped = b.Get(skip, 0) == ControlBindings.Default(skip, 0) && b.Get(skip, 1) == ControlBindings.Default(skip, 1);
+        return asShipped ? SkipText : $"{b.Names(skip, InputDevice.KeyboardAndMouse)}: skip";
+    }
+
     /// <summary>Thin bars top and bottom and the skip hint in the top-left corner, below the bullets, under the stage's panels.</summary>
     static SceneObject ActionFrameCanvas(AS_ActionCamera camera)
     {
@@ -140,7 +151,8 @@ public static class ActionCameraRig
         PanelKit.Image(bars, "Bar Bottom", ink, r => r.Place(UiAnchor.BottomCenter, Vector2.Zero, new Vector2(4000, 30))).RaycastTarget = false;
         var hint = PanelKit.Image(root, "Skip Hint", Palette.Strip, r => r.Place(UiAnchor.TopLeft, new Vector2(20, 96), new Vector2(236, 40)), cornerRadius: 12);
         hint.RaycastTarget = false;
-        PanelKit.Text(hint.Object, "Label", "Enter or click: skip", PanelKit.SmallSize, Palette.Text, r => r.Stretch());
+        PanelKit.Text(hint.Object, "Label", SkipText, PanelKit.SmallSize, Palette.Text, r => r.Stretch())
+            .AddComponent<DeviceHintText>().TextFor = SkipWords;
         bars.SetActive(false);
         hint.Object.SetActive(false);
         var frame = root.AddComponent<ActionFrame>();

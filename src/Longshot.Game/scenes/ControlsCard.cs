@@ -1,5 +1,7 @@
 // The controls card on the pause panel: what each key, button and mouse move does in a stage, as the
 // desktop mapping and the window carry it out (README.md's Controls section gives them at more length).
+// A row of a bound action names its first keyboard-and-mouse and first pad binding as they are now,
+// so a key changed on the settings' controls card shows here too.
 using System.Numerics;
 using Longshot.Engine;
 
@@ -7,19 +9,23 @@ namespace Longshot.Game;
 
 public static class ControlsCard
 {
-    /// <summary>The rows of the card, in order: what to press, and what it does.</summary>
-    public static readonly (string Input, string Action)[] Rows =
+    /// <summary>The rows of the card, in order: what to press (fixed, or by the bindings), and what it does.</summary>
+    public static readonly (Func<ControlBindings, string> Input, string Action)[] Rows =
     [
-        ("Move the mouse / right stick", "Look around"),
-        ("Mouse wheel / Up, Down", "Zoom in and out (scope up)"),
-        ("Right click / E / LT", "Open or close the scope"),
-        ("Left click / Space / RT", "Fire"),
-        ("Hold Shift / A", "Hold your breath"),
-        ("R / X", "Reload"),
-        ("Esc / P / Start", "Pause / resume"),
-        ("F11", "Full screen"),
-        ("F12", "Photo to your pictures folder"),
+        (_ => "Move the mouse / right stick", "Look around"),
+        (b => $"{DeviceHud.KeysOf(b, GameAction.ZoomIn, GameAction.ZoomOut, InputDevice.KeyboardAndMouse)} / {DeviceHud.KeysOf(b, GameAction.ZoomIn, GameAction.ZoomOut, InputDevice.Pad)}",
+            "Zoom in and out (scope up)"),
+        (b => Bound(b, GameAction.Scope), "Open or close the scope"),
+        (b => Bound(b, GameAction.Fire), "Fire"),
+        (b => "Hold " + Bound(b, GameAction.Breath), "Hold your breath"),
+        (b => Bound(b, GameAction.Reload), "Reload"),
+        (b => Bound(b, GameAction.Pause), "Pause / resume"),
+        (_ => "F11", "Full screen"),
+        (b => Bound(b, GameAction.Photo), "Photo to your pictures folder"),
     ];
+
+    static string Bound(ControlBindings b, GameAction action) =>
+        $"{b.FirstName(action, InputDevice.KeyboardAndMouse)} / {b.FirstName(action, InputDevice.Pad)}";
 
     const float RowHeight = 34f, Top = 52f;
 
@@ -46,7 +52,8 @@ public static class ControlsCard
                 r.SizeDelta = new Vector2(-44, RowHeight);
             });
             var (input, action) = Rows[i];
-            PanelKit.Text(row, "Input", input, PanelKit.SmallSize * 1.15f, Palette.Amber, r => r.Stretch(), TextAlign.MiddleLeft, bold: true);
+            var keys = PanelKit.Text(row, "Input", "", PanelKit.SmallSize * 1.15f, Palette.Amber, r => r.Stretch(), TextAlign.MiddleLeft, bold: true);
+            keys.AddComponent<DeviceHintText>().TextFor = (_, bindings) => input(bindings);
             PanelKit.Text(row, "Action", action, PanelKit.SmallSize * 1.15f, Palette.Text, r => r.Stretch(), TextAlign.MiddleRight);
         }
         return card.Object;

@@ -7,9 +7,6 @@ namespace Longshot.Game;
 
 public static class IntroCard
 {
-    /// <summary>Stage names as the intro titles them, by stage index.</summary>
-    static readonly string[] Titles = ["TRAINING", "THE CROSSING", "DOCKSIDE", "MARKET DAY", "DOUBLE TROUBLE", "LONG SHOT", "GUNMEN", "LAST SHIP"];
-
     public static void Build(SceneObject intro, int stage, string hint)
     {
         var root = new SceneObject("Intro Card", intro);
@@ -18,8 +15,8 @@ public static class IntroCard
         var ink = Color.FromBytes(6, 6, 8);
         PanelKit.Image(root, "Bar Top", ink, r => r.Place(UiAnchor.TopCenter, Vector2.Zero, new Vector2(4000, 64))).RaycastTarget = false;
         PanelKit.Image(root, "Bar Bottom", ink, r => r.Place(UiAnchor.BottomCenter, Vector2.Zero, new Vector2(4000, 64))).RaycastTarget = false;
-        string title = stage >= 0 && stage < Titles.Length ? Titles[stage] : "";
-        PanelKit.Text(root, "Stage", $"STAGE {stage}", PanelKit.SmallSize, Palette.Amber,
+        string title = StageBriefs.Of(stage).Name.ToUpperInvariant();
+        PanelKit.Text(root, "Stage", $"STAGE {StageBriefs.Number(stage)}", PanelKit.SmallSize, Palette.Amber,
             r => r.Place(UiAnchor.TopLeft, new Vector2(40, 86), new Vector2(400, 26)), TextAlign.MiddleLeft, bold: true);
         PanelKit.Text(root, "Title", title, PanelKit.TitleSize, Palette.Text,
             r => r.Place(UiAnchor.TopLeft, new Vector2(38, 110), new Vector2(900, 64)), TextAlign.MiddleLeft, bold: true);

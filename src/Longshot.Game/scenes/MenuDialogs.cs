@@ -1,6 +1,7 @@
 // The menu's dialogues, each a card over a blurred backdrop that catches every click: the loading
 // panel (stage name, briefing, a bar that follows the load, and it blocks a second stage choice), the
-// exit question, the privacy notice with its link, and the stage-5 notice about the rifle it needs.
+// exit question, the privacy notice with its link, the privacy text (what the game keeps and where),
+// and the stage-5 notice about the rifle it needs.
 using System.Numerics;
 using Longshot.Engine;
 
@@ -31,18 +32,38 @@ public static class MenuDialogs
         return panel;
     }
 
-    public static SceneObject Privacy(MenuKit kit, Action<string> openLink)
+    public static SceneObject Privacy(MenuKit kit, Action showPolicy)
     {
         var (panel, card) = MenuKit.Dialogue(kit.Canvas, "PrivacyPanel", new Vector2(640, 380), "YOUR PRIVACY", Palette.Amber);
-        PanelKit.Text(card, "Body", "Longshot keeps your progress on this computer only.\nThe adverts in the game are our own cards: nothing\nabout you is collected or sent anywhere.",
+        PanelKit.Text(card, "Body", "Longshot keeps your progress on this computer only.\nNothing about you is collected or sent anywhere.",
             PanelKit.BodySize - 2, Palette.TextDim, r => r.Place(UiAnchor.TopCenter, new Vector2(0, 108), new Vector2(600, 130)));
-        kit.Button(card, "Privacy Link", "PRIVACY POLICY", PanelIcons.Next, Palette.ButtonFace, () => openLink(StoreLinks.PrivacyPage),
+        kit.Button(card, "Privacy Link", "PRIVACY POLICY", PanelIcons.Next, Palette.ButtonFace, showPolicy,
             r => r.Place(UiAnchor.BottomLeft, new Vector2(36, 36), new Vector2(310, 76)));
         kit.Button(card, "Close Button", "CLOSE", PanelIcons.Close, Palette.Go, () => panel.SetActive(false),
             r => r.Place(UiAnchor.BottomRight, new Vector2(36, 36), new Vector2(220, 76)));
         panel.AddComponent<DialogueBanner>();
         return panel;
     }
+
+    /// <summary>The privacy policy of a build without a privacy page: what the game keeps, and the folder it keeps it in.</summary>
+    public static SceneObject PrivacyText(MenuKit kit, string? dataFolder)
+    {
+        var (panel, card) = MenuKit.Dialogue(kit.Canvas, "PrivacyTextPanel", new Vector2(860, 470), "PRIVACY POLICY", Palette.Amber);
+        PanelKit.Text(card, "Body", PolicyText, PanelKit.BodySize - 3, Palette.TextDim,
+            r => r.Place(UiAnchor.TopCenter, new Vector2(0, 100), new Vector2(800, 190)));
+        PanelKit.Text(card, "Folder", dataFolder ?? "(this run keeps nothing on disk)", PanelKit.SmallSize * 1.1f, Palette.Text,
+            r => r.Place(UiAnchor.TopCenter, new Vector2(0, 296), new Vector2(800, 30)), bold: true);
+        kit.Button(card, "Close Button", "CLOSE", PanelIcons.Close, Palette.Go, () => panel.SetActive(false),
+            r => r.Place(UiAnchor.BottomCenter, new Vector2(0, 32), new Vector2(220, 76)));
+        return panel;
+    }
+
+    public const string PolicyText =
+        "Longshot collects nothing about you and sends nothing anywhere: no online account,\n" +
+        "no advert network, no analytics. It keeps, on this computer only, your progress\n" +
+        "and settings (coins, cleared stages, rifles, choices) and your scores and achievements,\n" +
+        "as small text files in the folder below. Photos you take go to your pictures folder.\n" +
+        "Deleting the folder deletes everything the game knows.";
 
     public static SceneObject NeedsBetterRifle(MenuKit kit, Action openShop)
     {
@@ -66,6 +87,7 @@ public static class MenuDialogs
         public UiRect? Fill;
         float shownAt;
         float width;
+        int shownStage = int.MinValue;   // the texts are written when the stage changes, not every frame
 
         protected override void OnCreate() => width = 640;
 
@@ -73,9 +95,12 @@ public static class MenuDialogs
 
         protected override void Update()
         {
-            var brief = StageBriefs.Of(MenuManager.CheckStage);
-            if (StageName is not null) StageName.Text = $"{MenuManager.CheckStage + 1}. {brief.Name}";
-            if (Briefing is not null) Briefing.Text = brief.Briefing;
+            if (shownStage != MenuManager.CheckStage)
+            {
+                shownStage = MenuManager.CheckStage;
+                if (StageName is not null) StageName.Text = StageBriefs.Title(shownStage);
+                if (Briefing is not null) Briefing.Text = StageBriefs.Of(shownStage).Briefing;
+            }
             float waited = Math.Clamp((Time.Time - shownAt) / WaitSeconds, 0f, 1f);
             float done = Menu?.StageLoad is { } load ? 0.5f + 0.5f * load.Progress : 0.5f * waited;
             if (Fill is not null) Fill.SizeDelta = new Vector2(width * done, Fill.SizeDelta.Y);
@@ -83,9 +108,17 @@ public static class MenuDialogs
     }
 }
 
-/// <summary>A dialogue that shows the ad controller's dialogue banner while it is up.</summary>
+/// <summary>A dialogue that shows the ad controller's dialogue banner while it is up; the banner goes only
+/// when the last dialogue that wants it closes.</summary>
 public sealed class DialogueBanner : Component
 {
     protected override void OnEnable() => AdController.instance?.ShowbannerForDialogue();
-    protected override void OnDisable() => AdController.instance?.HideBannerForDialogue();
+
+    protected override void OnDisable()
+    {
+        // The look-up sees active objects only: another dialogue still up keeps the banner.
+        foreach (var other in Loop.FindObjectsOfType<DialogueBanner>())
+            if (other != this && other.IsActiveAndEnabled) return;
+        AdController.instance?.HideBannerForDialogue();
+    }
 }

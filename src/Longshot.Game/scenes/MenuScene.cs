@@ -1,8 +1,8 @@
 // The menu scene (build index 0): the city at dusk from the rooftop, the rifle showcase behind the
 // camera, the ad controller (made here, with the first scene, and kept across loads), the game
 // services (their buttons in the main menu's column, their panels on their own canvas), and the menu's
-// canvas in drawing order: main menu, stage list, shop, settings, the coin balance, then the loading
-// panel and the dialogues on top. The menu controller gets every panel and list.
+// canvas in drawing order: main menu, stage list, shop, the coin balance, the settings and its controls
+// card (wide ones: they cover the balance), then the loading panel and the dialogues on top. The menu controller gets every panel and list.
 using System.Numerics;
 using Longshot.Engine;
 
@@ -29,22 +29,26 @@ public static class MenuScene
         var canvas = new SceneObject("Menu UI");
         canvas.AddComponent<Canvas>().SortOrder = 10;
         var kit = new MenuKit(canvas);
-        SceneObject settingsPanel = null!, exitPanel = null!, stagesPanel = null!;
+        SceneObject settingsPanel = null!, controlsPanel = null!, exitPanel = null!, stagesPanel = null!;
+        GameServices services = null!;
         var main = MenuMainPanel.Build(kit, new MenuMainPanel.Actions(
             Play: menu.GotoStagesPanel, Shop: menu.GotoGunPanel, Settings: () => settingsPanel.SetActive(true),
             RateUs: menu.RateUs, Exit: () => exitPanel.SetActive(true)),
-            more: column => ServicesMenu.Build(loop, (label, icon, open) => column.Add(label, icon, open)));
+            more: column => services = ServicesMenu.Build(loop, (label, icon, open) => column.Add(label, icon, open)));
         var stages = MenuStagePanel.Build(kit, menu.LoadGame, menu.BackToMain);
         stagesPanel = stages.Panel;
-        var shop = MenuShopPanel.Build(kit, new MenuShopPanel.Actions(menu.BackToMainFromGun, menu.PreviousGun, menu.NextGun, menu.BuyGun));
-        var settings = MenuSettingsPanel.Build(kit, () => settingsPanel.SetActive(false));
-        settingsPanel = settings.Panel;
+        var shop = MenuShopPanel.Build(kit, new MenuShopPanel.Actions(menu.BackToMainFromGun, menu.PreviousGun, menu.NextGun, menu.BuyGun, menu.SelectGun));
         var coins = MenuKit.CoinChip(canvas, r => r.Place(UiAnchor.TopRight, new Vector2(40, 22), new Vector2(230, 58)));
+        var settings = MenuSettingsPanel.Build(kit, () => settingsPanel.SetActive(false), () => controlsPanel.SetActive(true));
+        settingsPanel = settings.Panel;
+        controlsPanel = MenuControlsPanel.Build(kit, () => controlsPanel.SetActive(false));
         var loading = MenuDialogs.Loading(kit, menu);
         exitPanel = MenuDialogs.Exit(kit, menu.ExitGame);
-        var privacy = MenuDialogs.Privacy(kit, menu.PrivacyLink);
+        var privacy = MenuDialogs.Privacy(kit, menu.ShowPrivacyPolicy);
+        var privacyText = MenuDialogs.PrivacyText(kit, loop.Store.Folder);
+        var rateUs = RateUsPanel.Build(canvas);
         var needsRifle = MenuDialogs.NeedsBetterRifle(kit, () => { stagesPanel.SetActive(false); menu.GotoGunPanel(); });
-        foreach (var dialogue in (ReadOnlySpan<SceneObject>)[settingsPanel, exitPanel, privacy, needsRifle]) dialogue.SetActive(false);
+        foreach (var dialogue in (ReadOnlySpan<SceneObject>)[settingsPanel, controlsPanel, exitPanel, privacy, privacyText, rateUs, needsRifle]) dialogue.SetActive(false);
 
         FitShowcase(showcase, shop, eye);
         var covered = main.Panel.AddComponent<HiddenWhileCovered>();
@@ -55,6 +59,8 @@ public static class MenuScene
         menu.LoadingPanel = loading;
         menu.ExitPanel = exitPanel;
         menu.PrivacyPanel = privacy;
+        menu.PrivacyTextPanel = privacyText;
+        menu.RateUsDialog = rateUs;
         menu.SelectHighGun_Panel = needsRifle;
         menu.TotalCoins = coins;
         menu.Stage = stages.Cleared;
@@ -65,6 +71,23 @@ public static class MenuScene
         menu.GunPriceText = shop.GunPriceText;
         menu.BuyButton = shop.BuyButton;
         menu.GunDetailAnim = showcase.Detail;
+        // Topmost first: the dialogues, the services' panels (their canvas is over the menu's), the settings,
+        // then the full panels; the loading card is not left by going back.
+        menu.BackSteps =
+        [
+            (needsRifle, () => needsRifle.SetActive(false)),
+            (rateUs, () => rateUs.SetActive(false)),
+            (privacyText, () => privacyText.SetActive(false)),
+            (privacy, () => privacy.SetActive(false)),
+            (exitPanel, () => exitPanel.SetActive(false)),
+            (services.LeaderboardPanel!, () => services.LeaderboardPanel!.SetActive(false)),
+            (services.AchievementsPanel!, () => services.AchievementsPanel!.SetActive(false)),
+            (loading, () => { }),
+            (controlsPanel, () => controlsPanel.SetActive(false)),
+            (settingsPanel, () => settingsPanel.SetActive(false)),
+            (shop.Panel, menu.BackToMainFromGun),
+            (stages.Panel, menu.BackToMain),
+        ];
 
         loop.Spawn(showcase.Case);
         loop.Spawn(showcase.Camera);

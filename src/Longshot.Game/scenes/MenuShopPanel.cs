@@ -1,6 +1,7 @@
 // The rifle shop's panel over the showcase: the drag area that turns the rifle on its stand, the back
-// button, the blurred info card (name, price with the coin, buy button or the owned mark) that hides
-// while the player drags, and the arrows that step through the rifles.
+// button, the blurred info card (name, price with the coin, buy button or the owned mark: SELECTED for
+// the rifle the player leaves with, else OWNED, which selects it when clicked) that hides while the
+// player drags, and the arrows that step through the rifles.
 using System.Numerics;
 using Longshot.Engine;
 
@@ -10,7 +11,9 @@ public static class MenuShopPanel
 {
     public sealed record Parts(SceneObject Panel, SceneObject InfoCard, UiHoldButton DragArea, UiText GunName, UiText GunPriceText, SceneObject BuyButton);
 
-    public sealed record Actions(Action Back, Action Previous, Action Next, Action Buy);
+    public sealed record Actions(Action Back, Action Previous, Action Next, Action Buy, Action Select);
+
+    public const string OwnedText = "OWNED: SELECT", SelectedText = "SELECTED";
 
     public static Parts Build(MenuKit kit, Actions actions)
     {
@@ -31,10 +34,16 @@ public static class MenuShopPanel
 
         var buy = kit.Button(info, "BuyButton", "BUY", PanelIcons.Coin, Palette.Go, actions.Buy,
             r => r.Place(UiAnchor.BottomCenter, new Vector2(0, 28), new Vector2(290, 76))).Object;
-        var owned = PanelKit.Image(info, "Owned", Palette.ButtonFace.WithAlpha(0.8f), r => r.Place(UiAnchor.BottomCenter, new Vector2(0, 28), new Vector2(290, 76)), cornerRadius: 20).Object;
-        PanelKit.Image(owned, "Tick", Palette.Go, r => r.Place(UiAnchor.MiddleLeft, new Vector2(22, 0), new Vector2(40, 40)), texture: PanelIcons.Tick).RaycastTarget = false;
-        PanelKit.Text(owned, "Label", "OWNED", PanelKit.BodySize, Palette.Text, r => r.Stretch(left: 70, right: 14), TextAlign.MiddleLeft, bold: true);
-        owned.AddComponent<ShownWhileHidden>().Watched = buy;
+        var ownedFace = PanelKit.Image(info, "Owned", Palette.ButtonFace.WithAlpha(0.8f), r => r.Place(UiAnchor.BottomCenter, new Vector2(0, 28), new Vector2(290, 76)), cornerRadius: 20);
+        var owned = ownedFace.Object;
+        var select = owned.AddComponent<UiButton>();
+        select.TargetGraphic = ownedFace;
+        select.OnClick += kit.Clicked(actions.Select);
+        var tick = PanelKit.Image(owned, "Tick", Palette.Go, r => r.Place(UiAnchor.MiddleLeft, new Vector2(22, 0), new Vector2(40, 40)), texture: PanelIcons.Tick);
+        tick.RaycastTarget = false;
+        var label = PanelKit.Text(owned, "Label", SelectedText, PanelKit.BodySize, Palette.Text, r => r.Stretch(left: 70, right: 14), TextAlign.MiddleLeft, bold: true);
+        var mark = info.AddComponent<OwnedMark>();
+        (mark.Buy, mark.Mark, mark.Tick, mark.Label) = (buy, owned, tick, label);
 
         kit.Button(panel, "Previous Gun", "", PanelIcons.ArrowLeft, Palette.ButtonFace, actions.Previous,
             r => r.Place(UiAnchor.BottomCenter, new Vector2(-150, 40), new Vector2(84, 76)));
@@ -45,18 +54,24 @@ public static class MenuShopPanel
         return new Parts(panel, info, drag, name, price, buy);
     }
 
-    /// <summary>Shows its object's graphics while another object is hidden: the owned mark where the buy button is not.</summary>
-    sealed class ShownWhileHidden : Component
+    /// <summary>The owned mark where the buy button is not: SELECTED with its tick for the rifle the player leaves
+    /// with, OWNED (a button that selects it) for another owned one.</summary>
+    sealed class OwnedMark : Component
     {
-        public SceneObject? Watched;
-        List<UiGraphic> graphics = new();
+        public SceneObject? Buy, Mark;
+        public UiImage? Tick;
+        public UiText? Label;
 
-        protected override void Start() => graphics = Object.GetComponentsInChildren<UiGraphic>(includeInactive: true);
+        protected override void OnEnable() => Update();
 
         protected override void Update()
         {
-            bool show = Watched is { ActiveSelf: false };
-            foreach (var graphic in graphics) graphic.Enabled = show;
+            if (Buy is null || Mark is null) return;
+            bool owned = !Buy.ActiveSelf;
+            if (Mark.ActiveSelf != owned) Mark.SetActive(owned);
+            bool selected = MenuManager.ShownGunSelected;
+            if (Label is not null) Label.Text = selected ? SelectedText : OwnedText;
+            if (Tick is not null) Tick.Enabled = selected;
         }
     }
 

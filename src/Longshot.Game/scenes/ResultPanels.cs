@@ -1,5 +1,6 @@
 // The cards shown over the stage: mission complete with its coin readouts, mission failed, and paused
-// with the controls card (the rate-us dialog has a file of its own).
+// with the controls card (the rate-us dialog has a file of its own), each on the blurred backdrop the
+// menu's dialogues sit on.
 using System.Numerics;
 using Longshot.Engine;
 
@@ -14,7 +15,7 @@ public static class ResultPanels
 
     public static CompleteParts Complete(SceneObject canvas, PanelActions actions)
     {
-        var (panel, card) = PanelKit.Card(canvas, "CompletePanel", new Vector2(620, 470 + ShotReportCard.Height), "MISSION COMPLETE", Palette.Amber);
+        var (panel, card) = MenuKit.Dialogue(canvas, "CompletePanel", new Vector2(620, 470 + ShotReportCard.Height), "MISSION COMPLETE", Palette.Amber);
         PanelKit.Text(card, "Subtitle", "Target down. Clean work.", PanelKit.BodySize, Palette.TextDim,
             r => r.Place(UiAnchor.TopCenter, new Vector2(0, 100), new Vector2(560, 36)));
         var reward = CoinRow(card, "Mission reward", 152, PanelKit.BodySize);
@@ -47,7 +48,7 @@ public static class ResultPanels
 
     public static SceneObject Fail(SceneObject canvas, PanelActions actions)
     {
-        var (panel, card) = PanelKit.Card(canvas, "FailPanel", new Vector2(580, 340), "MISSION FAILED", Palette.Danger);
+        var (panel, card) = MenuKit.Dialogue(canvas, "FailPanel", new Vector2(580, 340), "MISSION FAILED", Palette.Danger);
         PanelKit.Text(card, "Subtitle", "The job went wrong. Take it again.", PanelKit.BodySize, Palette.TextDim,
             r => r.Place(UiAnchor.TopCenter, new Vector2(0, 112), new Vector2(540, 40)));
         PanelKit.Text(card, FailCauseName, "", PanelKit.SmallSize * 1.2f, Palette.Text,
@@ -63,7 +64,7 @@ public static class ResultPanels
     public static SceneObject Pause(SceneObject canvas, PanelActions actions)
     {
         const float top = 118, margin = 40, buttonWidth = 300, controlsWidth = 520;
-        var (panel, card) = PanelKit.Card(canvas, "PausePanel", new Vector2(margin * 3 + buttonWidth + controlsWidth, top + ControlsCard.Height + margin + ShotAidRows.Height),
+        var (panel, card) = MenuKit.Dialogue(canvas, "PausePanel", new Vector2(margin * 3 + buttonWidth + controlsWidth, top + ControlsCard.Height + margin + ShotAidRows.Height),
             "PAUSED", Palette.Text);
         float first = top + (ControlsCard.Height - (3 * 76 + 2 * 20)) / 2;   // the buttons level with the middle of the controls
         PanelKit.Button(card, "Resume Button", "RESUME", PanelIcons.Play, Palette.Go, actions.Resume,

@@ -18,6 +18,9 @@ public static class ScopeZoomPack
 
     const float TrackHeight = 180f, TrackWidth = 12f;
 
+    /// <summary>What the two readouts are: the slider's zoom level and the focus ring's scale (the one distance on screen is the rangefinder's).</summary>
+    public const string ZoomCaption = "ZOOM LEVEL", FocusCaption = "FOCUS SCALE";
+
     /// <summary>The pack, its slider and readouts, and the zoom ring's material, which the slider feedback scrolls.</summary>
     public sealed record Parts(SceneObject Pack, UiSlider Slider, UiText ZoomText, UiText ZoomTextOnScreen, Material ScalePoint);
 
@@ -28,9 +31,9 @@ public static class ScopeZoomPack
         back.RaycastTarget = false;   // around the slider the pointer still looks around
         var pack = back.Object;
 
-        var zoomText = PanelKit.Text(pack, "ZoomText", "0 X", PanelKit.BodySize, Palette.Amber,
+        var zoomText = PanelKit.Text(pack, "ZoomText", "0", PanelKit.BodySize, Palette.Amber,
             r => r.Place(UiAnchor.TopCenter, new Vector2(0, 10), new Vector2(Size.X - 8, 32)), bold: true);
-        PanelKit.Text(pack, "Zoom Caption", "MAGNIFICATION", PanelKit.SmallSize * 0.8f, Palette.TextDim,
+        PanelKit.Text(pack, "Zoom Caption", ZoomCaption, PanelKit.SmallSize * 0.8f, Palette.TextDim,
             r => r.Place(UiAnchor.TopCenter, new Vector2(0, 40), new Vector2(Size.X, 16)));
         var slider = Slider(pack);
         // The zoom ring above the track: it turns as the slider moves.
@@ -38,9 +41,9 @@ public static class ScopeZoomPack
         var ringImage = PanelKit.Image(pack, "Zoom Ring", Palette.Amber, r => r.Place(UiAnchor.TopCenter, new Vector2(10, 56), new Vector2(44, 11)));
         ringImage.Material = ring;
         ringImage.RaycastTarget = false;
-        PanelKit.Text(pack, "Focus Caption", "FOCUS", PanelKit.SmallSize * 0.8f, Palette.TextDim,
+        PanelKit.Text(pack, "Focus Caption", FocusCaption, PanelKit.SmallSize * 0.8f, Palette.TextDim,
             r => r.Place(UiAnchor.BottomCenter, new Vector2(0, 42), new Vector2(Size.X, 16)));
-        var distanceText = PanelKit.Text(pack, "ZoomTextOnScreen", "0 ft", PanelKit.SmallSize * 1.25f, Palette.Text,
+        var distanceText = PanelKit.Text(pack, "ZoomTextOnScreen", "0", PanelKit.SmallSize * 1.25f, Palette.Text,
             r => r.Place(UiAnchor.BottomCenter, new Vector2(0, 10), new Vector2(Size.X - 8, 30)), bold: true);
 
         pack.SetActive(false);

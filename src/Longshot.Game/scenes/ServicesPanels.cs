@@ -96,7 +96,7 @@ public static class ServicesPanels
         {
             var account = LocalGameServices.For(Loop);
             Profile.Text = account.IsSignedIn ? $"Signed in as {account.PlayerName}" : "Not signed in";
-            StageName.Text = stage == 0 ? "TRAINING" : $"STAGE {stage}";
+            StageName.Text = StageBriefs.Title(stage).ToUpperInvariant();
             var entries = account.Leaderboard(stage);
             for (int i = 0; i < Rows.Count; i++)
             {

@@ -68,9 +68,11 @@ public static class StageAssists
 
         var adsObject = new SceneObject("VantorAds");
         var ads = adsObject.AddComponent(new VantorAds { _VantorAdID = VideoAdGameId });
-        // At the pause card's bottom-right corner, beside the shooter's aid buttons (stage 0 has no video card).
-        WatchVideoButton(panels.PausePanel.Transform.Find("Card")?.Object ?? panels.PausePanel, ads.ShowAd,
+        // At the pause card's bottom-right corner, beside the shooter's aid buttons (stage 0 has no video card);
+        // only while the placement has a video, so with adverts off the card has no such button.
+        var watchVideo = WatchVideoButton(panels.PausePanel.Transform.Find("Card")?.Object ?? panels.PausePanel, ads.ShowAd,
             r => r.Place(UiAnchor.BottomRight, new Vector2(40, 40), new Vector2(220, 64)));
+        panels.PausePanel.AddComponent(new VideoOffer { Offer = [watchVideo.Object], Ready = VideoOffer.PlacementVideoReady });
 
         var watchObject = new SceneObject("Achievement Watch");
         var watch = watchObject.AddComponent<AchievementWatch>();

@@ -64,7 +64,7 @@ public static class StageRig
         manager.RateUsPanel = panels.RateUsPanel;
         manager.HintText = panels.HintText;
         manager.FPSText = panels.FPSText;
-        panels.FPSText.Object.AddComponent<FrameRateReadout>();
+        (panels.FPSText.Object.Transform.Parent?.Object ?? panels.FPSText.Object).AddComponent<FrameRateReadout>();   // the chip and its text
         PlayerSettings.ApplyLook(player.Player.GetComponent<FPSController>()!, loop.Settings);
         player.ScopeCamera.FieldOfView = PlayerSettings.FieldOfView.Read(loop.Settings);   // the rifle's own camera keeps its view
         manager.MissionRewardCoins = panels.MissionRewardCoins;

@@ -4,7 +4,8 @@
 // closes. Beside them the slider hint with an arrow to the zoom slider, and the shoot hint with an
 // arrow to the fire buttons. Each card is short, carries a hand or an arrow toward its control, and
 // sits beside what it points at or low over the player's own roof, clear of the middle of the view
-// where the target is.
+// where the target is. Without touch buttons (keyboard and mouse, pad) the scope and shoot hints point
+// at their actions' chips in the HUD strip instead.
 using System.Numerics;
 using Longshot.Engine;
 
@@ -48,7 +49,7 @@ public static class TutorialHints
         var scopeArea = OnScreenControls.ScopeArea;
         var scopeInset = new Vector2(-scopeArea.X + scopeArea.Width + 12, -scopeArea.Y + scopeArea.Height / 2 - Height / 2);
         var scope = Card(aim, "ScopeHint", ScopeText, PanelIcons.ArrowRight, IconSide.Right,
-            r => r.Place(UiAnchor.BottomRight, scopeInset, new Vector2(400, Height)), ScopeWords);
+            r => r.Place(UiAnchor.BottomRight, scopeInset, new Vector2(400, Height)), ScopeWords, GameAction.Scope);
 
         // Left of the slider pack, level with the middle of its track.
         var sliderInset = new Vector2(ScopeZoomPack.Inset.X + ScopeZoomPack.Size.X + 12, ScopeZoomPack.Inset.Y + ScopeZoomPack.Size.Y / 2 - Height / 2);
@@ -56,7 +57,7 @@ public static class TutorialHints
             r => r.Place(UiAnchor.TopRight, sliderInset, new Vector2(400, Height)), SliderWords);
         // Left of the small fire button, whose middle is 80 pixels above the bottom edge.
         var shoot = Card(panel, "ShootPanel", ShootText, PanelIcons.ArrowRight, IconSide.Right,
-            r => r.Place(UiAnchor.BottomRight, new Vector2(222 + 88 + 12, 80 - Height / 2), new Vector2(440, Height)), ShootWords);
+            r => r.Place(UiAnchor.BottomRight, new Vector2(222 + 88 + 12, 80 - Height / 2), new Vector2(440, Height)), ShootWords, GameAction.Fire);
 
         aim.SetActive(stage == 0);
         slider.SetActive(false);
@@ -64,20 +65,26 @@ public static class TutorialHints
         return new Parts(aim, slider, shoot, [drag, find, scope]);
     }
 
-    /// <summary>A dark card with an amber rim: the icon at one end (amber) and the hint beside it.</summary>
+    /// <summary>A dark card with an amber rim: the icon at one end (amber) and the hint beside it. A hint that points at
+    /// a button (<paramref name="pointsAt"/>) points at its strip chip instead for the keyboard and mouse or the pad.</summary>
     static SceneObject Card(SceneObject parent, string name, string text, Texture icon, IconSide side, Action<UiRect> place,
-        Func<HudMode, ControlBindings, string>? words = null)
+        Func<HudMode, ControlBindings, string>? words = null, GameAction? pointsAt = null)
     {
         var edge = PanelKit.Image(parent, name, Palette.Amber.WithAlpha(0.9f), place, cornerRadius: 18);
         edge.RaycastTarget = false;   // a hint never stops a drag or a click
         var card = PanelKit.Image(edge.Object, "Card", Palette.Card, r => r.Stretch(left: 2, right: 2, top: 2, bottom: 2), cornerRadius: 16);
         card.RaycastTarget = false;
         bool left = side == IconSide.Left;
-        PanelKit.Image(card.Object, "Icon", Palette.Amber, r => r.Place(left ? UiAnchor.MiddleLeft : UiAnchor.MiddleRight, new Vector2(10, 0), new Vector2(36, 36)),
-            texture: icon).RaycastTarget = false;
-        var label = PanelKit.Text(card.Object, "Text", text, PanelKit.SmallSize * 1.25f, Palette.Text,
-            r => r.Stretch(left: left ? 54 : 18, right: left ? 16 : 54), left ? TextAlign.MiddleLeft : TextAlign.MiddleRight, bold: true);
+        var image = PanelKit.Image(card.Object, "Icon", Palette.Amber, _ => { }, texture: icon);
+        image.RaycastTarget = false;
+        var label = PanelKit.Text(card.Object, "Text", text, PanelKit.SmallSize * 1.25f, Palette.Text, _ => { }, bold: true);
+        HintPointer.LayInside(image, label, left);
         if (words is not null) label.AddComponent<DeviceHintText>().TextFor = words;
+        if (pointsAt is { } action)
+        {
+            var pointer = edge.Object.AddComponent<HintPointer>();
+            (pointer.Action, pointer.TouchPlace, pointer.TouchArrow, pointer.TouchIconLeft, pointer.Icon, pointer.Text) = (action, place, icon, left, image, label);
+        }
         return edge.Object;
     }
 }

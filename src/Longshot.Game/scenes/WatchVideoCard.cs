@@ -1,8 +1,9 @@
 // The card before play starts in stages 1 to 7: it offers a rewarded video for gift coins ("Watch
 // Video Button", bound to the ad controller's gift video) and two close controls, the corner cross
-// and "PLAY", both bound to the action camera's CrossVideoPanel. The offer shows only while a video
-// is ready, so with adverts off the card has its close controls alone. A small "watch a video"
-// control shows a video of the video-ad placement, which grants nothing.
+// and "PLAY", both bound to the action camera's CrossVideoPanel. The offer (its button and the line
+// that promises the coins) shows only while a video is ready, so with adverts off the card has its
+// close controls alone. A small "watch a video" control shows a video of the video-ad placement,
+// which grants nothing; it too shows only while that placement has a video.
 using System.Numerics;
 using Longshot.Engine;
 
@@ -24,8 +25,10 @@ public static class WatchVideoCard
         canvas.AddComponent<Canvas>().SortOrder = 11;
         canvas.AddComponent<UiRect>();
         var (panel, card) = PanelKit.Card(canvas, PanelName, new Vector2(640, 340), "GET READY", Palette.Amber);
-        PanelKit.Text(card, "Body", "The target is marked in your scope.\nA short video now earns 50 gift coins.", PanelKit.BodySize, Palette.TextDim,
-            r => r.Place(UiAnchor.TopCenter, new Vector2(0, 104), new Vector2(580, 80)));
+        PanelKit.Text(card, "Body", "The target is marked in your scope.", PanelKit.BodySize, Palette.TextDim,
+            r => r.Place(UiAnchor.TopCenter, new Vector2(0, 104), new Vector2(580, 40)));
+        var giftLine = PanelKit.Text(card, "Gift Line", $"A short video now earns {AdController.GiftCoins} gift coins.", PanelKit.BodySize, Palette.TextDim,
+            r => r.Place(UiAnchor.TopCenter, new Vector2(0, 144), new Vector2(580, 40)));
         var watch = PanelKit.Button(card, WatchButtonName, "WATCH VIDEO", PanelIcons.Coin, Palette.ButtonFace, WatchGiftVideo,
             r => r.Place(UiAnchor.BottomLeft, new Vector2(40, 34), new Vector2(270, 76)));
         PanelKit.Button(card, PlayButtonName, "PLAY", PanelIcons.Play, Palette.Go, camera.CrossVideoPanel,
@@ -33,9 +36,11 @@ public static class WatchVideoCard
         PanelKit.Button(card, CloseButtonName, "", PanelIcons.Close, Palette.ButtonFace, camera.CrossVideoPanel,
             r => r.Place(UiAnchor.TopRight, new Vector2(16, 16), new Vector2(52, 52)));
         // A plain video from the video-ad placement between the text and the buttons; it grants nothing.
-        StageAssists.WatchVideoButton(card, () => camera.Loop.FindObjectOfType<VantorAds>()?.ShowAd(),
-            r => r.Place(UiAnchor.TopCenter, new Vector2(0, 188), new Vector2(330, 38)), StageAssists.WatchVideoNoCoinsText).Object.Name = VideoAdButtonName;
-        panel.AddComponent<VideoOffer>().WatchButton = watch.Object;
+        var plainVideo = StageAssists.WatchVideoButton(card, () => camera.Loop.FindObjectOfType<VantorAds>()?.ShowAd(),
+            r => r.Place(UiAnchor.TopCenter, new Vector2(0, 188), new Vector2(330, 38)), StageAssists.WatchVideoNoCoinsText).Object;
+        plainVideo.Name = VideoAdButtonName;
+        panel.AddComponent<VideoOffer>().Offer = [watch.Object, giftLine.Object];
+        panel.AddComponent(new VideoOffer { Offer = [plainVideo], Ready = VideoOffer.PlacementVideoReady });
         panel.SetActive(false);
         return (canvas, panel);
     }

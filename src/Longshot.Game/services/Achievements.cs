@@ -20,7 +20,7 @@ public static class Achievements
     public static readonly Achievement Rifle2Bought = new("Rifle2Bought", "Sharp Shooter", "Buy the Sharp Shooter");
 
     static readonly Achievement[] stageCleared = Enumerable.Range(0, Stages)
-        .Select(i => new Achievement($"Stage{i}Cleared", i == 0 ? "Trained" : $"Stage {i} cleared", i == 0 ? "Clear the training stage" : $"Clear stage {i}"))
+        .Select(i => new Achievement($"Stage{i}Cleared", $"Stage {StageBriefs.Number(i)} cleared", $"Clear stage {StageBriefs.Title(i)}"))
         .ToArray();
 
     /// <summary>Clearing stage <paramref name="stage"/> (0..7).</summary>

@@ -1,6 +1,8 @@
 // The stage's two endings: the complete flow pays the mission reward and head-shot bonus, unlocks
-// the next stage and shows the complete panel; the fail flow shows the fail panel. Both then ask the
-// ad controller for an advert. Waits are game time, so slow motion stretches them.
+// the next stage and shows the complete panel; the fail flow shows the fail panel. Both ask the ad
+// controller for an advert once their wait is over (after the kill's close-up) and show their card
+// after it (game time holds while an advert is up), so no advert ever covers a result. Waits are game
+// time, so slow motion stretches them.
 using System.Collections;
 using System.Globalization;
 using Longshot.Engine;
@@ -30,26 +32,34 @@ public sealed partial class GameManager
 
         yield return new WaitSeconds(0.8f);
 
+        bool offerRating = MenuManager.CheckStage is 1 or 4 && store.GetInt(ProgressKeys.NotRated) != 1;
+        AskForAdvert(offerRating);
+        if (AdvertAhead) yield return AdvertOver;
+
         SetActive(CompletePanel, true);
         SetActive(FailPanel, false);
-        if (MenuManager.CheckStage is 1 or 4 && store.GetInt(ProgressKeys.NotRated) != 1)
-            SetActive(RateUsPanel, true);
-        AskForAdvert();
+        if (offerRating && store.GetInt(ProgressKeys.NotRated) != 1) SetActive(RateUsPanel, true);
     }
 
     IEnumerator Show_Fail_Panel()
     {
         SetActive(GamePanel, false);
         yield return new WaitSeconds(0.1f);
+        AskForAdvert(rateUsOffered: false);
+        if (AdvertAhead) yield return AdvertOver;
         SetActive(FailPanel, true);
-        AskForAdvert();
         Time.TimeScale = 1;
     }
 
-    void AskForAdvert()
+    void AskForAdvert(bool rateUsOffered)
     {
-        if (Present(AdController.instance, "the ad controller")) AdController.instance.Ad();
+        if (Present(AdController.instance, "the ad controller")) AdController.instance.Ad(rateUsOffered);
     }
+
+    static bool AdvertAhead => AdController.instance is { AdvertAhead: true };
+
+    /// <summary>Resumes once no advert is up or on its way.</summary>
+    static readonly WaitUntil AdvertOver = new(() => !AdvertAhead);
 
     static string Digits(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

@@ -13,7 +13,7 @@ public static class SettingsFile
     public static ProgressStore OpenBeside(ProgressStore progress)
     {
         if (progress.Folder is not { } folder) return ProgressStore.InMemory();
-        var settings = ProgressStore.Open(folder, FileName);
+        var settings = ProgressStore.Open(folder, FileName, StoredKeys.Settings);
         MoveFromProgress(progress, settings);
         return settings;
     }

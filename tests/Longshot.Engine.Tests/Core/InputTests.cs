@@ -1,4 +1,5 @@
-// The mouse as touch 0: phases from button and motion, positions with the origin bottom-left.
+// The mouse as touch 0: phases from button and motion, positions with the origin bottom-left; and the
+// one press taken for the controls card, which nothing else sees.
 using System.Numerics;
 using Longshot.Engine;
 
@@ -95,5 +96,51 @@ public class InputTests
         w.Frames(1);
         Assert.Equal(0, input.MouseWheel);
         Assert.Equal(Vector2.Zero, input.MouseDelta);
+    }
+
+    [Theory]
+    [InlineData("key")]
+    [InlineData("click")]
+    [InlineData("wheel")]
+    [InlineData("pad")]
+    public void AGrabbedPressGoesToTheGrabAloneForOneFrameAndTheNextIsEveryonesAgain(string what)
+    {
+        var w = new TestWorld();
+        var input = w.Loop.Input;
+        void Press()
+        {
+            switch (what)
+            {
+                case "key": input.SetKey(Key.Escape, true); input.SetKey(Key.Escape, false); break;
+                case "click": input.SetMouseButton(MouseButton.Left, true); input.SetMouseButton(MouseButton.Left, false); break;
+                case "wheel": input.AddWheel(-2); break;
+                default: input.SetPadButton(PadButton.B, true); input.SetPadButton(PadButton.B, false); break;
+            }
+        }
+        bool Seen() => input.GetKeyDown(Key.Escape) || input.GetMouseButtonDown(MouseButton.Left) || input.MouseWheel != 0
+            || input.GetPadButtonDown(PadButton.B) || input.TouchCount > 0;
+        var expected = what switch
+        {
+            "key" => new InputPress(InputPressKind.Key, (int)Key.Escape),
+            "click" => new InputPress(InputPressKind.MouseButton, (int)MouseButton.Left),
+            "wheel" => new InputPress(InputPressKind.Wheel, -1),
+            _ => new InputPress(InputPressKind.PadButton, (int)PadButton.B),
+        };
+
+        input.GrabNextPress = true;
+        w.Frames(1);
+        Assert.Null(input.Grabbed);                 // nothing pressed: still waiting
+        Assert.True(input.GrabNextPress);
+        Press();
+        w.Frames(1);
+        Assert.Equal(expected, input.Grabbed);
+        Assert.False(Seen());
+        Assert.False(input.GrabNextPress);
+        w.Frames(1);
+        Assert.Null(input.Grabbed);
+        Press();
+        w.Frames(1);
+        Assert.True(Seen());
+        Assert.Null(input.Grabbed);
     }
 }

@@ -171,22 +171,42 @@ public class HostileFilesTests
         Assert.Equal(70, OnDisk(folder).Coins);
     }
 
-    [Fact]
-    public void OnlyStaleTemporaryFilesAreRemovedAtStartUp()
+    /// <summary>Names left in the folder, and whether start-up removes each (their writer is gone unless said).</summary>
+    [Theory]
+    [InlineData("progress.txt.{dead}-0000abcd.tmp", true)]          // ours, its writer gone
+    [InlineData("progress.txt.{self}-0000abcd.tmp", false)]         // ours, a live writer
+    [InlineData("progress.txt.{self}-0000beef.tmp", true, true)]    // ours, old
+    [InlineData("progress.txt.tmp", true)]                           // the older fixed name
+    [InlineData("progress.txt.my-backup.tmp", false)]                // the player's own
+    [InlineData("progress.txt.{dead}-abc.tmp", false)]               // not our random part
+    [InlineData("progress.txt.{dead}-0000ABCD.tmp", false)]
+    [InlineData("progress.txt.{dead}-0000abcd.old.tmp", false)]
+    [InlineData("progress.txt.bak.{dead}-0000abcd.tmp", false)]
+    [InlineData("services.txt.{dead}-0000abcd.tmp", false)]         // another store's, left to it
+    public void OnlyTheStoresOwnStaleTemporariesAreRemovedAndEachIsSaid(string pattern, bool removed, bool old = false)
     {
         using var folder = new TempFolder();
-        string ours = folder.File($"{ProgressStore.FileName}.{Environment.ProcessId}-0000abcd.tmp");   // a live writer
-        string gone = folder.File($"{ProgressStore.FileName}.{int.MaxValue - 1}-0000abcd.tmp");        // no such process
-        string old = folder.File($"{ProgressStore.FileName}.{Environment.ProcessId}-0000beef.tmp");
-        foreach (var f in new[] { ours, gone, old }) File.WriteAllText(f, "partial");
-        File.SetLastWriteTimeUtc(old, DateTime.UtcNow.AddHours(-2));
-        Directory.CreateDirectory(folder.File($"{ProgressStore.FileName}.1-dir.tmp"));
+        string name = pattern.Replace("{dead}", (int.MaxValue - 1).ToString()).Replace("{self}", Environment.ProcessId.ToString());
+        string path = folder.File(name);
+        File.WriteAllText(path, "partial");
+        if (old) File.SetLastWriteTimeUtc(path, DateTime.UtcNow.AddHours(-2));
+        var said = new List<string>();
+        void Collect(LogLevel level, string line) { if (line.Contains(folder.Path)) lock (said) said.Add(line); }
+        Log.Written += Collect;
+        try { using var store = ProgressStore.Open(folder.Path); }
+        finally { Log.Written -= Collect; }
 
+        Assert.Equal(!removed, File.Exists(path));
+        Assert.Equal(removed, said.Any(l => l.Contains("removed " + path)));
+    }
+
+    [Fact]
+    public void AFolderUnderATemporarysNameIsLeftAlone()
+    {
+        using var folder = new TempFolder();
+        Directory.CreateDirectory(folder.File($"{ProgressStore.FileName}.1-0000abcd.tmp"));
         using var store = ProgressStore.Open(folder.Path);
-        Assert.True(File.Exists(ours));
-        Assert.False(File.Exists(gone));
-        Assert.False(File.Exists(old));
-        Assert.True(Directory.Exists(folder.File($"{ProgressStore.FileName}.1-dir.tmp")));
+        Assert.True(Directory.Exists(folder.File($"{ProgressStore.FileName}.1-0000abcd.tmp")));
     }
 
     [Theory]

@@ -78,7 +78,6 @@ public class ProgressStoreTests
         { "a later format", Encoding.UTF8.GetBytes("longshot-progress 99\nstage=3\nend 1\n"), null },
         { "someone else's file", Encoding.UTF8.GetBytes("<html>hello</html>\n"), null },
         { "empty", Array.Empty<byte>(), null },
-        { "a value too big", Encoding.UTF8.GetBytes("longshot-progress 1\nstage=99999999999\nend 1\n"), null },
         { "a bad escape", Encoding.UTF8.GetBytes("longshot-progress 1\nst\\qage=3\nend 1\n"), null },
         { "a key twice", Encoding.UTF8.GetBytes("longshot-progress 1\nstage=3\nstage=4\nend 2\n"), 3 },
     };

@@ -147,18 +147,70 @@ public class AdControllerTests
     }
 
     [Theory]
-    [InlineData(true, 50)]
-    [InlineData(false, 0)]
-    public void TheGiftVideoCreditsFiftyCoinsWhenItStarts(bool ready, int gift)
+    [InlineData(true, 120, 50, 170)]
+    [InlineData(false, 120, 0, 120)]
+    [InlineData(true, int.MaxValue - 10, 50, int.MaxValue)]   // coins stop at the largest balance
+    public void TheGiftVideoCreditsFiftyCoinsToTheGiftAndTheBalanceWhenItStarts(bool ready, int coins, int gift, int coinsAfter)
     {
-        var f = new AdFixture();
+        var f = new AdFixture(s => s.SetInt(ProgressKeys.TotalCoins, coins));
         f.Pin(LocalAdMediation.DefaultRewardedNetwork, AdKind.Rewarded, ready);
         f.Controller.rewardedforgifts();
         Assert.Equal(gift, f.Store.GetInt(ProgressKeys.Gift));
+        Assert.Equal(coinsAfter, f.Store.GetInt(ProgressKeys.TotalCoins));
         if (!ready) { Assert.Null(f.Showing); return; }
 
         Assert.Equal(AdKind.Rewarded, f.Showing?.Kind);
         f.Package.Cards!.Skip();   // skipping takes nothing back
         Assert.Equal(50, f.Store.GetInt(ProgressKeys.Gift));
+        Assert.Equal(coinsAfter, f.Store.GetInt(ProgressKeys.TotalCoins));
+    }
+
+    [Theory]
+    [InlineData("rated before")]
+    [InlineData("said yes to the store's prompt")]
+    public void OnceRatedNoStorePromptComesAtTheNextFourResults(string how)
+    {
+        var f = new AdFixture();
+        if (how == "rated before") f.Store.SetInt(ProgressKeys.NotRated, 1);
+        else
+        {
+            for (int result = 0; result < 4; result++) f.StageResult();
+            f.Package.Cards!.Rate();
+            Assert.Equal(1, f.Store.GetInt(ProgressKeys.NotRated));
+        }
+        for (int result = 0; result < 4; result++)
+        {
+            f.StageResult();
+            Assert.False(f.Package.Cards?.IsRatingShown ?? false);
+        }
+    }
+
+    [Fact]
+    public void TheStorePromptStaysAwayFromAResultThatOffersTheGamesOwnRatingDialogue()
+    {
+        var f = new AdFixture();
+        for (int result = 0; result < 3; result++) f.StageResult();
+        f.Controller.Ad(rateUsOffered: true);
+        f.World.Seconds(0.55f);
+        Assert.False(f.Package.Cards?.IsRatingShown ?? false);
+        Assert.Equal(0, f.Store.GetInt(ProgressKeys.Ac));
+    }
+
+    [Fact]
+    public void GameTimeHoldsWhileAnAdvertIsUpAndRunsOnOnceItCloses()
+    {
+        var f = new AdFixture();
+        f.Pin(AdNetwork.Display, AdKind.Interstitial, true);
+        f.StageResult();
+        Assert.NotNull(f.Showing);
+        Assert.True(f.Controller.AdvertAhead);
+        float held = f.Loop.Time.Time;
+        f.World.Seconds(0.5f);
+        Assert.Equal(held, f.Loop.Time.Time);
+        Assert.Equal(1f, f.Loop.Time.TimeScale);   // the game's own time scale is left as it was
+        f.CloseAdvert();
+        f.World.Frames(2);
+        Assert.True(f.Loop.Time.Time > held);
+        Assert.False(f.Controller.AdvertAhead);
     }
 }

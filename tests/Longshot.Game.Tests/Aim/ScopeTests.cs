@@ -8,10 +8,10 @@ namespace Longshot.Game.Tests.Aim;
 public class ScopeTests
 {
     [Theory]
-    [InlineData(45f, "34 X", "93 ft")]
-    [InlineData(25f, "172 X", "466 ft")]
-    [InlineData(15f, "242 X", "652 ft")]
-    [InlineData(5f, "310 X", "838 ft")]
+    [InlineData(45f, "34", "93")]
+    [InlineData(25f, "172", "466")]
+    [InlineData(15f, "242", "652")]
+    [InlineData(5f, "310", "838")]
     public void WhileZoomedTheSliderSetsTheFieldOfViewAndTheReadouts(float slider, string zoom, string distance)
     {
         var f = ScopeFixture.Create();
@@ -33,8 +33,8 @@ public class ScopeTests
         f.Slider.MinValue = -300f;
         f.Slider.Value = -160f;   // 210 below 50
         f.Seconds(1f);
-        Assert.Equal("34 X", f.Gun.ZoomText!.Text);
-        Assert.Equal("93 ft", f.Gun.ZoomTextOnScreen!.Text);
+        Assert.Equal("34", f.Gun.ZoomText!.Text);
+        Assert.Equal("93", f.Gun.ZoomTextOnScreen!.Text);
     }
 
     [Theory]

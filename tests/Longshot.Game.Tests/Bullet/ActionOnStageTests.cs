@@ -77,6 +77,11 @@ public class ActionOnStageTests
         Assert.True(frame.Letterbox!.ActiveSelf);
         Assert.True(frame.SkipHint!.ActiveSelf);
         Assert.False(pack.ActiveSelf);
+        var skipText = frame.SkipHint.GetComponentInChildren<UiText>()!;
+        Assert.Equal(ActionCameraRig.SkipText, skipText.Text);
+        play.Loop.Input.SetPadButton(PadButton.DpadLeft, true);   // the pad in use: its skip buttons are named
+        play.World.Frames(1);
+        Assert.Equal("A / Y: skip", skipText.Text);
 
         play.World.Until(() => !cam.cameraTemp, maxSeconds: 5f);
         play.World.Frames(1);

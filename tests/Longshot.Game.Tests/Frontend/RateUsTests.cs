@@ -1,6 +1,6 @@
 // The rate-us dialog in the real stage scene, offered after stage 1 is cleared: the star colours, a
-// submit without a star, five stars (rated for good, the store page, never offered again) and three
-// stars (the feedback mail, offered again). Links are recorded instead of opened.
+// submit without a star, any stars (rated for good, never offered again: the store page or the
+// feedback mail when the build has one, else a thank-you). Links are recorded instead of opened.
 using Longshot.Engine;
 using Longshot.Game.Tests.Stages;
 
@@ -64,16 +64,19 @@ public class RateUsTests
         Assert.Empty(d.Opened);
     }
 
-    [Fact]
-    public void FiveStarsRateForGoodOpenTheStorePageAndCloseTheDialog()
+    [Theory]
+    [InlineData(5, "https://store.example.com/longshot", "https://store.example.com/longshot")]
+    [InlineData(3, "feedback@example.com", "mailto:feedback@example.com?subject=Review%20About%20Game&body=Write%20here%20your%20Review%20please")]
+    public void AnyStarsRateForGoodOpenTheBuildsAddressAndCloseTheDialog(int stars, string address, string opened)
     {
         var d = new Dialog();
-        d.Star(5);
+        var rating = d.Panel.GetComponent<RateUsStars>()!;
+        (rating.StorePage, rating.FeedbackEmail) = stars > 3 ? (address, (string?)null) : ((string?)null, address);
+        d.Star(stars);
         d.Submit();
         Assert.Equal(1, d.Play.Store.GetInt(ProgressKeys.NotRated));
-        Assert.Equal([StoreLinks.StorePage], d.Opened);
-        Assert.StartsWith("https://", StoreLinks.StorePage);
-        Assert.True(UrlOpener.IsAllowed(StoreLinks.StorePage));
+        Assert.Equal([opened], d.Opened);
+        Assert.True(UrlOpener.IsAllowed(opened));
         Assert.False(d.Panel.ActiveSelf);
         Assert.True(d.Play.CompletePanel.ActiveSelf);
 
@@ -84,22 +87,32 @@ public class RateUsTests
         }
     }
 
-    [Fact]
-    public void ThreeStarsOpenTheFeedbackMailAndTheDialogComesBack()
+    [Theory]
+    [InlineData(5)]
+    [InlineData(1)]
+    public void WithoutAnAddressTheDialogThanksThePlayerAndOpensNothing(int stars)
     {
         var d = new Dialog();
-        d.Star(3);
+        d.Star(stars);
         d.Submit();
-        const string mail = "mailto:feedback@example.com?subject=Review%20About%20Game&body=Write%20here%20your%20Review%20please";
-        Assert.Equal([mail], d.Opened);
-        Assert.True(UrlOpener.IsAllowed(mail));
-        Assert.Equal(0, d.Play.Store.GetInt(ProgressKeys.NotRated));
+        Assert.Empty(d.Opened);
+        Assert.Equal(1, d.Play.Store.GetInt(ProgressKeys.NotRated));
+        var thanks = StagePlay.Part(d.Panel, "Thanks");
+        Assert.True(thanks.ActiveInHierarchy);
+        Assert.False(StagePlay.Part(d.Panel, "Submit Button").ActiveInHierarchy);
+        d.Play.Click(StagePlay.Part(d.Panel, "OK Button"));
         Assert.False(d.Panel.ActiveSelf);
-
-        var again = new Dialog(4, notRated: d.Play.Store.GetInt(ProgressKeys.NotRated));
-        Assert.True(again.Panel.ActiveSelf);
-        Assert.Equal(0, RateUsStars.CountStars);   // a new dialog starts with no star
+        Assert.True(d.Play.CompletePanel.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("feedback@example.com", true)]
+    [InlineData("", false)]
+    [InlineData("a b@example.com", false)]
+    [InlineData("x@y?cc=z", false)]
+    [InlineData("@example.com", false)]
+    public void OnlyAPlainMailAddressCountsAsTheFeedbackMailBox(string address, bool taken) =>
+        Assert.Equal(taken, StoreLinks.Mailbox(address) is not null);
 
     [Theory]
     [InlineData("Review About Game", "Review%20About%20Game")]

@@ -7,13 +7,21 @@ namespace Longshot.Game.Tests.Menu;
 
 public sealed class MenuFixture
 {
-    public MenuFixture(ProgressStore? store = null, IAdMediation? ads = null, int seed = 1)
+    public MenuFixture(ProgressStore? store = null, IAdMediation? ads = null, int seed = 1, bool adverts = false)
     {
         World = new GameTestWorld(store: store, seed: seed);
-        AdMediation.Install(Loop, ads ?? new LocalAdMediation(Loop) { AdvertsOn = false });
+        AdMediation.Install(Loop, ads ?? new LocalAdMediation(Loop) { AdvertsOn = adverts });
         Loop.Scenes.LoadNow(SceneCatalog.Menu);
         World.Frames(2);
         Menu = Loop.FindObjectOfType<MenuManager>()!;
+    }
+
+    /// <summary>The menu of a player who has closed the privacy notice before.</summary>
+    public static MenuFixture PastThePrivacyNotice()
+    {
+        var store = ProgressStore.InMemory();
+        store.SetInt(ProgressKeys.FirstTime, 1);
+        return new MenuFixture(store);
     }
 
     public GameTestWorld World { get; }

@@ -34,6 +34,64 @@ public class MenuKeysTests
         Assert.False(m.Shown(m.Menu.ExitPanel));
     }
 
+    [Theory]
+    [InlineData("StagesPanel")]
+    [InlineData("GunPanel")]
+    [InlineData("SettingsPanel")]
+    [InlineData("LeaderboardPanel")]
+    [InlineData("AchievementsPanel")]
+    [InlineData("SelectHighGun_Panel")]
+    public void EscapeClosesTheTopmostPanelBeforeTheExitQuestionCanOpen(string panelName)
+    {
+        var (m, keys) = Started();
+        Action open = panelName switch
+        {
+            "StagesPanel" => m.Menu.GotoStagesPanel,
+            "GunPanel" => m.Menu.GotoGunPanel,
+            "LeaderboardPanel" => () => m.Loop.FindObjectOfType<GameServices>()!.ShowLeaderboard(),
+            "AchievementsPanel" => () => m.Loop.FindObjectOfType<GameServices>()!.ShowAchievements(),
+            "SelectHighGun_Panel" => () => { m.Menu.GotoStagesPanel(); m.Menu.LoadGame(5); },
+            _ => () => m.Click("SETTINGS"),
+        };
+        open();
+        m.World.Frames(1);
+        var panel = m.Loop.Find(panelName)!;
+        keys.PressKey(Key.Escape);
+        m.World.Frames(2);
+        Assert.False(m.Shown(panel));
+        Assert.False(m.Shown(m.Menu.ExitPanel));
+        if (panelName == "SelectHighGun_Panel") Assert.True(m.Shown(m.Menu.StagesPanel));   // one step at a time
+
+        keys.PressKey(Key.Escape);   // back again, until the main menu asks the exit question
+        m.World.Frames(2);
+        if (panelName == "SelectHighGun_Panel") { keys.PressKey(Key.Escape); m.World.Frames(2); }
+        Assert.True(m.Shown(m.Menu.ExitPanel));
+    }
+
+    [Fact]
+    public void EscapeOverThePrivacyNoticeClosesItAndNeverOpensTheExitQuestionUnderIt()
+    {
+        var m = new MenuFixture();
+        var keys = ScriptedTouchControls.InstallOn(m.Loop);
+        keys.PressKey(Key.Escape);
+        m.World.Frames(2);
+        Assert.False(m.Shown(m.Menu.PrivacyPanel));
+        Assert.False(m.Shown(m.Menu.ExitPanel));
+    }
+
+    [Fact]
+    public void OneDialogueClosingLeavesTheBannerOfAnotherThatIsStillUp()
+    {
+        var m = new MenuFixture(adverts: true);
+        var cards = ((LocalAdMediation)AdMediation.For(m.Loop)).Cards;
+        Assert.True(cards?.IsBannerShown);   // the privacy notice's
+        m.Menu.ExitPanel!.SetActive(true);
+        m.Click("Close Button", m.Menu.PrivacyPanel);
+        Assert.True(cards!.IsBannerShown);   // the exit question is still up
+        m.Click("No Button");
+        Assert.False(cards.IsBannerShown);
+    }
+
     [Fact]
     public void TheExitQuestionsNoButtonClosesItAndItsYesQuits()
     {
@@ -68,14 +126,50 @@ public class MenuKeysTests
     }
 
     [Fact]
-    public void RateUsOpensTheStorePageAndThePrivacyButtonItsPolicy()
+    public void ABuildWithAddressesOpensTheStorePageAndThePrivacyPolicy()
     {
         var m = new MenuFixture();
         var opened = new List<string>();
         Links.Install(m.Loop, address => { opened.Add(address); return true; });
+        (m.Menu.StorePageAddress, m.Menu.PrivacyPageAddress) = ("https://store.example.com/longshot", "https://example.com/privacy");
         m.Click("Privacy Link");
         m.Click("Close Button");
         m.Click("RATE US");
-        Assert.Equal(new[] { StoreLinks.PrivacyPage, StoreLinks.StorePage }, opened);
+        Assert.Equal(["https://example.com/privacy", "https://store.example.com/longshot"], opened);
+    }
+
+    [Fact]
+    public void ABuildWithoutAddressesShowsItsPrivacyTextAndThanksForARatingOpeningNothing()
+    {
+        Assert.Null(StoreLinks.StorePage);   // ours today: no page, no mail box
+        Assert.Null(StoreLinks.PrivacyPage);
+        Assert.Null(StoreLinks.FeedbackEmail);
+        string folder = Directory.CreateTempSubdirectory("longshot-privacy-").FullName;
+        try
+        {
+            using var store = ProgressStore.Open(folder);
+            var m = new MenuFixture(store);
+            var opened = new List<string>();
+            Links.Install(m.Loop, address => { opened.Add(address); return true; });
+
+            m.Click("Privacy Link");
+            var text = m.Menu.PrivacyTextPanel!;
+            Assert.True(m.Shown(text));
+            Assert.Equal(folder, text.Transform.FindDeep("Folder")!.Object.GetComponent<UiText>()!.Text);
+            m.Click("Close Button", text);
+            m.Click("Close Button", m.Menu.PrivacyPanel);
+
+            m.Click("RATE US");
+            var dialog = m.Menu.RateUsDialog!;
+            Assert.True(m.Shown(dialog));
+            m.Click("Star 2", dialog);
+            m.Click("Submit Button", dialog);
+            Assert.True(m.Shown(dialog.Transform.FindDeep("Thanks")!.Object));
+            Assert.Equal(1, m.Store.GetInt(ProgressKeys.NotRated));   // any stars: rated, never asked again
+            m.Click("OK Button", dialog);
+            Assert.False(m.Shown(dialog));
+            Assert.Empty(opened);
+        }
+        finally { Directory.Delete(folder, recursive: true); }
     }
 }

@@ -53,13 +53,19 @@ public class MenuStartTests
     }
 
     [Fact]
-    public void ComingBackThroughNextOpensTheStageListAndTheShopTogether()
+    public void ComingBackThroughNextOpensTheStageListInFrontAndItTakesAClickOnTheNextCard()
     {
-        var m = new MenuFixture();
+        var m = new MenuFixture(StoreWith((ProgressKeys.Stage, 1), (ProgressKeys.FirstTime, 1)));
         GameManager.CheckNext = 1;
         m.Reload();
         Assert.Equal(0, GameManager.CheckNext);
-        Assert.True(m.Shown(m.Menu.StagesPanel) && m.Shown(m.Menu.GunPanel));
+        Assert.True(m.Shown(m.Menu.StagesPanel));
+        Assert.False(m.Shown(m.Menu.GunPanel));   // the shop opens from its own button only
+        Assert.True(m.Menu.CurrentLevel[1].ActiveSelf);   // card 2 is marked as the next stage
+
+        m.Click("Stage Card 1");
+        Assert.Equal(1, MenuManager.CheckStage);
+        Assert.True(m.Shown(m.Menu.LoadingPanel));
     }
 
     [Fact]

@@ -35,6 +35,38 @@ public class OrbitCameraTests
     /// <summary>One finger moving by <paramref name="delta"/> pixels (+y up) in the next frames.</summary>
     static void Moving(Rig rig, Vector2 delta) => rig.Touches.Touches(new Touch(0, new Vector2(400, 300), delta, TouchPhase.Moved));
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]   // the hint promises the wheel without a held button
+    public void WheelNotchesComeCloserSmoothlyHeldOrNot(bool held)
+    {
+        var rig = Build(garage: true);
+        rig.World.Seconds(0.4f);
+        if (held) rig.Orbit.RotateDown();
+        rig.World.Frames(1);
+        float Away() => Vector3.Distance(rig.Orbit.Transform.Position, rig.Target.Transform.Position);
+        float start = Away();
+        var seen = new List<float> { start };
+        for (int notch = 0; notch < 2; notch++)
+        {
+            rig.Touches.Axis(TouchControls.ScrollWheel, -1f);   // one whole notch toward the rifle
+            rig.World.Frames(1);
+            rig.Touches.Axis(TouchControls.ScrollWheel, 0f);
+            for (int i = 0; i < 5; i++) { rig.World.Frames(1); seen.Add(Away()); }
+        }
+        rig.World.Seconds(1f);
+        seen.Add(Away());
+
+        float expected = start / (1f + WaterCar_CameraMove.WheelStep) / (1f + WaterCar_CameraMove.WheelStep);
+        Assert.Equal(expected, seen[^1], 2);
+        for (int i = 1; i < seen.Count; i++)
+        {
+            Assert.True(seen[i] <= seen[i - 1] + 1e-4f, $"frame {i}: {seen[i]} after {seen[i - 1]}");
+            Assert.True(seen[i - 1] - seen[i] < 0.05f * start, $"frame {i} jumped by {seen[i - 1] - seen[i]}");
+        }
+        Assert.True(seen[^1] > rig.Orbit.minDistance);   // two notches are nowhere near the limit
+    }
+
     [Fact]
     public void ATenPixelDragToTheRightTurnsTheOrbitBy35Degrees()
     {

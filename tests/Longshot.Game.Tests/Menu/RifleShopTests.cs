@@ -16,7 +16,7 @@ public class RifleShopTests
 
     [Theory]
     [InlineData(0, "1. Sniper Rifle", "", "GunD1", false)]
-    [InlineData(1, "2. G28 Sniper", "1500", "GunD2", true)]
+    [InlineData(1, "2. G28 Sniper", "1500", "GunD2", true)]   // not owned: the price and the buy button
     [InlineData(2, "3. Sharp Shooter", "2700", "GunD3", true)]
     public void EachRifleShowsItsNamePriceModelAndDetailAnimation(int rifle, string name, string price, string detail, bool buyButton)
     {
@@ -48,6 +48,7 @@ public class RifleShopTests
         Assert.Equal(bought, MenuManager.Owns(m.Store, rifle));
         Assert.Equal(!bought, m.Menu.BuyButton!.ActiveSelf);
         Assert.Equal(bought ? rifle : 0, MenuManager.TempGun);
+        Assert.Equal(bought ? "" : MenuManager.Rifles[rifle].PriceText, m.Menu.GunPriceText!.Text);
     }
 
     [Fact]
@@ -69,6 +70,31 @@ public class RifleShopTests
             Assert.Equal(500, again.Store.GetInt(ProgressKeys.TotalCoins));
         }
         finally { Directory.Delete(folder, recursive: true); }
+    }
+
+    [Fact]
+    public void AnOwnedRifleShowsOwnedOrSelectedInsteadOfItsPriceAndItsMarkSelectsIt()
+    {
+        var store = ProgressStore.InMemory();
+        store.SetInt(ProgressKeys.Gun2, 1);
+        var m = WithCoins(0, store);
+        m.Menu.GotoGunPanel();
+        string Mark() => m.Loop.Find("Owned")!.Transform.FindDeep("Label")!.Object.GetComponent<UiText>()!.Text;
+        m.World.Frames(1);
+        Assert.Equal(MenuShopPanel.SelectedText, Mark());   // the starter, selected
+        m.Menu.NextGun();
+        m.World.Frames(1);
+        Assert.Equal("", m.Menu.GunPriceText!.Text);
+        Assert.Equal(MenuShopPanel.OwnedText, Mark());
+        m.Click("Owned");
+        m.World.Frames(1);
+        Assert.Equal(MenuShopPanel.SelectedText, Mark());
+        m.Menu.NextGun();   // rifle 3, not owned: its price and the buy button
+        m.World.Frames(1);
+        Assert.Equal("2700", m.Menu.GunPriceText!.Text);
+        Assert.Null(m.Loop.Find("Owned"));
+        m.Menu.BackToMainFromGun();
+        Assert.Equal(1, MenuManager.CheckGun);   // the rifle chosen with its mark
     }
 
     [Fact]

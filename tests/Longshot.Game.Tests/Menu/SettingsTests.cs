@@ -152,12 +152,23 @@ public class SettingsTests
         Assert.Equal("90 %", row.Transform.FindDeep("Value")!.Object.GetComponent<UiText>()!.Text);
         m.Click("Sound Off");
         Assert.Equal(2, m.Store.GetInt(ProgressKeys.Sound));
+        m.Click("More", row);
+        m.World.Frames(1);
+        var more = row.Transform.FindDeep("More")!.Object.GetComponent<UiButton>()!;
+        Assert.False(more.Interactable);   // at 100 %: the end shows, and the arrow does nothing
+        m.Click("More", row);
+        Assert.Equal(100, m.World.Settings.GetInt(PlayerSettings.MasterVolume.Key));
+        Assert.True(row.Transform.FindDeep("Less")!.Object.GetComponent<UiButton>()!.Interactable);
 
         var stage = new GameTestWorld(store: store, firstScene: SceneCatalog.StageCity);
         Stages.StagePlay.PlayIntroOut(stage);   // the stage's interface shows once the intro is over
         PlayerSettings.Change(stage.Loop, PlayerSettings.ShowFrameRate, 0);
         stage.Frames(1);
         Assert.False(stage.Loop.Find("FPSText")!.GetComponent<UiText>()!.Enabled);
+        Assert.False(stage.Loop.Find("FPS Chip")!.GetComponent<UiImage>()!.Enabled);   // no empty pill either
+        PlayerSettings.Change(stage.Loop, PlayerSettings.ShowFrameRate, 1);
+        stage.Frames(1);
+        Assert.True(stage.Loop.Find("FPS Chip")!.GetComponent<UiImage>()!.Enabled);
     }
 
     [Fact]

@@ -30,6 +30,8 @@ public class StageChoiceTests
         public event Action<AdNetwork, string>? RewardedSkipped { add { } remove { } }
         public bool MayRequestRating() => false;
         public void RequestRating() { }
+        public bool IsShowingAdvert => false;
+        public event Action? Rated { add { } remove { } }
     }
 
     [Theory]

@@ -64,9 +64,9 @@ public class GameServicesTests : IDisposable
 
         var setAside = Assert.Single(Directory.GetFiles(folder, "services.broken-*.txt"));
         Assert.Equal("not a services file\n", File.ReadAllText(setAside));
-        Assert.Equal($"progress: The saved progress in {path} could not be read whole (it is not a progress file). The original was moved to {setAside}. The game starts fresh.",
+        Assert.Equal($"services: The saved progress in {path} could not be read whole (it is not a progress file). The original was moved to {setAside}. The game starts fresh.",
             Assert.Single(warnings));
-        Assert.Equal(account.LastProblem, Assert.Single(warnings)["progress: ".Length..]);
+        Assert.Equal(account.LastProblem, Assert.Single(warnings)["services: ".Length..]);
         Assert.True(account.IsSaved);
         account.PostScore(0, 220);
         Assert.Single(Account(Day1).Leaderboard(0));
@@ -145,5 +145,33 @@ public class GameServicesTests : IDisposable
         Assert.True(services.LeaderboardPanel!.ActiveInHierarchy);
         Assert.False(services.AchievementsPanel.ActiveSelf);
         Assert.Empty(world.Loop.CallbackErrors);
+    }
+
+    static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
+    [Fact]
+    public void ToastsQueueWrapALongLineAndKeepClearOfTheShopsRifleCardAndTheCardTitles()
+    {
+        var m = new Menu.MenuFixture();
+        var toasts = ServiceToasts.For(m.Loop);
+        toasts.Show("Game services", "Records can't be saved right now: the disk is full, so nothing new is kept");
+        toasts.Show("Achievement unlocked", "Stage 2 cleared");
+        m.Menu.GotoGunPanel();
+        m.World.Frames(2);
+        var toast = m.Loop.Find("Toast")!;
+        var line = toast.Transform.FindDeep("Line")!.Object.GetComponent<UiText>()!.Text;
+        Assert.Contains('\n', line);
+        Assert.All(line.Split('\n'), l => Assert.True(l.Length <= ServiceToasts.LineLetters, l));
+        var at = toast.GetComponent<UiRect>()!.Rect;
+        Assert.True(at.Height > 66);   // the toast grew with its lines
+
+        var rifleCard = m.Loop.Find("Info Card")!.GetComponent<UiRect>()!.Rect;
+        var shopTitle = m.Menu.GunPanel!.Transform.Find("Title")!.Object.GetComponent<UiRect>()!.Rect;
+        Assert.False(Overlap(at, rifleCard));
+        Assert.False(Overlap(at, shopTitle));
+
+        Assert.Equal("GAME SERVICES", toasts.Showing);
+        m.World.Seconds(ServiceToasts.ShowSeconds + 0.1f);
+        Assert.Equal("ACHIEVEMENT UNLOCKED", toasts.Showing);   // queued, then shown in its turn
     }
 }

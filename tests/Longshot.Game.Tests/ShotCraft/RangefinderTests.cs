@@ -41,10 +41,10 @@ public class RangefinderTests
         var scope = new ScopeAidFixture();
         var pack = scope.Play.Gun.ZoomSliderPack!;
 
-        Assert.Equal("MAGNIFICATION", pack.Transform.FindDeep("Zoom Caption")!.Object.GetComponent<UiText>()!.Text);
-        Assert.Equal("FOCUS", pack.Transform.FindDeep("Focus Caption")!.Object.GetComponent<UiText>()!.Text);
-        Assert.Equal("0 X", scope.Play.Gun.ZoomText!.Text);            // slider at 50 still reads 0 and 0
-        Assert.Equal("0 ft", scope.Play.Gun.ZoomTextOnScreen!.Text);
+        Assert.Equal("ZOOM LEVEL", pack.Transform.FindDeep("Zoom Caption")!.Object.GetComponent<UiText>()!.Text);
+        Assert.Equal("FOCUS SCALE", pack.Transform.FindDeep("Focus Caption")!.Object.GetComponent<UiText>()!.Text);
+        Assert.Equal("0", scope.Play.Gun.ZoomText!.Text);            // slider at 50 still reads 0 and 0, with no unit
+        Assert.Equal("0", scope.Play.Gun.ZoomTextOnScreen!.Text);   // the rangefinder is the one distance on screen
     }
 
     [Theory]

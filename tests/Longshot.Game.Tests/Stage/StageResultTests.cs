@@ -30,7 +30,7 @@ public class StageResultTests
         f.Seconds(0.75f);
         Assert.False(f.CompletePanel.ActiveSelf);
         f.Seconds(0.1f);
-        Assert.True(f.CompletePanel.ActiveSelf);
+        Assert.True(f.CompletePanel.ActiveSelf);   // with no advert ready, at once after the wait
         Assert.False(f.FailPanel.ActiveSelf);
         Assert.Equal(1, f.Store.GetInt(ProgressKeys.Ac));   // the ad controller counted the result
     }

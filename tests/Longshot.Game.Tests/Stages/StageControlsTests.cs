@@ -199,16 +199,20 @@ public class StageControlsTests
     }
 
     [Fact]
-    public void ThePauseCardListsTheControls()
+    public void ThePauseCardListsTheControlsAsTheyAreBound()
     {
         var play = new StagePlay(1);
         play.Tap(Key.Escape);
         var texts = play.PausePanel.GetComponentsInChildren<UiText>().Select(t => t.Text).ToList();
-        foreach (var (input, action) in ControlsCard.Rows)
-        {
-            Assert.Contains(input, texts);
-            Assert.Contains(action, texts);
-        }
+        foreach (var action in ControlsCard.Rows.Select(r => r.Action)) Assert.Contains(action, texts);
+        Assert.Contains("Right click / LT", texts);
+        Assert.Contains("Wheel / D-pad", texts);
+        Assert.Contains("Hold Shift / A", texts);
+
+        ControlBindings.For(play.Loop).Set(GameAction.Scope, 0, Binding.Of(Key.Q));   // rebound on the controls card
+        play.World.Frames(1);
+        texts = play.PausePanel.GetComponentsInChildren<UiText>().Select(t => t.Text).ToList();
+        Assert.Contains("Q / LT", texts);
     }
 
     static bool Overlaps(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;

@@ -30,13 +30,13 @@ public class StageScopeTests
         play.World.Seconds(0.1f);
         Assert.True(Overlay(play).ActiveInHierarchy);
         Assert.True(Pack(play).ActiveInHierarchy);
-        Assert.Equal("0 X", gun.ZoomText!.Text);
-        Assert.Equal("0 ft", gun.ZoomTextOnScreen!.Text);
+        Assert.Equal("0", gun.ZoomText!.Text);
+        Assert.Equal("0", gun.ZoomTextOnScreen!.Text);
 
         Slider(play).Value = 45f;
         play.World.Frames(1);
-        Assert.Equal("34 X", gun.ZoomText.Text);
-        Assert.Equal("93 ft", gun.ZoomTextOnScreen.Text);
+        Assert.Equal("34", gun.ZoomText.Text);
+        Assert.Equal("93", gun.ZoomTextOnScreen.Text);
         Assert.Equal(45f, play.Rifle.FPScamera!.FieldOfView);
 
         play.Rifle.Zoom();

@@ -123,4 +123,30 @@ public class TutorialTests
         Assert.Equal([true, false, false], Hints(play));
         Assert.False(TutorialOf(play).AimButton!.ActiveSelf);
     }
+
+    [Fact]
+    public void WithoutTouchButtonsTheScopeHintPointsDownAtTheScopeChipAndBesideTheButtonAgainInDragMode()
+    {
+        var play = new StagePlay(0);                                   // mouse-look, the default
+        play.Loop.Input.AddMouseMotion(new Vector2(30, 0));            // the first look
+        play.World.Seconds(2.2f);
+        Assert.Equal([false, true, true], Hints(play));
+        var hint = play.Loop.Find("ScopeHint")!;
+        var hud = play.Loop.FindObjectOfType<DeviceHud>()!;
+        var chip = hud.Entries.Single(e => e.Action == GameAction.Scope).Chip.Object.GetComponent<UiRect>()!.Rect;
+        var card = hint.GetComponent<UiRect>()!.Rect;
+        var arrow = hint.Transform.FindDeep("Icon")!.Object.GetComponent<UiRect>()!.Rect;
+        Assert.True(chip.Width > 0);
+        Assert.Equal(chip.Center.X, arrow.Center.X, 1f);               // the arrow right over the chip's middle
+        Assert.InRange(chip.Y - (card.Y + card.Height), 0f, 20f);     // just above the strip
+        Assert.Same(PanelIcons.ArrowDown, hint.Transform.FindDeep("Icon")!.Object.GetComponent<UiImage>()!.Texture);
+
+        play.Loop.Settings.SetInt(PlayerSettings.LookMode.Key, PlayerSettings.DragLook);   // a touch player's buttons
+        play.World.Frames(2);
+        card = hint.GetComponent<UiRect>()!.Rect;
+        var button = OnScreenControls.ScopeArea;                       // from the bottom-right corner, at the 1280 x 720 of the tests
+        Assert.Equal(play.Loop.Screen.Width + button.X - button.Width - 12, card.X + card.Width, 1f);   // 12 pixels left of the scope button
+        Assert.Equal(play.Loop.Screen.Height + button.Y - button.Height / 2, card.Center.Y, 1f);
+        Assert.Same(PanelIcons.ArrowRight, hint.Transform.FindDeep("Icon")!.Object.GetComponent<UiImage>()!.Texture);
+    }
 }
