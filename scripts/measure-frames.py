@@ -28,7 +28,7 @@ SHOT_TAPS = CARD_TAPS + ",800:Space"               # fire from the hip just befo
 NOTICE_TAPS = "200:left@813/476"                    # the privacy notice's close button: the main menu with nothing over it
 FULL = "1920x1080"
 FULL_CARD_TAPS = "700:left@1376/348"   # the same at full screen
-FULL_ARGS = ["--no-ads", "--full-screen-seed"]      # the second is the script's own: it seeds the setting, see run()
+FULL_ARGS = ["--full-screen-seed"]   # the script's own: it seeds the full-screen setting, see run()
 
 CASES = [
     ("stage 1", ["--stage", "1", "--taps", CARD_TAPS], "window"),
