@@ -7,9 +7,11 @@ public class AutoRenderScaleTests
 {
     const double Cap60 = 1000.0 / 60;
 
-    static void Second(AutoRenderScale auto, double busyMs, double allowedMs = Cap60)
+    /// <summary>A second of frames whose work takes <paramref name="busyMs"/>; each lasts as long as the cap allows or
+    /// as its work and <paramref name="showMs"/> of showing it take, whichever is longer.</summary>
+    static void Second(AutoRenderScale auto, double busyMs, double allowedMs = Cap60, double showMs = 1)
     {
-        for (int i = 0; i < AutoRenderScale.Window; i++) auto.Frame(busyMs, allowedMs);
+        for (int i = 0; i < AutoRenderScale.Window; i++) auto.Frame(busyMs, Math.Max(allowedMs, busyMs + showMs), allowedMs);
     }
 
     [Fact]
@@ -24,10 +26,29 @@ public class AutoRenderScaleTests
     }
 
     [Fact]
+    public void FramesThatComeLateBecauseOfTheirShowingStepItDownToo()
+    {
+        var auto = new AutoRenderScale();
+        Second(auto, busyMs: 12, showMs: 7);   // the work fits, but work and showing take 19 ms of the 16.7 allowed
+        Assert.Equal(90, auto.Percent);
+        // At 90 % the work is 9.7 ms and the frames are on time; 100 % would look as if it fitted (9.7 × 1.23 < 13.3)
+        // but came late a moment ago: it is not tried again for half a minute, then once.
+        var seen = new List<int>();
+        for (int s = 0; s < 40; s++)
+        {
+            double busy = 12.0 * auto.Percent * auto.Percent / (100.0 * 100.0);
+            Second(auto, busy, showMs: 7);
+            seen.Add(auto.Percent);
+        }
+        Assert.True(seen.Take(29).All(p => p == 90), string.Join(" ", seen));
+        Assert.Equal(1, seen.Zip(seen.Skip(1)).Count(pair => pair.First == 90 && pair.Second == 100));
+    }
+
+    [Fact]
     public void OneSlowFrameInASecondMovesNothing()
     {
         var auto = new AutoRenderScale();
-        for (int i = 0; i < AutoRenderScale.Window; i++) auto.Frame(i == 10 ? 200 : 8, Cap60);
+        for (int i = 0; i < AutoRenderScale.Window; i++) auto.Frame(i == 10 ? 200 : 8, i == 10 ? 201 : Cap60, Cap60);
         Assert.Equal(100, auto.Percent);
     }
 
@@ -53,7 +74,7 @@ public class AutoRenderScaleTests
         Assert.Equal(100, auto.Percent);   // 12 ms at 100 %: 90 % (9.7 ms) had room for it
         for (int s = 0; s < 4; s++) Second(auto, busyMs: 25);
         Assert.True(auto.Percent < 100);
-        auto.Frame(25, allowedMs: 0);
+        auto.Frame(25, 26, allowedMs: 0);
         Assert.Equal(100, auto.Percent);
     }
 }
