@@ -49,6 +49,11 @@ CASES = [
     ("stage 1 shot 1080p full screen", ["--stage", "1", "--taps", FULL_CARD_TAPS + ",800:Space", *FULL_ARGS], "window"),
     ("main menu 1080p full screen", ["--taps", "200:left@1220/714", *FULL_ARGS], "window"),
 ]
+# Cases only this checkout can run (an older build knows no contracts): measured, with no ratio.
+NEW_CASES = [
+    ("contract 89", ["--contract", "89", "--taps", CARD_TAPS], "window"),
+    ("contract 89 scoped+zoomed", ["--contract", "89", "--taps", SCOPE_TAPS], "window"),
+]
 LINE = re.compile(r"first frame ([\d.]+) s after start; frames \S+: median ([\d.]+) ms, mean ([\d.]+) ms, slowest ([\d.]+) ms")
 
 
@@ -87,14 +92,19 @@ def main():
     a = p.parse_args()
     if a.only:
         CASES[:] = [c for c in CASES if a.only in c[0]]
+        NEW_CASES[:] = [c for c in NEW_CASES if a.only in c[0]]
     builds = [("after", ROOT)] + ([("before", os.path.abspath(a.before))] if a.before else [])
     ms = {(b, c[0]): [] for b, _ in builds for c in CASES}
     first = {(b, c[0]): [] for b, _ in builds for c in CASES}
     slowest = {(b, c[0]): [] for b, _ in builds for c in CASES}
+    for case in NEW_CASES:
+        ms[("after", case[0])], first[("after", case[0])], slowest[("after", case[0])] = [], [], []
     for r in range(a.rounds):
         order = builds if r % 2 == 0 else list(reversed(builds))
-        for case in CASES:
+        for case in CASES + NEW_CASES:
             for label, root in order:
+                if case in NEW_CASES and label != "after":
+                    continue
                 f, m, worst = run(root, case, a.frames)
                 ms[(label, case[0])].append(m)
                 first[(label, case[0])].append(f)
@@ -117,6 +127,9 @@ def main():
         if a.before:
             line += f" {med(first[('before', n)]):6.3f}s"
         print(line)
+    for case in NEW_CASES:
+        n = case[0]
+        print(f"{n:34} {med(ms[('after', n)]):9.2f}" + (f" {'—':>10} {'':6}  {'':<18}" if a.before else "") + f" {med(first[('after', n)]):11.3f}s")
     for label, _ in builds if not a.only else []:
         ratios = [g / b for g, b in zip(ms[(label, "stage 1")], ms[(label, "raw baseline, stage 1 list")])]
         print(f"{label}: stage 1 game frame / raw baseline on its draw list = {med(ratios):.2f} (rounds: {' '.join(f'{r:.2f}' for r in ratios)})")

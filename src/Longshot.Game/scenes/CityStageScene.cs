@@ -21,7 +21,7 @@ public static class CityStageScene
         look.SunColor = new Color(1.0f, 0.88f, 0.7f);
         look.AmbientColor = new Color(0.36f, 0.39f, 0.48f);
 
-        var stages = CityStages.Build();
+        var stages = ContractStage.With(CityStages.Build(), SceneCatalog.StageCity);
         var eyeReach = StagePlan.EyeReach(stages);
         var city = new SceneryChunk { Vantage = Vantage, Light = look, EyeReach = eyeReach };
         CityBuildings.Build(city);

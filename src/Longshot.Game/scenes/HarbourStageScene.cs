@@ -24,7 +24,7 @@ public static class HarbourStageScene
         // Both harbour stages show the yard, the cranes and the machines: their shadows are baked onto the quay.
         var casters = HarbourBlocks.Fill(new SceneryChunk(), 3).Solids.Concat(HarbourBlocks.Fill(new SceneryChunk(), 6).Solids)
             .Concat(HarbourBlocks.Fill(new SceneryChunk(), 7).Solids).ToList();
-        var stages = HarbourStages.Build();
+        var stages = ContractStage.With(HarbourStages.Build(), SceneCatalog.StageHarbour);
         var harbour = new SceneryChunk { Vantage = Vantage, CellSize = 160f, Light = look, Casters = casters, EyeReach = StagePlan.EyeReach(stages) };   // a long, thin quay: fewer, longer cells
         HarbourQuay.Build(harbour);
         HarbourCranes.AddCrane(harbour, HarbourLayout.Cranes[0], Palette.CraneYellow, trolleyX: 24f);
