@@ -55,12 +55,10 @@ class Game:
         where = ["--stage", str(stage)] if stage is not None else []   # None: the menu
         self.proc = subprocess.Popen(["dotnet", GAME, *where, "--no-ads", "--data-dir", data],
                                      env=env, stdout=log, stderr=log)
-        time.sleep(6)
-        for _ in range(3 if stage else 0):   # the "get ready" card after the intro of stages 1..7: its close button
-            time.sleep(2.0)
-            play4.xdo("mousemove", 924, 238); time.sleep(0.05)
-            play4.xdo("mousedown", 1); time.sleep(0.1); play4.xdo("mouseup", 1)
-        time.sleep(0.8)
+        if stage:
+            play4.skip_intro()   # the intro, then PLAY on the "get ready" card: one click, later ones would fire
+        else:
+            time.sleep(6)
 
     def __enter__(self):
         return self
@@ -158,11 +156,9 @@ def complete_shot():
             play4.xdo("keyup", "shift"); time.sleep(1.6)
             right_click(); time.sleep(1.5)
         time.sleep(2.0)
-        # Stage 4 offers the rating card over the complete panel: "Maybe later" shows the panel itself.
+        # Stage 4 offers the rating card over the complete panel: its close cross shows the panel itself.
         play4.grab("7-result-with-rating-card.png")
-        play4.xdo("mousemove", 640, 461); time.sleep(0.05)
-        play4.xdo("mousedown", 1); time.sleep(0.08); play4.xdo("mouseup", 1)
-        time.sleep(0.6)
+        play4.close_rating_card()
         play4.grab("8-complete-shot-report.png")
 
 

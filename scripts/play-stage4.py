@@ -195,6 +195,19 @@ def skip_intro(name=None, seconds=30):
     time.sleep(0.8)
 
 
+def close_rating_card():
+    """The rating dialogue some stages offer over the complete panel: its close cross shows the panel."""
+    xdo("mousemove", 928, 202); time.sleep(0.05)
+    xdo("mousedown", 1); time.sleep(0.08); xdo("mouseup", 1)
+    time.sleep(0.6)
+
+
+def scoped(img=None):
+    """The scope is up: the black surround left and right of the lens."""
+    w, h, px = img or grab()
+    return all(max(px[(y * w + x) * 3:(y * w + x) * 3 + 3]) < 20 for x in (120, 300, 980) for y in (250, 470))
+
+
 def start_display():
     """Starts Xvfb on a display number it picks itself (-displayfd) and returns (process, ":N")."""
     read_end, write_end = os.pipe()
@@ -253,10 +266,7 @@ def main():
             time.sleep(1.5)
         time.sleep(2.0)
         grab("5-result.png")
-        # Stage 4 offers the rating card over the complete panel: "Maybe later" shows the panel itself.
-        xdo("mousemove", 640, 461); time.sleep(0.05)
-        xdo("mousedown", 1); time.sleep(0.08); xdo("mouseup", 1)
-        time.sleep(0.6)
+        close_rating_card()                                        # stage 4 offers the rating card over the panel
         grab("6-complete.png")
     finally:
         game.terminate(); game.wait(10)

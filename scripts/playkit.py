@@ -72,3 +72,21 @@ def letterboxed():
     img = grab()
     dark = lambda x, y: max(pixel(img, x, y)) < 20
     return all(dark(x, 12) for x in (5, 1000, W - 5)) and not dark(1000, 44) and not dark(5, 44)
+
+
+def follow_in_lens(hold=0.8):
+    """With the scope still up after a shot (mouse-look leaves it up), holds breath and centres the
+    nearest target in the lens again, at once: a wounded runner does not wait. False when none is in it."""
+    s4.HOLD_OVER = hold
+    if not markers(grab(), LENS, 10):
+        return False
+    xdo("keydown", "shift"); time.sleep(0.5)
+    for attempt in range(3):
+        if centre_on(nearest, LENS, 0.25, 2, min_size=10):
+            break
+    return True
+
+
+def aim_again(hold=0.8):
+    """The next shot's aim: in the lens when the scope is still up, else from the open view."""
+    return (s4.scoped() and follow_in_lens(hold)) or scope_on_target(hold)
