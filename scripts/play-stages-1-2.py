@@ -51,8 +51,7 @@ def stage(number, out):
             # A body shot: the action starts, the target lives, the first-person view comes back.
             shoot(f"s{number}-3-body", hold=BODY)
             wait_for(lambda: not letterboxed(), 12)
-            time.sleep(0.6)
-            grab(f"s{number}-4-first-person-back.png")
+            grab(f"s{number}-4-first-person-back.png")       # he runs: the follow-up comes at once
         for attempt in range(3):                                       # a chest hit may only wound: follow up
             if not shoot(f"s{number}-5-kill-{attempt + 1}", hold=HOLD[number], aim=aim_again):
                 break

@@ -85,7 +85,9 @@ def shoot_until_down(fire, first_hit=None):
         time.sleep(0.45)
         if first_hit and shot == 0:
             grab(first_hit)
-        time.sleep(1.3)
+        end = time.time() + 9                         # the kill's close-up, then the card; or the scope back
+        while time.time() < end and not result_shown() and not (time.time() > end - 7.5 and s4.scoped()):
+            time.sleep(0.3)
         if result_shown():
             return True
         print("  missed: again", flush=True)

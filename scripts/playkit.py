@@ -22,7 +22,7 @@ def start(stage, out):
     """Starts a virtual display and the game in stage <stage>; screenshots go to <out>."""
     os.makedirs(out, exist_ok=True)
     s4.OUT = out
-    xvfb, display = s4.start_display()
+    xvfb, display = answering_display()
     s4.env["DISPLAY"] = display
     log = open(os.path.join(out, f"game-{stage}.log"), "w")
     game = subprocess.Popen(["dotnet", s4.GAME, "--stage", str(stage), "--no-ads", "--data-dir", tempfile.mkdtemp()],
@@ -32,7 +32,23 @@ def start(stage, out):
 
 def stop(xvfb, game):
     game.terminate(); game.wait(10)
-    xvfb.terminate()
+    xvfb.terminate(); xvfb.wait(10)   # gone before the next one picks a number
+
+
+def answering_display(tries=3):
+    """A virtual display of its own that answers: on a busy machine a new server sometimes takes a
+    number another one is still giving up, and dies; then another is started."""
+    for _ in range(tries):
+        xvfb, display = s4.start_display()
+        for _ in range(30):
+            if subprocess.run(["xdotool", "getdisplaygeometry"], env=dict(s4.env, DISPLAY=display), capture_output=True).returncode == 0:
+                time.sleep(1.0)
+                if xvfb.poll() is None:
+                    return xvfb, display
+                break
+            time.sleep(0.1)
+        xvfb.kill(); xvfb.wait()
+    raise SystemExit("playkit: no virtual display would stay up")
 
 
 def nearest(found):
@@ -80,11 +96,8 @@ def follow_in_lens(hold=0.8):
     s4.HOLD_OVER = hold
     if not markers(grab(), LENS, 10):
         return False
-    xdo("keydown", "shift"); time.sleep(0.5)
-    for attempt in range(3):
-        if centre_on(nearest, LENS, 0.25, 2, min_size=10):
-            break
-    return True
+    xdo("keydown", "shift")
+    return centre_on(nearest, LENS, 0.3, 4, tries=8, min_size=10)
 
 
 def aim_again(hold=0.8):
