@@ -202,6 +202,13 @@ def close_rating_card():
     time.sleep(0.6)
 
 
+def rating_card_shown():
+    """The rating dialogue is up: its amber accent rule along the top of a card 400 px tall."""
+    w, h, px = grab()
+    amber = lambda x, y: (lambda r, g, b: r > 220 and 150 < g < 215 and b < 60)(*px[(y * w + x) * 3:(y * w + x) * 3 + 3])
+    return all(any(amber(x, 162 + d) for d in range(-3, 4)) for x in (400, 640, 880))
+
+
 def scoped(img=None):
     """The scope is up: the black surround left and right of the lens."""
     w, h, px = img or grab()

@@ -53,7 +53,7 @@ def stage(number, out):
             wait_for(lambda: not letterboxed(), 12)
             grab(f"s{number}-4-first-person-back.png")       # he runs: the follow-up comes at once
         for attempt in range(3):                                       # a chest hit may only wound: follow up
-            if not shoot(f"s{number}-5-kill-{attempt + 1}", hold=HOLD[number], aim=aim_again):
+            if s4.rating_card_shown() or not shoot(f"s{number}-5-kill-{attempt + 1}", hold=HOLD[number], aim=aim_again):
                 break
             for i in range(4):                                         # a kill's close-up, or the action of a wound
                 time.sleep(1.0)
@@ -61,6 +61,9 @@ def stage(number, out):
             if not wait_for(lambda: s4.scoped() and not letterboxed(), 8):
                 break                                                  # no scope back: the close-up, the result
         time.sleep(3.0)
+        if s4.rating_card_shown():                                     # stage 1 may offer it over the panel
+            grab(f"s{number}-7-rating.png")
+            s4.close_rating_card()
         grab(f"s{number}-7-complete.png")
     finally:
         stop(xvfb, game)
