@@ -140,7 +140,7 @@ def complete_shot():
     with Game(4, tempfile.mkdtemp(), "stage4"):
         view = (60, 110, W - 60, H - 150)
         for shot in range(5):
-            if not play4.markers(play4.grab(), view):
+            if play4.rating_card_shown() or not play4.markers(play4.grab(), view):
                 break
             play4.centre_on(nearest, view, 0.5, 4)
             right_click(); time.sleep(1.2)

@@ -248,7 +248,7 @@ def main():
         for shot in range(5):   # two targets, five bullets: a miss may be followed up
             # Nearest-to-centre marker first, rough then fine, unzoomed.
             pick = lambda ms: min(ms, key=lambda m: (m[0] - W / 2) ** 2 + (m[1] - H / 2) ** 2)
-            if not markers(grab(), view):
+            if rating_card_shown() or not markers(grab(), view):
                 print("no target left on screen"); break
             centre_on(pick, view, 0.5, 4)
             xdo("mousedown", 3); time.sleep(0.08); xdo("mouseup", 3)   # scope up
