@@ -18,24 +18,8 @@ loader_spec = importlib.util.spec_from_file_location("play4", os.path.join(ROOT,
 play4 = importlib.util.module_from_spec(loader_spec)
 loader_spec.loader.exec_module(play4)
 play4.OUT = OUT
-
-
-def start_display():
-    """A virtual display on a number the server picks itself, so no other run's display is touched."""
-    read, write = os.pipe()
-    xvfb = subprocess.Popen(["Xvfb", "-displayfd", str(write), "-screen", "0", f"{W}x{H}x24", "-nolisten", "tcp"],
-                            pass_fds=(write,), stderr=subprocess.DEVNULL)
-    os.close(write)
-    number = os.read(read, 16).decode().strip()
-    os.close(read)
-    display = ":" + number
-    for _ in range(50):   # answering, not only numbered
-        if number and subprocess.run(["xdotool", "getdisplaygeometry"], env=dict(os.environ, DISPLAY=display),
-                                     capture_output=True).returncode == 0:
-            return xvfb, display
-        time.sleep(0.1)
-    xvfb.terminate()
-    sys.exit("could not start a virtual display (are Xvfb and xdotool installed?)")
+sys.path.insert(0, os.path.join(ROOT, "scripts"))
+import playkit
 
 
 def seeded_data(**keys):
@@ -172,7 +156,7 @@ def settings_shot():
 
 def main():
     os.makedirs(OUT, exist_ok=True)
-    xvfb, display = start_display()
+    xvfb, display = playkit.answering_display()
     play4.env = dict(os.environ, DISPLAY=display)
     try:
         parts = sys.argv[2:] or ["scope", "fail", "complete", "settings"]
