@@ -34,6 +34,11 @@ CASES = [
     ("stage 1 headless", ["--stage", "1", "--headless"], "headless"),
     ("stage 3 headless", ["--stage", "3", "--headless"], "headless"),
 ]
+# Cases only this checkout can run (an older build knows no contracts): measured, with no ratio.
+NEW_CASES = [
+    ("contract 89", ["--contract", "89", "--taps", CARD_TAPS], "window"),
+    ("contract 89 scoped+zoomed", ["--contract", "89", "--taps", SCOPE_TAPS], "window"),
+]
 LINE = re.compile(r"first frame ([\d.]+) s after start; frames \S+: median ([\d.]+) ms, mean ([\d.]+) ms, slowest ([\d.]+) ms")
 
 
@@ -65,10 +70,14 @@ def main():
     builds = [("after", ROOT)] + ([("before", os.path.abspath(a.before))] if a.before else [])
     ms = {(b, c[0]): [] for b, _ in builds for c in CASES}
     first = {(b, c[0]): [] for b, _ in builds for c in CASES}
+    for case in NEW_CASES:
+        ms[("after", case[0])], first[("after", case[0])] = [], []
     for r in range(a.rounds):
         order = builds if r % 2 == 0 else list(reversed(builds))
-        for case in CASES:
+        for case in CASES + NEW_CASES:
             for label, root in order:
+                if case in NEW_CASES and label != "after":
+                    continue
                 f, m = run(root, case, a.frames)
                 ms[(label, case[0])].append(m)
                 first[(label, case[0])].append(f)
@@ -90,6 +99,9 @@ def main():
         if a.before:
             line += f" {med(first[('before', n)]):6.3f}s"
         print(line)
+    for case in NEW_CASES:
+        n = case[0]
+        print(f"{n:28} {med(ms[('after', n)]):9.2f}" + (f" {'—':>10} {'':6}  {'':<18}" if a.before else "") + f" {med(first[('after', n)]):11.3f}s")
     for label, _ in builds:
         ratios = [g / b for g, b in zip(ms[(label, "stage 1")], ms[(label, "raw baseline, stage 1 list")])]
         print(f"{label}: stage 1 game frame / raw baseline on its draw list = {med(ratios):.2f} (rounds: {' '.join(f'{r:.2f}' for r in ratios)})")

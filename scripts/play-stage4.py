@@ -56,7 +56,8 @@ def is_marker(r, g, b):
 
 
 def is_jacket(r, g, b):
-    return r > 160 and g < 70 and b < 70
+    """The red jacket, also paled by the haze of a long shot."""
+    return r > 160 and g < 70 and b < 70 or r > 150 and r > 1.7 * g and r > 1.7 * b
 
 
 def markers(img, box, min_size=1):

@@ -28,6 +28,7 @@ static class GameStartup
             MenuManager.CheckStage = stage;   // what the menu would have set
             first = SceneCatalog.SceneOfStage(stage);
         }
+        if (options.Contract is int number) first = ContractPlay.Choose(number).Scene;   // as the contracts panel would
         loop.Scenes.LoadNow(first);
         SaveNotice.Install(loop);
         return loop;

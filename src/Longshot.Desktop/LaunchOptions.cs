@@ -23,6 +23,8 @@ public sealed class LaunchOptions
     public bool Ads { get; private set; }
     /// <summary>Start straight in this stage (0..7) instead of the menu; null opens the menu.</summary>
     public int? Stage { get; private set; }
+    /// <summary>Start straight in the contract of this number instead of the menu.</summary>
+    public int? Contract { get; private set; }
     /// <summary>The developer keys in the menu: R erases the progress store, P adds coins.</summary>
     public bool Dev { get; private set; }
     public bool Help { get; private set; }
@@ -50,6 +52,7 @@ public sealed class LaunchOptions
         new("--ads", null, "show the stand-in adverts (cards, banners, the gift video)", (o, _) => o.Ads = true),
         new("--no-ads", null, "show no adverts (the default)", (o, _) => o.Ads = false),
         new("--stage", "N", "start in stage N (0..7) instead of the menu", (o, v) => o.Stage = StageIndex(v)),
+        new("--contract", "N", "start contract N (1 or more) instead of the menu", (o, v) => o.Contract = WholeNumber("--contract", v, least: 1)),
         new("--dev", null, "developer keys in the menu: R erases all progress, P adds coins", (o, _) => o.Dev = true),
         new("--frame-times", null, "print the first frame's time and frame times at exit", (o, _) => o.FrameTimes = true),
         new("--taps", "LIST", "taps played in, e.g. 30:E,60:wheel+3 (frame:key)", (o, v) => o.Taps = ScriptedTaps.Parse(v)),

@@ -45,7 +45,8 @@ sealed class PhotoKey
     void Save(GameLoop loop, double now)
     {
         Rlgl.DrawRenderBatchActive();   // batched draws must reach the picture first
-        string place = loop.Scenes.Active is { BuildIndex: > 0 } ? $"stage {StageBriefs.Number(MenuManager.CheckStage)}" : "menu";
+        string place = loop.Scenes.Active is not { BuildIndex: > 0 } ? "menu"
+            : ContractPlay.Active ? $"contract {ContractText.Number(ContractPlay.Current!)}" : $"stage {StageBriefs.Number(MenuManager.CheckStage)}";
         var image = Raylib.LoadImageFromScreen();
         try
         {

@@ -51,7 +51,7 @@ public sealed class AP_BulletFollowPreset : AS_ActionPreset
     {
         if (Vector3.Distance(bullet.Transform.Position, target.Transform.Position) < ReleaseRange && UnParentMe.CallOnce == 0)
         {
-            Log.Error("Fault");
+            Log.Info("Fault");
             UnParentMe.instance?.Object.SetActive(false);
             UnParentMe.CallOnce = 1;
         }

@@ -25,7 +25,11 @@ public partial class AS_ActionCamera
     public SceneObject? WatchVideoPanel;
 
     /// <summary>The intro length of <paramref name="stage"/> in game seconds (0 for an index out of range).</summary>
-    public static float IntroLength(int stage) => stage >= 0 && stage < IntroSeconds.Length ? IntroSeconds[stage] : 0f;
+    public static float IntroLength(int stage) => stage >= 0 && stage < IntroSeconds.Length ? IntroSeconds[stage]
+        : stage == ContractPlay.StageIndex ? ContractIntroSeconds : 0f;
+
+    /// <summary>A contract's intro: a short look over the scene, toward no one in particular.</summary>
+    public const float ContractIntroSeconds = 3.5f;
 
     public IEnumerator ShowStartAnim()
     {

@@ -13,6 +13,8 @@ public partial class AS_ActionCamera
     /// <summary>A wall nearer the look-at point than this (metres) holds the point itself (a body the bullet
     /// just struck): it is not between the point and the camera.</summary>
     const float InsideWall = 0.05f;
+    /// <summary>Metres the camera keeps from the point it watches, unless a solid stands nearer.</summary>
+    const float NearestWatch = 1.2f;
 
     /// <summary>Moves and turns the camera object, and works out the next target position.</summary>
     public void cameraUpdate()
@@ -31,8 +33,21 @@ public partial class AS_ActionCamera
         }
         var lookAt = lookAtPosition + LookAtOffset;
         if (Vector3.DistanceSquared(lookAt, Transform.Position) > 1e-10f) Transform.LookAt(lookAt, Vector3.UnitY);
+        // Wherever the damping or a preset put it, the camera films from a little way off what it watches
+        // (a preset that asks for the hit point itself would film from inside the head), and from outside
+        // any vehicle or wall on its line.
+        if (InAction) Transform.Position = SightLine.Clear(Physics, lookAt, KeptBack(lookAt, Transform.Position));
         if (Follow) cameraPosition = lookAtPosition - Transform.Forward * lengthCast + CameraOffset;
         lengthCast = Length * LengthMult;
+    }
+
+    Vector3 KeptBack(Vector3 lookAt, Vector3 eye)
+    {
+        var away = eye - lookAt;
+        float distance = away.Length();
+        if (distance >= NearestWatch) return eye;
+        var direction = distance > 1e-4f ? away / distance : -Transform.Forward;
+        return lookAt + direction * NearestWatch;
     }
 
     /// <summary>During an action: a wall between the look-at point and the camera shortens the following

@@ -28,12 +28,14 @@ public partial class AS_ActionCamera
     /// <summary>Takes the view: hides the scope, silences the other listeners and calls up the bullet camera.</summary>
     public void setTarget()
     {
+        // A detection calls this at every physics step; the first-person view is hidden once per take-over.
+        bool takingOver = !InAction || FPSCamera is { ActiveSelf: true };
         InAction = true;
         if (BulletCamera is { ActiveSelf: false }) BulletCamera.SetActive(true);
         IsBulletCamera = true;
         CameraActive();
         if (GetComponent<AudioListener>() is { } listener) listener.Enabled = true;
-        StartRoutine(HideFPS());
+        if (takingOver) StartRoutine(HideFPS());
     }
 
     /// <summary>Records every camera's and listener's state and switches the listeners off, once per hold.</summary>

@@ -29,7 +29,7 @@ public sealed class ShowDeadmanCam : Component
 
     IEnumerator ShowDeadManCam()
     {
-        if (GameManager.CheckComplete != 0)
+        if (!GameManager.ObjectiveCleared)
         {
             BulletCamera?.SetActive(false);
             FirstChild(FPSMain)?.SetActive(true);
@@ -43,6 +43,11 @@ public sealed class ShowDeadmanCam : Component
         if (closeUp?.GetComponent<Camera>() is { } camera) camera.Enabled = true;
         BulletCamera?.SetActive(false);
         if (closeUp?.GetComponent<Animator>() is { } motion) motion.Enabled = true;
+        if (closeUp?.GetComponent<CloseUpSight>() is { } sight)
+        {
+            sight.Subject = Transform;
+            sight.Keep();
+        }
     }
 
     static SceneObject? FirstChild(SceneObject? parent) =>

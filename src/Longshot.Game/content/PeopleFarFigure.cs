@@ -34,7 +34,8 @@ public sealed class FarFigure : Component
             parts.Add(renderer);
             var mesh = renderer.FarMesh ?? renderer.Mesh;   // a figure this small is drawn without its details
             builder.Add(mesh, renderer.Transform.LocalToWorld * toRoot, renderer.Material.Color);
-            key.Append(mesh.Name).Append('|');
+            // The colours are baked into the merged mesh: figures dressed differently must not share one.
+            key.Append(mesh.Name).Append(renderer.Material.Color).Append('|');
         }
         if (parts.Count == 0) return;
         var obj = new SceneObject("Far figure") { Layer = Layers.Characters };

@@ -35,6 +35,33 @@ public static class VehicleMeshes
         _ => new(1.3f, 2.2f, 3.0f),
     };
 
+    /// <summary>The boxes (centre, size) a vehicle's colliders take, following its drawn shape: the lowest
+    /// reaches the ground, so the look-ahead ray of a follower behind meets it.</summary>
+    public static (Vector3 Centre, Vector3 Size)[] Solids(VehicleKind kind)
+    {
+        var size = Size(kind);
+        float back = -Clearance - size.Z;
+        return kind switch
+        {
+            VehicleKind.Saloon =>
+            [
+                (new(0, 0.475f, back / 2), new(1.8f, 0.95f, 4.4f)),
+                (new(0, 1.22f, back / 2 - 0.27f), new(1.6f, 0.55f, 2.3f)),
+            ],
+            VehicleKind.Van =>
+            [
+                (new(0, 1.175f, back / 2 - 0.5f), new(2.0f, 2.35f, 4.2f)),
+                (new(0, 0.775f, -Clearance - 0.55f), new(2.0f, 1.55f, 1.1f)),
+            ],
+            VehicleKind.Lorry =>
+            [
+                (new(0, 1.35f, -Clearance - 1.0f), new(2.4f, 2.7f, 2.0f)),
+                (new(0, 1.8f, back + 3.45f), new(2.5f, 3.6f, 6.9f)),
+            ],
+            _ => [(new(0, size.Y / 2, back / 2), size)],
+        };
+    }
+
     public static Mesh For(VehicleKind kind, Color paint) => cache.GetOrAdd((kind, paint, false), key => Build(key.Item1, key.Item2, far: false));
 
     /// <summary>The vehicle's far mesh: the same body, cabin and lights on six-sided wheels.</summary>

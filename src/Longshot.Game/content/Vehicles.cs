@@ -1,5 +1,6 @@
-// A moving vehicle: its shared mesh, a box collider tagged "car" (so what follows it queues) and a
-// path follower on a loop of waypoints.
+// A moving vehicle: its shared mesh, box colliders in the shape it is drawn (a body from the ground up
+// and a cabin or cargo box on it, so nothing rests on air above a bonnet) on an object tagged "car"
+// (so what follows it queues), and a path follower on a loop of waypoints.
 using System.Numerics;
 using Longshot.Engine;
 
@@ -15,10 +16,12 @@ public static class Vehicles
         var look = car.AddComponent<MeshRenderer>().Set(VehicleMeshes.For(kind, paint), SharedMaterial);
         look.FarMesh = VehicleMeshes.FarFor(kind, paint);
         look.FarBelowPixels = VehicleMeshes.FarBelowPixels;
-        var size = VehicleMeshes.Size(kind);
-        var box = car.AddComponent<BoxCollider>();
-        box.Size = size;
-        box.Center = new Vector3(0, size.Y / 2, -VehicleMeshes.Clearance - size.Z / 2);
+        foreach (var (centre, size) in VehicleMeshes.Solids(kind))
+        {
+            var box = car.AddComponent<BoxCollider>();
+            box.Size = size;
+            box.Center = centre;
+        }
         route.Place(car.AddComponent<PAthFollow>(), startMetres, speed);
         car.GetComponent<PAthFollow>()!.distanceToTruck = lookAhead;
         return car;

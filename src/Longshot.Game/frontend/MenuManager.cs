@@ -142,6 +142,7 @@ public sealed partial class MenuManager : Component
         LoadingPanel?.SetActive(true);
         yield return LoadingWait;
         if (CheckStage is >= 0 and <= 7) StageLoad = Loop.Scenes.LoadInBackground(SceneCatalog.SceneOfStage(CheckStage));
+        else if (ContractPlay.Active) StageLoad = Loop.Scenes.LoadInBackground(ContractPlay.Current!.Scene);
     }
 
     public void GotoStagesPanel() => StagesPanel?.SetActive(true);

@@ -22,6 +22,12 @@ public abstract class ReturnFireFlash<TSelf> : Component where TSelf : ReturnFir
 
     protected override void OnCreate() => SetFlash(false);
 
+    // A gunman who dies mid-flash takes his flash with him: the blood on the screen must go too.
+    protected override void OnDisable()
+    {
+        if (ScreenBlood is { IsRemoved: false }) ScreenBlood.SetActive(false);
+    }
+
     protected override void Update()
     {
         if (callOnce != 0 || RunBabaRun.Shooted != 1) return;

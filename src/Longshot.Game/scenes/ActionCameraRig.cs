@@ -104,27 +104,40 @@ public static class ActionCameraRig
         camera.Enabled = false;
         Fit(camera, depth: 3);
         var orbit = eye.AddComponent<Animator>();
-        orbit.AddLayer().AddState("Orbit", OrbitClip());
+        var clip = OrbitClip();
+        orbit.AddLayer().AddState("Orbit", clip);
+        // Where the orbit starts, so the first picture of the close-up is not taken from the body's feet.
+        (eye.Transform.LocalPosition, eye.Transform.LocalRotation) = OrbitStart();
         orbit.Enabled = false;
+        eye.AddComponent<CloseUpSight>();   // after the orbit: it moves the eye the orbit has placed
         return rig;
     }
+
+    const float OrbitSeconds = 12f, OrbitRadius = 3.4f, OrbitDegrees = 180f;
+    const int OrbitKeys = 9;
 
     /// <summary>Half a turn around the body in 12 s, rising a little, always looking at the chest on the ground.</summary>
     static AnimationClip OrbitClip()
     {
-        const float seconds = 12f, radius = 3.4f, degrees = 180f;
-        var look = new Vector3(0, 0.45f, 0);
-        const int keys = 9;
-        var positions = new (float, Vector3)[keys];
-        var rotations = new (float, Quaternion)[keys];
-        for (int i = 0; i < keys; i++)
+        var positions = new (float, Vector3)[OrbitKeys];
+        var rotations = new (float, Quaternion)[OrbitKeys];
+        for (int i = 0; i < OrbitKeys; i++)
         {
-            float f = i / (keys - 1f), t = f * seconds, a = (30f + degrees * f) * Angles.Deg2Rad;
-            var p = new Vector3(MathF.Sin(a) * radius, 1.5f + 0.6f * f, MathF.Cos(a) * radius);
+            float t = i / (OrbitKeys - 1f) * OrbitSeconds;
+            var (p, r) = OrbitPose(i);
             positions[i] = (t, p);
-            rotations[i] = (t, Angles.LookRotation(look - p));
+            rotations[i] = (t, r);
         }
-        return new AnimationClip("Orbit", seconds).Position("", positions).Rotation("", rotations);
+        return new AnimationClip("Orbit", OrbitSeconds).Position("", positions).Rotation("", rotations);
+    }
+
+    static (Vector3, Quaternion) OrbitStart() => OrbitPose(0);
+
+    static (Vector3, Quaternion) OrbitPose(int key)
+    {
+        float f = key / (OrbitKeys - 1f), a = (30f + OrbitDegrees * f) * Angles.Deg2Rad;
+        var p = new Vector3(MathF.Sin(a) * OrbitRadius, 1.5f + 0.6f * f, MathF.Cos(a) * OrbitRadius);
+        return (p, Angles.LookRotation(CloseUpSight.LookPoint - p));
     }
 
     public const string SkipText = "Enter or click: skip";

@@ -33,7 +33,7 @@ public static class CityStageScene
         var blocks = CityBlocks.Build(loop, Vantage, look, city.Solids);
         StageRig.Build(loop, new StageSetup(
             Blocks: blocks,
-            Stages: CityStages.Build(),
+            Stages: ContractStage.With(CityStages.Build(), SceneCatalog.StageCity),
             Wind: new Vector3(0.4f, 0, 0.1f)));
     }
 }

@@ -11,7 +11,7 @@ public static class CityStages
     const float Parapet = CityLayout.OwnFront - 0.4f - 0.4f;
 
     /// <summary>The player's eye behind the front parapet, at <paramref name="x"/> along it.</summary>
-    static Vector3 OnRoof(float x) => new(x, CityLayout.RoofHeight + PlayerRig.EyeHeight, Parapet);
+    public static Vector3 OnRoof(float x) => new(x, CityLayout.RoofHeight + PlayerRig.EyeHeight, Parapet);
     static Vector3 Ground(float x, float z) => new(x, CityLayout.GroundAt(x, z), z);
     static CastMember Target(Vector3 foot, float yaw) => new(CastRole.Target, foot, yaw);
     static CastMember Bystander(Vector3 foot, float yaw) => new(CastRole.Bystander, foot, yaw);

@@ -13,7 +13,9 @@ public static class CityStories
     public const string FinishLineTag = "FinishLine";
     /// <summary>Game seconds between a runner's start and his run.</summary>
     public const float ShockSeconds = 0.8f, HitSeconds = 1.0f;
-    const float RunSpeed = 4.2f;
+    /// <summary>Metres per second of a runner: a wounded man who took the first shot must leave the player time
+    /// for one more aimed shot before he reaches the stairs.</summary>
+    const float RunSpeed = 3.4f;
 
     static readonly Lazy<Mesh> hut = new(() => new MeshBuilder()
         .AddBox(new(0, 1.3f, 0), new(3f, 2.6f, 3f), Palette.Concrete * 0.95f)

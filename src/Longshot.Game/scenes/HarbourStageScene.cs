@@ -36,6 +36,6 @@ public static class HarbourStageScene
 
         HarbourTraffic.Build(loop);
         var blocks = HarbourBlocks.Build(loop, Vantage, look, harbour.Solids);
-        StageRig.Build(loop, new StageSetup(blocks, HarbourStages.Build(), Wind: new Vector3(0.8f, 0, 0.2f)));
+        StageRig.Build(loop, new StageSetup(blocks, ContractStage.With(HarbourStages.Build(), SceneCatalog.StageHarbour), Wind: new Vector3(0.8f, 0, 0.2f)));
     }
 }

@@ -16,7 +16,10 @@ public static class IntroCard
         PanelKit.Image(root, "Bar Top", ink, r => r.Place(UiAnchor.TopCenter, Vector2.Zero, new Vector2(4000, 64))).RaycastTarget = false;
         PanelKit.Image(root, "Bar Bottom", ink, r => r.Place(UiAnchor.BottomCenter, Vector2.Zero, new Vector2(4000, 64))).RaycastTarget = false;
         string title = StageBriefs.Of(stage).Name.ToUpperInvariant();
-        PanelKit.Text(root, "Stage", $"STAGE {StageBriefs.Number(stage)}", PanelKit.SmallSize, Palette.Amber,
+        string label = $"STAGE {StageBriefs.Number(stage)}";
+        if (stage == ContractPlay.StageIndex && ContractPlay.Current is { } contract)
+            (label, title) = ($"CONTRACT {ContractText.Number(contract)}", contract.SceneName.ToUpperInvariant());
+        PanelKit.Text(root, "Stage", label, PanelKit.SmallSize, Palette.Amber,
             r => r.Place(UiAnchor.TopLeft, new Vector2(40, 86), new Vector2(400, 26)), TextAlign.MiddleLeft, bold: true);
         PanelKit.Text(root, "Title", title, PanelKit.TitleSize, Palette.Text,
             r => r.Place(UiAnchor.TopLeft, new Vector2(38, 110), new Vector2(900, 64)), TextAlign.MiddleLeft, bold: true);

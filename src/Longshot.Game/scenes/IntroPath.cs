@@ -43,6 +43,7 @@ public static class IntroPath
     /// <summary>The feet of the stage's first target, if it has one.</summary>
     static Vector3? TargetOf(StagePlan plan)
     {
+        if (plan.Content.GetComponent<ContractWatch>() is not null) return null;   // finding him is the contract's job
         foreach (var child in plan.Content.Transform.Children)
             if (child.Object.GetComponent<DamageManager>() is { DontShootMe: false }) return child.LocalPosition;
         return null;

@@ -98,8 +98,9 @@ public static class MenuDialogs
             if (shownStage != MenuManager.CheckStage)
             {
                 shownStage = MenuManager.CheckStage;
-                if (StageName is not null) StageName.Text = StageBriefs.Title(shownStage);
-                if (Briefing is not null) Briefing.Text = StageBriefs.Of(shownStage).Briefing;
+                bool contract = ContractPlay.Active;
+                if (StageName is not null) StageName.Text = contract ? $"Contract {ContractText.Number(ContractPlay.Current!)}" : StageBriefs.Title(shownStage);
+                if (Briefing is not null) Briefing.Text = contract ? ContractPlay.Current!.SceneName : StageBriefs.Of(shownStage).Briefing;
             }
             float waited = Math.Clamp((Time.Time - shownAt) / WaitSeconds, 0f, 1f);
             float done = Menu?.StageLoad is { } load ? 0.5f + 0.5f * load.Progress : 0.5f * waited;

@@ -1,5 +1,5 @@
 // The main menu: the game's name over the city, and a column of large buttons on a blurred card at the
-// left, EXIT last. The column grows with each button (room for seven); adding one is a single call,
+// left, EXIT last. The column grows with each button (room for eight); adding one is a single call,
 // column.Add("LEADERBOARD", PanelIcons.Podium, services.ShowLeaderboard), made in Build's `more`.
 using System.Numerics;
 using Longshot.Engine;
@@ -8,9 +8,9 @@ namespace Longshot.Game;
 
 public sealed class MenuButtonColumn
 {
-    public const int Room = 7;   // buttons the column has room for on a 720-pixel-high layout
-    public static readonly Vector2 ButtonSize = new(360, 58);
-    const float Gap = 10, Padding = 20;
+    public const int Room = 8;   // buttons the column has room for on a 720-pixel-high layout
+    public static readonly Vector2 ButtonSize = new(360, 52);
+    const float Gap = 8, Padding = 20;
 
     readonly MenuKit kit;
     readonly SceneObject card;

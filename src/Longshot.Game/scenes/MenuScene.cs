@@ -29,12 +29,17 @@ public static class MenuScene
         var canvas = new SceneObject("Menu UI");
         canvas.AddComponent<Canvas>().SortOrder = 10;
         var kit = new MenuKit(canvas);
-        SceneObject settingsPanel = null!, controlsPanel = null!, exitPanel = null!, stagesPanel = null!;
+        SceneObject settingsPanel = null!, controlsPanel = null!, exitPanel = null!, stagesPanel = null!, contractsPanel = null!;
         GameServices services = null!;
         var main = MenuMainPanel.Build(kit, new MenuMainPanel.Actions(
             Play: menu.GotoStagesPanel, Shop: menu.GotoGunPanel, Settings: () => settingsPanel.SetActive(true),
             RateUs: menu.RateUs, Exit: () => exitPanel.SetActive(true)),
-            more: column => services = ServicesMenu.Build(loop, (label, icon, open) => column.Add(label, icon, open)));
+            more: column =>
+            {
+                column.Add(ContractsPanel.Title, PanelIcons.Scope, () => contractsPanel.SetActive(true));
+                services = ServicesMenu.Build(loop, (label, icon, open) => column.Add(label, icon, open));
+            });
+        contractsPanel = ContractsPanel.Build(kit, menu.PlayContract, () => { });
         var stages = MenuStagePanel.Build(kit, menu.LoadGame, menu.BackToMain);
         stagesPanel = stages.Panel;
         var shop = MenuShopPanel.Build(kit, new MenuShopPanel.Actions(menu.BackToMainFromGun, menu.PreviousGun, menu.NextGun, menu.BuyGun, menu.SelectGun));
@@ -86,6 +91,7 @@ public static class MenuScene
             (controlsPanel, () => controlsPanel.SetActive(false)),
             (settingsPanel, () => settingsPanel.SetActive(false)),
             (shop.Panel, menu.BackToMainFromGun),
+            (contractsPanel, () => contractsPanel.SetActive(false)),
             (stages.Panel, menu.BackToMain),
         ];
 

@@ -15,7 +15,7 @@ public static class ResultPanels
 
     public static CompleteParts Complete(SceneObject canvas, PanelActions actions)
     {
-        var (panel, card) = MenuKit.Dialogue(canvas, "CompletePanel", new Vector2(620, 470 + ShotReportCard.Height), "MISSION COMPLETE", Palette.Amber);
+        var (panel, card) = MenuKit.Dialogue(canvas, "CompletePanel", new Vector2(620, 470 + ShotReportCard.Height + ReplayRig.Row), "MISSION COMPLETE", Palette.Amber);
         PanelKit.Text(card, "Subtitle", "Target down. Clean work.", PanelKit.BodySize, Palette.TextDim,
             r => r.Place(UiAnchor.TopCenter, new Vector2(0, 100), new Vector2(560, 36)));
         var reward = CoinRow(card, "Mission reward", 152, PanelKit.BodySize);

@@ -41,21 +41,23 @@ public static class ServicesPanels
         }
         view.Empty = PanelKit.Text(card, "Empty", "No score yet: clear this stage to set one", PanelKit.SmallSize * 1.1f, Palette.TextDim,
             r => r.Place(UiAnchor.TopCenter, new Vector2(0, 200), new Vector2(520, 30))).Object;
+        ContractBoard.Build(card, new Vector2(640, 560));
         CloseButton(card, panel);
         return panel;
     }
 
     static SceneObject AchievementList(SceneObject canvas)
     {
-        const int perColumn = 7;
+        int perColumn = (Achievements.All.Count + 1) / 2;
+        float pitch = MathF.Min(64, 470f / perColumn);   // the rows close up as the list grows, inside the card
         var (panel, card) = PanelKit.Card(canvas, "AchievementsPanel", new Vector2(1120, 620), "ACHIEVEMENTS", Palette.Amber);
         var view = panel.AddComponent<AchievementsView>();
         view.Count = PanelKit.Text(card, "Count", "", PanelKit.SmallSize, Palette.TextDim, r => r.Place(UiAnchor.TopCenter, new Vector2(0, 96), new Vector2(600, 24)));
         for (int i = 0; i < Achievements.All.Count; i++)
         {
             var achievement = Achievements.All[i];
-            float left = i < perColumn ? 40 : 570, top = 130 + (i % perColumn) * 64;
-            var row = PanelKit.Image(card, achievement.Id, Palette.ButtonFace.WithAlpha(0.45f), r => r.Place(UiAnchor.TopLeft, new Vector2(left, top), new Vector2(510, 56)), cornerRadius: 10);
+            float left = i < perColumn ? 40 : 570, top = 130 + (i % perColumn) * pitch;
+            var row = PanelKit.Image(card, achievement.Id, Palette.ButtonFace.WithAlpha(0.45f), r => r.Place(UiAnchor.TopLeft, new Vector2(left, top), new Vector2(510, pitch - 8)), cornerRadius: 10);
             var badge = PanelKit.Image(row.Object, "Badge", Palette.Amber, r => r.Place(UiAnchor.MiddleLeft, new Vector2(10, 0), new Vector2(38, 38)), texture: PanelIcons.Star);
             var title = PanelKit.Text(row.Object, "Title", achievement.Title, PanelKit.SmallSize * 1.15f, Palette.Text, r => r.Stretch(left: 60, top: 4, right: 130, bottom: 26), TextAlign.MiddleLeft, bold: true);
             PanelKit.Text(row.Object, "Detail", achievement.Detail, PanelKit.SmallSize * 0.9f, Palette.TextDim, r => r.Stretch(left: 60, top: 28, right: 12, bottom: 4), TextAlign.MiddleLeft);

@@ -41,11 +41,18 @@ public static class StageCast
     {
         bool target = role == CastRole.Target;
         var look = target ? PersonLooks.Target : PersonLooks.Bystanders[outfit % PersonLooks.Bystanders.Length];
+        return Person(look, target, marker: target, breathing);
+    }
+
+    /// <summary>A person in <paramref name="look"/>: a target (with the marker over the head when <paramref name="marker"/>)
+    /// or a bystander who must not be shot.</summary>
+    public static SceneObject Person(PersonLook look, bool target, bool marker, bool breathing = true)
+    {
         var person = People.Create(look, target ? "Target" : "Bystander", breathing);
         // The person, not a holder above it, is what its zones damage.
         foreach (var zone in person.GetComponentsInChildren<AS_BulletHiter>(includeInactive: true)) zone.RootObject = person;
-        if (target) AddMarker(person);
-        else person.GetComponent<DamageManager>()!.DontShootMe = true;
+        if (marker) AddMarker(person);
+        if (!target) person.GetComponent<DamageManager>()!.DontShootMe = true;
         person.AddComponent<FarFigure>();
         return person;
     }
@@ -55,7 +62,11 @@ public static class StageCast
     {
         var obj = new SceneObject("Marker", person) { Layer = Layers.Effects };
         obj.Transform.LocalPosition = new Vector3(0, MarkerHeight, 0);
-        obj.Transform.LocalScale = new Vector3(0.22f, 0.34f, 0.22f);
+        obj.Transform.LocalScale = MarkerSize;
         obj.AddComponent<MeshRenderer>().Set(marker.Value, new Material(Palette.Amber) { Unlit = true });
+        obj.AddComponent<MarkerReach>();
     }
+
+    /// <summary>The marker's size near by, metres: far off it grows (see <see cref="MarkerReach"/>).</summary>
+    public static readonly Vector3 MarkerSize = new(0.22f, 0.34f, 0.22f);
 }

@@ -64,6 +64,7 @@ public static class StageRig
         manager.RateUsPanel = panels.RateUsPanel;
         manager.HintText = panels.HintText;
         manager.FPSText = panels.FPSText;
+        UnderFireReadout.Build(panels.GamePanel, manager);
         (panels.FPSText.Object.Transform.Parent?.Object ?? panels.FPSText.Object).AddComponent<FrameRateReadout>();   // the chip and its text
         PlayerSettings.ApplyLook(player.Player.GetComponent<FPSController>()!, loop.Settings);
         player.ScopeCamera.FieldOfView = PlayerSettings.FieldOfView.Read(loop.Settings);   // the rifle's own camera keeps its view
@@ -90,6 +91,7 @@ public static class StageRig
         loop.Spawn(ShootSound());
         loop.Spawn(SniperKit(setup));
         ActionCameraRig.Spawn(loop, action, new ActionCameraRig.Stage(player, panels, scopeUI, StageIntro.Build(setup.Stages, player.Player)));
+        ReplayRig.Build(loop, panels.CompletePanel);
         var ads = new SceneObject("AdController");
         ads.AddComponent<AdController>();
         loop.Spawn(ads);

@@ -25,7 +25,7 @@ public static class WatchVideoCard
         canvas.AddComponent<Canvas>().SortOrder = 11;
         canvas.AddComponent<UiRect>();
         var (panel, card) = PanelKit.Card(canvas, PanelName, new Vector2(640, 340), "GET READY", Palette.Amber);
-        PanelKit.Text(card, "Body", "The target is marked in your scope.", PanelKit.BodySize, Palette.TextDim,
+        PanelKit.Text(card, "Body", ContractPlay.Active ? "No marker in a contract: find him by his description." : "The target is marked in your scope.", PanelKit.BodySize, Palette.TextDim,
             r => r.Place(UiAnchor.TopCenter, new Vector2(0, 104), new Vector2(580, 40)));
         var giftLine = PanelKit.Text(card, "Gift Line", $"A short video now earns {AdController.GiftCoins} gift coins.", PanelKit.BodySize, Palette.TextDim,
             r => r.Place(UiAnchor.TopCenter, new Vector2(0, 144), new Vector2(580, 40)));

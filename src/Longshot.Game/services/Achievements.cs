@@ -28,5 +28,5 @@ public static class Achievements
 
     /// <summary>Every achievement, in the order the panel lists them.</summary>
     public static readonly IReadOnlyList<Achievement> All =
-        [FirstKill, FirstHeadShot, .. stageCleared, Flawless, LongShot, Rifle1Bought, Rifle2Bought];
+        [FirstKill, FirstHeadShot, .. stageCleared, Flawless, LongShot, Rifle1Bought, Rifle2Bought, .. ContractAchievements.All];
 }

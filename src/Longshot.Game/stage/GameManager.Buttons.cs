@@ -40,6 +40,13 @@ public sealed partial class GameManager
 
     public void Next()
     {
+        if (ContractPlay.Active)
+        {
+            ContractPlay.AskForNext();   // the menu opens on the contracts with a new one
+            ClearShotFlags();
+            Loop.Scenes.Load(SceneCatalog.Menu);
+            return;
+        }
         CheckNext = 1;
         ClearShotFlags();
         Loop.Scenes.Load(SceneCatalog.Menu);

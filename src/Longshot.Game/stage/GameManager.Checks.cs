@@ -10,6 +10,10 @@ public sealed partial class GameManager
     // frame updates ran first. A new controller comes with every load, so this starts false.
     bool healthCounterStarted;
 
+    /// <summary>The one test of a cleared stage, for the controller and the kill camera alike: at or below 0,
+    /// so two objective deaths between two frames still clear it.</summary>
+    public static bool ObjectiveCleared => CheckComplete <= 0;
+
     protected override void Update()
     {
         if (MenuManager.CheckStage == 6 && RunBabaRun.Shooted == 1 && !healthCounterStarted)
@@ -18,10 +22,9 @@ public sealed partial class GameManager
             StartRoutine(StartHealthCounter());
         }
 
-        // At or below 0: two objective deaths between two frames still clear the stage.
-        if (CheckComplete <= 0 && StopCallingUpdate == 1)
+        if (ObjectiveCleared && StopCallingUpdate == 1)
         {
-            StartRoutine(ShowCompletePanel());
+            StartRoutine(ContractPlay.Active ? ShowContractComplete(ContractPlay.Current!) : ShowCompletePanel());
             StopCallingUpdate = 0;
         }
 

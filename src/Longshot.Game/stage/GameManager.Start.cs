@@ -31,6 +31,10 @@ public sealed partial class GameManager
         // second play of stage 6 must see the gunmen fire back again.
         GunFlashLigten.callOnce = 0;
         GunFlashLigten1.callOnce = 0;
+        // The same for the bullet camera's ramp and the detachable object: nothing of the last play may
+        // ramp this play's first slow motion or stand for this stage's wind screen.
+        AS_ActionCamera.SetSpeedUp = false;
+        UnParentMe.instance = null;
 
         foreach (var own in Stage) own?.SetActive(false);
         if (TryEntry(Stage, stage, out var chosen)) chosen.SetActive(true);

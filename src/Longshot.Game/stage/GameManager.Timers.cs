@@ -1,5 +1,6 @@
 // The stage controller's two clocks: the FPS readout, once a second, and stage 6's health
-// countdown, which loses the stage about three seconds after the first shot unless it is cleared.
+// countdown, which loses the stage about three seconds after the first shot unless it is cleared
+// (shown on screen while it runs, see UnderFireReadout).
 using System.Collections;
 using System.Globalization;
 using Longshot.Engine;
@@ -44,6 +45,17 @@ public sealed partial class GameManager
         return readout;
     }
 
+    const int HealthTicks = 100;
+
+    /// <summary>Game seconds the gunmen of stage 6 give the player from the first shot.</summary>
+    public static readonly float UnderFireSeconds = HealthTicks * HealthTick.Seconds;
+
+    /// <summary>True while stage 6's countdown runs: the gunmen are firing and the stage is neither cleared nor lost.</summary>
+    public bool UnderFire => healthCounterStarted && CountHealth > 0 && StopCallingUpdate == 1;
+
+    /// <summary>Game seconds left before the gunmen's fire loses the stage.</summary>
+    public float UnderFireSecondsLeft => Math.Max(CountHealth, 0) * HealthTick.Seconds;
+
     IEnumerator StartHealthCounter()
     {
         while (true)
@@ -53,7 +65,7 @@ public sealed partial class GameManager
             CountHealth--;
             if (CountHealth <= 0)
             {
-                ShowLossCause(LossCause.TimeRanOut);
+                ShowLossCause(LossCause.ShotByGunmen);
                 SetActive(GamePanel, false);
                 SetActive(FailPanel, true);
                 yield return HealthOutDelay;

@@ -40,6 +40,6 @@ public sealed partial class GameManager : Component
     float deltaTime = 0;
     float fpsCounter = 0;
     /// <summary>Ticks left in the stage-6 health countdown.</summary>
-    int CountHealth = 100;
+    int CountHealth = HealthTicks;
     int MissionReward = 0;
 }

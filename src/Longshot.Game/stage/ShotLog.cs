@@ -68,7 +68,13 @@ public static class ShotLog
         int now = (int)MathF.Round(longestKill * 100f);
         bool record = now > best;
         if (record) store.SetInt(key, now);
+        return Snapshot() with { Best = Math.Max(best, now) / 100f, NewRecord = record };
+    }
+
+    /// <summary>The shooting so far, with no record kept: the longest kill stands as its own best.</summary>
+    public static ShotReport Snapshot()
+    {
         float? seconds = lastKill >= 0f && firstShot >= 0f ? MathF.Max(0f, lastKill - firstShot) : null;
-        return new ShotReport(shots, hits, headShots, longestKill, seconds, Math.Max(best, now) / 100f, record);
+        return new ShotReport(shots, hits, headShots, longestKill, seconds, longestKill, false);
     }
 }

@@ -2,7 +2,7 @@
 // cause here; the first cause of a stage is the one that counts.
 namespace Longshot.Game;
 
-public enum LossCause { None, OutOfBullets, BystanderKilled, TargetEscaped, TimeRanOut }
+public enum LossCause { None, OutOfBullets, BystanderKilled, TargetEscaped, ShotByGunmen, TimeRanOut }
 
 public static class StageLoss
 {
@@ -24,7 +24,8 @@ public static class StageLoss
         LossCause.OutOfBullets => "Out of bullets.",
         LossCause.BystanderKilled => "A person who was not a target was killed.",
         LossCause.TargetEscaped => "The target reached its escape point.",
-        LossCause.TimeRanOut => "Time ran out.",
+        LossCause.ShotByGunmen => "The gunmen shot you.",
+        LossCause.TimeRanOut => "Time ran out.",   // a contract's clock
         _ => "",
     };
 }

@@ -33,6 +33,7 @@ public static class CrossSceneFlags
         TouchScreenVal.SetNextTutPanel = 0;
         RateUsStars.CountStars = 0;
         ChangeOffsetOfUIImage.CheckPressed = 0;
+        ContractPlay.Reset();
     }
 }
 

@@ -12,6 +12,7 @@ public static class StoredKeys
         .. ProgressKeys.All,
         ShotCraftKeys.AimAssist, ShotCraftKeys.RangeUnit,
         .. Enumerable.Range(0, Achievements.Stages).Select(ShotCraftKeys.LongestKill),
+        .. ContractKeys.Fixed,   // each contract number's best is a key of its own, read only when it is played
         .. PlayerSettings.KeysOnceInProgress,   // still read there once, to move them
         .. PlayerSettings.Rows.Where(row => row.KeptWithProgress).Select(row => row.Key),
     ];

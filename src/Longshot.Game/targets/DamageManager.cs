@@ -15,6 +15,8 @@ public sealed class DamageManager : Component
     public int hp = 100;
     /// <summary>A target that must not be killed: its death fails the stage.</summary>
     public bool DontShootMe;
+    /// <summary>The dead body left at the death; null while alive.</summary>
+    public SceneObject? DeadBody { get; private set; }
 
     /// <summary>Takes <paramref name="damage"/>; at 0 health dies with dead-body variant <paramref name="suffix"/>.</summary>
     public void ApplyDamage(int damage, int suffix)
@@ -36,7 +38,7 @@ public sealed class DamageManager : Component
         }
         else GameManager.CheckComplete -= 1;
         Object.SetActive(false);
-        var body = Instantiate(deadbody[suffix], Transform.Position, Transform.Rotation);
+        var body = DeadBody = Instantiate(deadbody[suffix], Transform.Position, Transform.Rotation);
         CopyTransformsRecurse(Transform, body.Transform);
         Destroy(Object, 1f);
         StageEvents.RaiseDied(this);

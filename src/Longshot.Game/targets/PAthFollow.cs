@@ -1,7 +1,9 @@
 // A vehicle or a walker on a loop of waypoints: it looks ahead along its heading and halts while a car
 // or a crossing zone is in front, turns toward the next waypoint at a limited rate, moves to it at a
 // constant speed on its own level, then heads for the one after, and starts over after the last.
-// Enabling the component starts it; disabling it freezes it where it stands.
+// Enabling the component starts it; disabling it freezes it where it stands. A halted follower moves on
+// about 1.2 s after the last frame anything stood in front, however briefly it was there; one release
+// waits per follower, so standing still while game time is held costs nothing.
 using System.Collections;
 using System.Numerics;
 using Longshot.Engine;
@@ -11,7 +13,8 @@ namespace Longshot.Game;
 public sealed class PAthFollow : Component
 {
     public const string CarTag = "car", CrossingTag = "crossing";
-    static readonly WaitSeconds ReleaseWait = new(1.2f);
+    /// <summary>Game seconds a halted follower waits after the way ahead has cleared.</summary>
+    public const float ReleaseSeconds = 1.2f;
     static readonly Vector3 RayLift = new(0, 0.05f, 0);
     /// <summary>What the look ahead sees: people never halt a follower, so it looks past them for cars and crossings
     /// (and skips bringing every walker's moving limbs in line for each follower's ray).</summary>
@@ -31,24 +34,22 @@ public sealed class PAthFollow : Component
     public bool nowMove = true;
 
     Transform? targetWayPoint;
+    Routine? release;
+    double lastBlocked;
+
+    /// <summary>True while a halted follower's release is waiting.</summary>
+    public bool ReleasePending => release is { IsRunning: true };
 
     protected override void Update()
     {
         // One ray per frame, before the move, so a car that appears in front halts it in the same frame.
         if (Physics.Raycast(Transform.Position + RayLift, Transform.Forward, out var hit, distanceToTruck, ObstacleLayers) && IsObstacle(hit.Collider.Object))
         {
-            Log.Info("1");
-            if (nowMove)
-            {
-                Log.Info("2");
-                nowMove = false;
-            }
-            else
-            {
-                Log.Info("3");
-                StartRoutine(make());
-            }
+            nowMove = false;
+            lastBlocked = Time.GameTime;
         }
+        // Also after a release that ended with its object: a halted follower always has one waiting.
+        if (!nowMove && !ReleasePending) release = StartRoutine(ReleaseWhenClear());
         if (currentWayPoint < 0 || currentWayPoint >= wayPointList.Count) return;
         targetWayPoint ??= wayPointList[currentWayPoint];
         if (nowMove) walk();
@@ -56,9 +57,10 @@ public sealed class PAthFollow : Component
 
     static bool IsObstacle(SceneObject obj) => obj.CompareTag(CrossingTag) || obj.CompareTag(CarTag);
 
-    IEnumerator make()
+    IEnumerator ReleaseWhenClear()
     {
-        yield return ReleaseWait;
+        for (double left = ReleaseSeconds; left > 1e-6; left = lastBlocked + ReleaseSeconds - Time.GameTime)
+            yield return new WaitSeconds((float)left);
         nowMove = true;
     }
 

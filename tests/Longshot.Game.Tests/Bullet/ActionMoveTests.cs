@@ -49,7 +49,7 @@ public class ActionMoveTests
     public enum Wall { Plain, HitZone, CameraLayer }
 
     [Theory]
-    [InlineData(Wall.Plain, true, 6f)]
+    [InlineData(Wall.Plain, true, 6f - SightLine.Margin)]   // in front of the wall, not on it
     [InlineData(Wall.Plain, false, 15f)]        // outside an action the wall ray is not cast
     [InlineData(Wall.HitZone, true, 15f)]       // a target is never a wall
     [InlineData(Wall.CameraLayer, true, 15f)]

@@ -89,4 +89,16 @@ public class ActionTimeTests
         Assert.Same(recorded, f.Camera.cameraEnabledTemp);
         Assert.False(f.Camera.GetComponent<Camera>()!.Enabled);   // the second call changed nothing
     }
+
+    [Fact]
+    public void ADetectionAtEveryStepHidesTheFirstPersonViewOnce()
+    {
+        var f = new ActionFixture();
+        int before = f.Loop.Routines.Count;
+        for (int step = 0; step < 200; step++) f.Camera.ActionBullet(10);   // a detection lasting 200 steps
+        Assert.False(f.FPSView.ActiveSelf);
+        Assert.True(f.Loop.Routines.Count <= before + 1, $"{f.Loop.Routines.Count - before} routines started");
+        f.World.Frames(2);
+        Assert.False(f.Camera.GetComponent<Camera>()!.Enabled);
+    }
 }

@@ -49,13 +49,31 @@ public class LossCauseTests
     }
 
     [Fact]
-    public void TheCountdownOfStageSixRunsOut()
+    public void TheGunmenOfStageSixShootThePlayerWhenTheirCountdownRunsOut()
     {
         var play = new StagePlay(6);
         play.AimAtSky();
         play.Fire();   // the first shot starts the countdown
 
-        ExpectLoss(play, "Time ran out.");
+        ExpectLoss(play, "The gunmen shot you.");
+    }
+
+    [Fact]
+    public void TheGunmensCountdownIsOnScreenWhileItRuns()
+    {
+        var play = new StagePlay(6);
+        var readout = play.Loop.FindObjectOfType<UnderFireReadout>()!;
+        Assert.False(readout.Strip!.ActiveInHierarchy);   // no shot yet
+        play.AimAtSky();
+        play.Rifle.Shoot();
+        play.World.Until(() => readout.Strip.ActiveInHierarchy, maxSeconds: 1f);
+        Assert.Matches(@"^Under fire: [23]\.[0-9] s$", readout.Label!.Text);
+        float early = readout.Bar!.SizeDelta.X;
+        play.World.Seconds(1.5f);
+        Assert.True(readout.Bar.SizeDelta.X < early);
+        Assert.Matches(@"^Under fire: [01]\.[0-9] s$", readout.Label.Text);
+        ExpectLoss(play, "The gunmen shot you.");
+        Assert.False(readout.Strip.ActiveInHierarchy);   // the fail panel says why
     }
 
     static void ExpectLoss(StagePlay play, string cause)

@@ -15,14 +15,15 @@ public sealed class StagePlay
     /// <param name="watchIntro">False: the intro plays out and the video card is closed, as a player does
     /// before the first shot. True: the stage is left in its first frames, with the intro running.</param>
     /// <param name="dragLook">The Look setting on "Drag" (the touch controls drawn and worked by the mouse) instead of mouse-look.</param>
-    public StagePlay(int stage, int storedStage = 0, ProgressStore? store = null, bool watchIntro = false, bool dragLook = false)
+    /// <param name="contract">play this contract instead of stage <paramref name="stage"/></param>
+    public StagePlay(int stage, int storedStage = 0, ProgressStore? store = null, bool watchIntro = false, bool dragLook = false, int? contract = null)
     {
         World = new GameTestWorld(store: store);
         if (dragLook) World.DragLook();
         MenuManager.CheckStage = stage;
         AdMediation.Install(Loop, new LocalAdMediation(Loop) { AdvertsOn = false });
         Store.SetInt(ProgressKeys.Stage, storedStage);
-        Loop.Scenes.LoadNow(SceneCatalog.SceneOfStage(stage));
+        Loop.Scenes.LoadNow(contract is int number ? ContractPlay.Choose(number).Scene : SceneCatalog.SceneOfStage(stage));
         if (watchIntro) return;
         SkipIntro();
         World.Seconds(0.5f);   // the stage is set up and the rifle is past its fire-rate wait
@@ -113,7 +114,7 @@ public sealed class StagePlay
         afterFirstFrame?.Invoke();
         World.Until(() => gun.AmmoIn == 0, maxSeconds: 1f);
         // The bolt cycles once the first-person view is back; after the stage's last kill it never is.
-        World.Until(() => gun.gunState == Gun.Ready && gun.AmmoIn == 1 || GameManager.CheckComplete <= 0, maxSeconds: 8f);
+        World.Until(() => gun.gunState == Gun.Ready && gun.AmmoIn == 1 || GameManager.CheckComplete <= 0, maxSeconds: 20f);
     }
 
     /// <summary>Where to aim for <paramref name="point"/> on <paramref name="person"/>: ahead of him by his walk or

@@ -27,4 +27,22 @@ public class TargetSightTests
                 $"stage {stage}: '{first.Name}' stands between the start and the target at {target.Transform.Position}");
         }
     }
+
+    [Theory]
+    [InlineData(1)] [InlineData(3)] [InlineData(5)] [InlineData(7)]
+    public void EveryTargetsMarkerLooksAtLeastAsBigAsAtAHundredMetresAndClearsHisHead(int stage)
+    {
+        var play = new StagePlay(stage);
+        var eye = play.Rifle.FPScamera!.Transform.Position;
+        float nearAngle = StageCast.MarkerSize.Y / MarkerReach.ReadableUpTo;
+        foreach (var target in play.Targets)
+        {
+            var marker = target.Transform.Find("Marker")!;
+            float distance = Vector3.Distance(eye, marker.Position);
+            Assert.True(marker.LocalScale.Y / distance >= nearAngle * 0.95f,
+                $"stage {stage}: a marker {marker.LocalScale.Y:0.00} m tall at {distance:0} m");
+            float bottom = marker.Position.Y - marker.LocalScale.Y / 2;
+            Assert.True(bottom > StagePlay.Head(target).Y + 0.1f, $"stage {stage}: the marker hangs into the head");
+        }
+    }
 }

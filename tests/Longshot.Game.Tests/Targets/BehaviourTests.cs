@@ -240,4 +240,24 @@ public class BehaviourTests
         for (int i = 0; i < 240; i++) { world.Frames(1); times.Add((flashes[0].Enabled, flashes[1].Enabled)); }
         Assert.Contains(times, t => t.Item1 != t.Item2);
     }
+
+    [Fact]
+    public void AGunmanWhoDiesMidFlashTakesTheBloodOffTheScreen()
+    {
+        SceneObject gunman = null!, blood = null!;
+        var world = GameTestWorld.With((_, loop) =>
+        {
+            gunman = new SceneObject("Gunman");
+            var flash = ReturnFire.AddFlash<GunFlashLigten>(new SceneObject("Rifle", gunman));
+            blood = loop.Spawn(new SceneObject("Blood"));
+            flash.GetComponent<GunFlashLigten>()!.ScreenBlood = blood;
+            loop.Spawn(gunman);
+        });
+        RunBabaRun.Shooted = 1;
+        world.Until(() => blood.ActiveSelf, maxSeconds: 1f);
+        gunman.SetActive(false);   // his death
+        Assert.False(blood.ActiveSelf);
+        world.Seconds(2f);
+        Assert.False(blood.ActiveSelf);
+    }
 }

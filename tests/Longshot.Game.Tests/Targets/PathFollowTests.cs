@@ -1,5 +1,6 @@
 // The path follower on flat ground: its speed and turn rate, halting before the move when a car is
-// ahead (people in front do not count), the release after a block, the loop, the levelled waypoint and a switched-off follower.
+// ahead (people in front do not count), the release after a block of any length (one waiting per follower,
+// also while game time is held), the loop, the levelled waypoint and a switched-off follower.
 using System.Numerics;
 using Longshot.Engine;
 
@@ -96,19 +97,69 @@ public class PathFollowTests
     }
 
     [Theory]
-    [InlineData(0.5f, 1.2f)]   // a short block ends about 1.2 s after the halt
-    [InlineData(3f, 3f)]       // after a long one it goes on within 1.2 s of the car leaving
-    public void MovesOnAfterTheCarHasGone(float blockSeconds, float earliest)
+    [InlineData(1)]      // a car seen for one frame only
+    [InlineData(2)]
+    [InlineData(30)]     // half a second
+    [InlineData(180)]    // three seconds
+    public void MovesOnAboutASecondAfterTheCarHasGoneAndNeverWhileItIsThere(int blockFrames)
     {
         var f = new Fixture(new(0, 0, 100), new(0, 0, 200));
         var car = f.Car(new Vector3(0, 0, 6));
-        f.World.Frames(1);
-        float haltedAt = f.World.Loop.Time.Time;
-        f.World.Seconds(blockSeconds);
+        f.World.Frames(blockFrames);
+        Assert.False(f.Follower.nowMove);
+        Assert.Equal(Vector3.Zero, f.Position);
         car.SetActive(false);
-        f.World.Until(() => f.Position != Vector3.Zero, maxSeconds: 1.5f);
-        float restart = f.World.Loop.Time.Time - haltedAt;
-        Assert.InRange(restart, earliest - 0.05f, blockSeconds + 1.25f);
+        float goneAt = f.World.Loop.Time.Time;
+        f.World.Until(() => f.Position != Vector3.Zero, maxSeconds: 2f);
+        float restart = f.World.Loop.Time.Time - goneAt;
+        Assert.InRange(restart, PAthFollow.ReleaseSeconds - 0.05f, PAthFollow.ReleaseSeconds + 0.1f);
+        Assert.False(f.Follower.ReleasePending);
+    }
+
+    [Fact]
+    public void ACarThatComesAndGoesKeepsOneReleaseWaiting()
+    {
+        var f = new Fixture(new(0, 0, 100), new(0, 0, 200));
+        var car = f.Car(new Vector3(0, 0, 6));
+        int most = 0;
+        for (int i = 0; i < 300; i++)
+        {
+            car.SetActive(i % 3 != 2);   // gone one frame in three: never long enough to go on
+            f.World.Frames(1);
+            most = Math.Max(most, f.World.Loop.Routines.Count);
+            Assert.Equal(Vector3.Zero, f.Position);
+        }
+        Assert.Equal(1, most);
+    }
+
+    [Fact]
+    public void WhileGameTimeStandsStillAHaltedFollowerWaitsWithOneRoutine()
+    {
+        var f = new Fixture(new(0, 0, 100), new(0, 0, 200));
+        var car = f.Car(new Vector3(0, 0, 6));
+        f.World.Frames(2);
+        f.World.Loop.Time.TimeScale = 0;   // the intro, the video card, the pause card
+        f.World.Frames(5000);
+        Assert.Equal(1, f.World.Loop.Routines.Count);
+        car.SetActive(false);
+        f.World.Frames(5000);
+        Assert.Equal(Vector3.Zero, f.Position);   // nothing moves while time is held
+        f.World.Loop.Time.TimeScale = 1;
+        f.World.Until(() => f.Position != Vector3.Zero, maxSeconds: PAthFollow.ReleaseSeconds + 0.1f);
+        Assert.Equal(0, f.World.Loop.Routines.Count);
+    }
+
+    [Fact]
+    public void AFollowerSwitchedOffAndOnWhileHaltedStillMovesOn()
+    {
+        var f = new Fixture(new(0, 0, 100), new(0, 0, 200));
+        var car = f.Car(new Vector3(0, 0, 6));
+        f.World.Frames(2);
+        f.Follower.Object.SetActive(false);   // ends its waiting release
+        car.SetActive(false);
+        f.World.Frames(2);
+        f.Follower.Object.SetActive(true);
+        f.World.Until(() => f.Position != Vector3.Zero, maxSeconds: PAthFollow.ReleaseSeconds + 0.1f);
     }
 
     [Fact]

@@ -1,0 +1,117 @@
+// Contracts made from their numbers: one number is always one contract, and every target can be
+// seen from where the contract starts and told apart by its line alone.
+using System.Numerics;
+using Longshot.Engine;
+
+namespace Longshot.Game.Tests.Contracts;
+
+public class ContractMakingTests
+{
+    static string Fingerprint(Contract c) => string.Join("\n",
+        new[] { $"{c.Number} {c.Scene} {c.Eye} {c.Look} {c.Bullets} {c.Seconds}" }
+            .Concat(c.People.Select(p => $"{p.Target} {p.Foot} {p.Yaw} {p.Clue} {p.Look}"))
+            .Concat(c.Descriptions));
+
+    [Fact]
+    public void OneNumberMakesOneContractAndAnotherNumberAnother()
+    {
+        foreach (int number in new[] { 1, 2, 77, 123456, ContractMaker.DailyNumber(new DateOnly(2027, 1, 3)) })
+        {
+            Assert.Equal(Fingerprint(ContractMaker.Make(number)), Fingerprint(ContractMaker.Make(number)));
+            Assert.NotEqual(Fingerprint(ContractMaker.Make(number)), Fingerprint(ContractMaker.Make(number + 1)));
+        }
+        // Across numbers both scenes, one and two targets and every vantage come up.
+        var many = Enumerable.Range(1, 200).Select(ContractMaker.Make).ToList();
+        Assert.Contains(many, c => c.Scene == SceneCatalog.StageCity);
+        Assert.Contains(many, c => c.Scene == SceneCatalog.StageHarbour);
+        Assert.Contains(many, c => c.Targets.Count() == 2);
+        Assert.Contains(many, c => c.Targets.Count() == 1);
+        Assert.Equal(ContractPlaces.City.Vantages.Length + ContractPlaces.Harbour.Vantages.Length,
+            many.Select(c => (c.Eye, c.Look)).Distinct().Count());
+    }
+
+    [Fact]
+    public void EachTargetFitsHisLineAloneAndTheLineSaysWhatHeWears()
+    {
+        foreach (var contract in Enumerable.Range(1, 200).Select(ContractMaker.Make))
+        {
+            Assert.InRange(contract.Targets.Count(), 1, 2);
+            Assert.NotEmpty(contract.Bystanders);
+            Assert.True(contract.Bullets > contract.Targets.Count());
+            foreach (var target in contract.Targets)
+            {
+                var fitting = contract.People.Where(p => ContractText.Fits(p.Clue, target.Clue)).ToList();
+                Assert.True(fitting.Count == 1 && fitting[0] == target,
+                    $"contract {contract.Number}: {fitting.Count} people fit \"{ContractText.Describe(target.Clue)}\"");
+                string line = ContractText.Describe(target.Clue);
+                Assert.Contains($"{target.Clue.Coat} coat", line);
+                Assert.Contains(target.Clue.Place, line);
+                Assert.Equal(target.Look.Jacket, Array.Find(ContractLooks.Coats, c => c.Name == target.Clue.Coat).Colour);
+                Assert.NotEqual(PersonLooks.Target.Jacket, target.Look.Jacket);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(SceneCatalog.StageCity)]
+    [InlineData(SceneCatalog.StageHarbour)]
+    public void EveryTargetOf200ContractsIsInSightFromItsVantage(int scene)
+    {
+        var world = new GameTestWorld(firstScene: scene);
+        world.Frames(2);
+        var manager = world.Loop.FindObjectOfType<GameManager>()!;
+        foreach (var block in manager.BuildingBlocks) block.SetActive(false);
+        foreach (int index in ContractPlaces.Of(scene).Blocks) manager.BuildingBlocks[index].SetActive(true);
+        world.Frames(1);
+        int checkedTargets = 0;
+        var hidden = new SortedSet<string>();
+        foreach (var contract in Enumerable.Range(1, 200).Select(ContractMaker.Make).Where(c => c.Scene == scene))
+            foreach (var target in contract.Targets)
+            {
+                if (Blocker(world.Loop, contract.Eye, target.Head) is { } blocker)
+                    hidden.Add($"'{blocker}' hides the target {target.Clue.Place} at {target.Foot} from {contract.Eye}");
+                checkedTargets++;
+            }
+        Assert.True(hidden.Count == 0, string.Join("\n", hidden));
+        Assert.True(checkedTargets > 50);
+    }
+
+    [Fact]
+    public void NoOneStandsInFrontOfATarget()
+    {
+        foreach (var contract in Enumerable.Range(1, 200).Select(ContractMaker.Make))
+            foreach (var target in contract.Targets)
+                foreach (var other in contract.People.Where(p => p != target))
+                {
+                    float gap = SegmentGap(contract.Eye, target.Head, other.Foot, other.Foot + new Vector3(0, 1.85f, 0));
+                    Assert.True(gap > 0.35f, $"contract {contract.Number}: someone {other.Clue.Place} is {gap:0.00} m from the line to the target's head");
+                }
+    }
+
+    /// <summary>The least distance between the segments a–b and c–d.</summary>
+    static float SegmentGap(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+    {
+        float best = float.MaxValue;
+        for (int i = 0; i <= 400; i++)
+        {
+            var p = Vector3.Lerp(a, b, i / 400f);
+            var cd = d - c;
+            float t = Math.Clamp(Vector3.Dot(p - c, cd) / cd.LengthSquared(), 0f, 1f);
+            best = MathF.Min(best, Vector3.Distance(p, c + cd * t));
+        }
+        return best;
+    }
+
+    /// <summary>The first scenery a shot from <paramref name="eye"/> to <paramref name="head"/> would stop at; null when clear.
+    /// People and vehicles of the living scene move on and are not counted.</summary>
+    static string? Blocker(GameLoop loop, Vector3 eye, Vector3 head)
+    {
+        float distance = Vector3.Distance(eye, head);
+        var hits = loop.Physics.RaycastAll(eye, head - eye, distance - 0.3f, AS_Bullet.ignoreWalkThru)
+            .Where(h => !h.Collider.IsTrigger && !h.Collider.Object.CompareTag("Player")
+                        && h.Collider.Object.GetComponentInParent<DamageManager>() is null
+                        && h.Collider.Object.GetComponentInParent<PAthFollow>() is null)
+            .OrderBy(h => h.Distance).ToList();
+        return hits.Count == 0 ? null : hits[0].Collider.Object.Name;
+    }
+}
