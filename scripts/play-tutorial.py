@@ -81,6 +81,9 @@ def shoot_until_down(fire, first_hit=None):
     kick of the shot has thrown the target out of the lens, the zoom opens wide to find it again."""
     for shot in range(5):
         steady_aim()
+        if not markers(grab(), LENS, 10):
+            print("  no target in the lens (he got away?): no more shots", flush=True)
+            return False                              # a click on a fail card would press its buttons
         fire()
         time.sleep(0.45)
         if first_hit and shot == 0:
@@ -166,7 +169,8 @@ def play_stage1(data):
             xdo("click", 4); time.sleep(0.05)                      # zoom in with the wheel
         time.sleep(0.6)
         xdo("keydown", "shift"); time.sleep(0.8)
-        shoot_until_down(s4.fire)
+        if not shoot_until_down(s4.fire):
+            print("stage 1 not cleared", flush=True)
         xdo("keyup", "shift")
         time.sleep(1.5)
         grab("12-rate-us.png")
