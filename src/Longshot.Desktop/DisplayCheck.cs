@@ -26,7 +26,7 @@ static partial class DisplayCheck
             IntPtr d = XOpenDisplay(IntPtr.Zero);
             if (d == IntPtr.Zero) { reason = $"cannot reach the X display '{display}'"; return false; }
             bool glx = XQueryExtension(d, "GLX", out _, out _, out _) != 0;
-            XCloseDisplay(d);
+            _ = XCloseDisplay(d);   // it always returns 0
             reason = glx ? "X display with GLX" : $"the X display '{display}' has no OpenGL (GLX)";
             return glx;
         }

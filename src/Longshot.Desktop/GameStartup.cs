@@ -1,7 +1,7 @@
 // Builds the game's loop the same way for the window and for headless runs: the scene catalogue,
 // the seed, the progress store, the player's settings (their own file), the developer keys, the first scene (the menu,
 // or the stage scene that --stage names) and the save notice; and ends it the same way: the last save,
-// the folder released, the log flushed.
+// the folder released, the physics let go, the log flushed.
 using Longshot.Engine;
 using Longshot.Game;
 
@@ -39,6 +39,7 @@ static class GameStartup
     public static bool EndRun(GameLoop loop)
     {
         bool saved = GameStores.SaveAtQuit(loop);
+        loop.Physics.Dispose();
         Log.Flush();
         return saved;
     }

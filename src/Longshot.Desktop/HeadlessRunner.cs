@@ -14,13 +14,21 @@ static class HeadlessRunner
     {
         using var audio = DesktopAudio.Open(false);
         var times = options.FrameTimes ? new FrameTimes(options.Frames ?? 100_000) : null;
-        for (int frame = 0; options.Frames is not int limit || frame < limit; frame++)
+        try
         {
-            options.Taps?.Feed(loop.Input, frame + 1, loop.Screen.Height);
-            loop.Frame(FrameSeconds);
-            audio.Sync(loop.Audio);
-            times?.FramePresented();
-            if (loop.QuitRequested || QuitSignals.Requested) break;
+            for (int frame = 0; options.Frames is not int limit || frame < limit; frame++)
+            {
+                options.Taps?.Feed(loop.Input, frame + 1, loop.Screen.Height);
+                loop.Frame(FrameSeconds);
+                audio.Sync(loop.Audio);
+                times?.FramePresented();
+                if (loop.QuitRequested || QuitSignals.Requested) break;
+            }
+        }
+        catch
+        {
+            GameStartup.EndRun(loop);   // on the way out of an unexpected error, progress is saved first
+            throw;
         }
         // The last save and the log come first: a report on a closed or full output cannot cost progress.
         bool saved = GameStartup.EndRun(loop);

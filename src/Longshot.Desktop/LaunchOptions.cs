@@ -28,6 +28,8 @@ public sealed class LaunchOptions
     /// <summary>The developer keys in the menu: R erases the progress store, P adds coins.</summary>
     public bool Dev { get; private set; }
     public bool Help { get; private set; }
+    /// <summary>Print the game's version and quit.</summary>
+    public bool Version { get; private set; }
     /// <summary>Print when the first frame showed and the frame times of the run's second half.</summary>
     public bool FrameTimes { get; private set; }
     /// <summary>Windowed frames advance the game by 1/60 s whatever time they took.</summary>
@@ -57,6 +59,7 @@ public sealed class LaunchOptions
         new("--frame-times", null, "print the first frame's time and frame times at exit", (o, _) => o.FrameTimes = true),
         new("--taps", "LIST", "taps played in, e.g. 30:E,60:wheel+3 (frame:key)", (o, v) => o.Taps = ScriptedTaps.Parse(v)),
         new("--help", null, "show this help", (o, _) => o.Help = true),
+        new("--version", null, "print the game's version", (o, _) => o.Version = true),
     ];
 
     public static string Usage

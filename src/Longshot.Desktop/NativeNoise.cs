@@ -26,22 +26,26 @@ static class NativeNoise
         int sink;
         try
         {
-            fflush(IntPtr.Zero);
+            _ = fflush(IntPtr.Zero);   // a stream that cannot flush has nothing of ours to lose
             sink = OpenPath("/dev/null", WriteOnly);
             for (int i = 0; i < Streams.Length; i++)
             {
                 saved[i] = sink >= 0 ? dup(Streams[i]) : -1;
-                if (saved[i] >= 0) dup2(sink, Streams[i]);
+                if (saved[i] >= 0 && dup2(sink, Streams[i]) < 0) { _ = close(saved[i]); saved[i] = -1; }   // that stream stays as it is
             }
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return call(); }
         try { return call(); }
         finally
         {
-            fflush(IntPtr.Zero);   // what the library buffered goes to /dev/null, not later to the terminal
+            _ = fflush(IntPtr.Zero);   // what the library buffered goes to /dev/null, not later to the terminal
             for (int i = 0; i < Streams.Length; i++)
-                if (saved[i] >= 0) { dup2(saved[i], Streams[i]); close(saved[i]); }
-            if (sink >= 0) close(sink);
+            {
+                if (saved[i] < 0) continue;
+                if (dup2(saved[i], Streams[i]) >= 0) _ = close(saved[i]);
+                else Longshot.Engine.Log.Warning($"output: stream {Streams[i]} could not be given back after a native call (error {Marshal.GetLastPInvokeError()}); its lines reach only the log file");
+            }
+            if (sink >= 0) _ = close(sink);
         }
     }
 }

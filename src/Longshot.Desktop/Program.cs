@@ -1,8 +1,8 @@
 // The Longshot executable: reads the command line, checks that a window can open, and runs the
 // game in a window or headless. Exit codes: 0 done (also after a quit signal), 1 no display (or the
 // screenshot failed), 2 bad command line, 3 game callbacks failed, 4 the run's last save failed,
-// 5 a file the game ships with is damaged, 70 an unexpected error, 128 + N a run that did not stop
-// after signal N.
+// 5 a file the game ships with is damaged, 70 an unexpected error (its trace in the log file),
+// 128 + N a run that did not stop after signal N.
 using Longshot.Engine;
 
 namespace Longshot.Desktop;
@@ -13,6 +13,7 @@ static class Program
 
     public static int Main(string[] args)
     {
+        WindowsConsole.UseTheStartersConsole();
         try
         {
             var options = LaunchOptions.Parse(args);
@@ -27,6 +28,13 @@ static class Program
                 Log.Report(LaunchOptions.Usage);
                 return Ok;
             }
+            if (options.Version)
+            {
+                Log.Report($"Longshot {GameVersion.Full}");
+                return Ok;
+            }
+            GameLog.Start(args);
+            CrashReport.WatchOtherThreads();
             if (!options.Headless && !DisplayCheck.CanOpenWindow(out string reason))
             {
                 Log.Say($"Longshot needs a graphical display ({reason}); use --headless to run without a window.");
@@ -52,9 +60,7 @@ static class Program
                 Log.Say($"Longshot: {format.Message}.");
                 return BadCommandLine;
             }
-            Log.Say($"Longshot stopped on an unexpected error: {inner.GetType().Name}: {inner.Message.ReplaceLineEndings(" ")}");
-            Log.Flush();
-            return InternalError;
+            return CrashReport.Report(inner, Log.File, Log.Say);
         }
         catch (FormatException e) when (e.Message.StartsWith(Longshot.Engine.ProgressStore.DataFolderVariable, StringComparison.Ordinal))
         {
@@ -63,9 +69,7 @@ static class Program
         }
         catch (Exception e)
         {
-            Log.Say($"Longshot stopped on an unexpected error: {e.GetType().Name}: {e.Message.ReplaceLineEndings(" ")}");
-            Log.Flush();
-            return InternalError;
+            return CrashReport.Report(e, Log.File, Log.Say);
         }
     }
 }

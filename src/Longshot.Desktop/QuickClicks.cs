@@ -46,14 +46,14 @@ sealed partial class QuickClicks : IDisposable
             int major = 2, minor = 2;   // from 2.1 on, raw events come even while a window holds the pointer grab
             if (XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) == 0 || XIQueryVersion(display, ref major, ref minor) != 0)
             {
-                XCloseDisplay(display);
+                _ = XCloseDisplay(display);   // it always returns 0
                 return null;
             }
             IntPtr bits = Marshal.AllocHGlobal(4);
             Marshal.WriteInt32(bits, (1 << RawButtonPress) | (1 << RawButtonRelease));
             var mask = new EventMask { DeviceId = AllMasterDevices, MaskLength = 4, Mask = bits };
             XISelectEvents(display, XDefaultRootWindow(display), ref mask, 1);
-            XFlush(display);
+            _ = XFlush(display);   // its result means nothing
             Marshal.FreeHGlobal(bits);
             return new QuickClicks(display, opcode);
         }
@@ -67,7 +67,7 @@ sealed partial class QuickClicks : IDisposable
         tracker.BeginFrame(heldByLibrary);
         while (XPending(display) > 0)
         {
-            XNextEvent(display, eventBuffer);
+            _ = XNextEvent(display, eventBuffer);   // it always returns 0; an event is pending
             // XGenericEventCookie: type at 0, extension at 32, evtype at 36, data at 48 (64-bit layout).
             if (Marshal.ReadInt32(eventBuffer, 0) != GenericEvent || Marshal.ReadInt32(eventBuffer, 32) != opcode) continue;
             int kind = Marshal.ReadInt32(eventBuffer, 36);
@@ -84,7 +84,7 @@ sealed partial class QuickClicks : IDisposable
 
     public void Dispose()
     {
-        XCloseDisplay(display);
+        _ = XCloseDisplay(display);
         Marshal.FreeHGlobal(eventBuffer);
     }
 }

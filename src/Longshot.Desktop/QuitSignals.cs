@@ -53,7 +53,8 @@ static class QuitSignals
         {
             Thread.Sleep(Grace);
             EndNow($"the game had not stopped {Grace.TotalSeconds:0} s after {signal}", number);
-        }) { IsBackground = true, Name = "quit watchdog" };
+        })
+        { IsBackground = true, Name = "quit watchdog" };
         watchdog.Start();
     }
 

@@ -18,7 +18,7 @@ internal static class StartupJitProfile
     {
         try
         {
-            var folder = CacheFolder();
+            var folder = Longshot.Engine.OsFolders.Cache();
             if (folder is null) return;
             Directory.CreateDirectory(folder);
             string note = $"window-scene{firstScene}-{BuildStamp()}.jit";
@@ -51,16 +51,5 @@ internal static class StartupJitProfile
         var ids = new[] { typeof(StartupJitProfile), typeof(Longshot.Engine.GameLoop), typeof(Longshot.Game.SceneCatalog) }
             .SelectMany(type => type.Assembly.ManifestModule.ModuleVersionId.ToByteArray()).ToArray();
         return Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(ids), 0, 8).ToLowerInvariant();
-    }
-
-    /// <summary>$XDG_CACHE_HOME/longshot, else ~/.cache/longshot; null when neither can be named.</summary>
-    static string? CacheFolder() =>
-        CacheFolder(Environment.GetEnvironmentVariable("XDG_CACHE_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
-
-    /// <summary>The cache folder for a cache setting (used only when it is an absolute path) and a home folder.</summary>
-    internal static string? CacheFolder(string? xdgCache, string? home)
-    {
-        if (!string.IsNullOrEmpty(xdgCache) && Path.IsPathRooted(xdgCache)) return Path.Combine(xdgCache, "longshot");
-        return string.IsNullOrEmpty(home) ? null : Path.Combine(home, ".cache", "longshot");
     }
 }

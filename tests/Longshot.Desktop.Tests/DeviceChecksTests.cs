@@ -11,7 +11,7 @@ public class DeviceChecksTests
     [InlineData(":77", "cannot reach the X display ':77'")]   // nothing listens there
     public void MissingDisplayIsNoticedBeforeAnyWindowCall(string display, string reason)
     {
-        if (!OperatingSystem.IsLinux()) return;
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "the display check is for X11 on Linux");
         string? saved = Environment.GetEnvironmentVariable("DISPLAY");
         try
         {

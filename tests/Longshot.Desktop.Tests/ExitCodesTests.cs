@@ -33,7 +33,7 @@ public class ExitCodesTests
     [InlineData("--bogus", "2>&-", 2)]
     public void AReportOnAClosedOrFullOutputNeverChangesTheExitCode(string arguments, string redirection, int expected = 0)
     {
-        if (!OperatingSystem.IsLinux()) return;
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "needs bash, /dev/full and closed descriptors");
         string data = Directory.CreateTempSubdirectory("longshot-exit-").FullName;
         try
         {

@@ -40,7 +40,7 @@ public sealed class FileGateTests : IDisposable
     [MemberData(nameof(Cases))]
     public async Task AHostileFileIsPassedOverAtOnceWithAWarning(string reader, string hostile)
     {
-        if (!OperatingSystem.IsLinux()) return;
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "the hostile files are Linux pipes, devices and links");
         var (relative, limit, reads) = Readers[reader];
         string path = Path.Combine(home, relative);
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);

@@ -20,13 +20,14 @@ public class LaunchOptionsTests
     public void EveryOptionIsReadWithItsValue()
     {
         string shot = Path.Combine(Path.GetTempPath(), "shot.png");
+        string save = Path.Combine(Path.GetTempPath(), "save");
 
-        var o = LaunchOptions.Parse(["--frames", "120", $"--screenshot={shot}", "--data-dir", "/tmp/save", "--seed", "-42", "--uncapped"]);
+        var o = LaunchOptions.Parse(["--frames", "120", $"--screenshot={shot}", "--data-dir", save, "--seed", "-42", "--uncapped"]);
 
         Assert.Null(o.Error);
         Assert.Equal(120, o.Frames);
         Assert.Equal(shot, o.ScreenshotPath);
-        Assert.Equal("/tmp/save", o.DataDirectory);
+        Assert.Equal(save, o.DataDirectory);
         Assert.Equal(-42, o.Seed);
         Assert.True(o.Uncapped);
     }
@@ -63,6 +64,7 @@ public class LaunchOptionsTests
     {
         Assert.True(LaunchOptions.Parse(["--headless", "--frames", "600"]).Headless);
         Assert.True(LaunchOptions.Parse(["--help"]).Help);
+        Assert.True(LaunchOptions.Parse(["--version"]).Version);
         Assert.True(LaunchOptions.Parse(["--dev"]).Dev);
         Assert.False(LaunchOptions.Parse([]).Dev);   // the developer keys stay off unless asked for
     }
@@ -76,6 +78,7 @@ public class LaunchOptionsTests
     [InlineData("--frames needs a value (N)", "--frames")]
     [InlineData("--seed needs a whole number, not '1.5'", "--seed", "1.5")]
     [InlineData("--headless takes no value", "--headless=yes")]
+    [InlineData("--version takes no value", "--version=2")]
     [InlineData("--screenshot writes PNG files; the path must end in .png, not 'shot.jpg'", "--screenshot", "shot.jpg")]
     [InlineData("--screenshot needs a window; it cannot be used with --headless", "--headless", "--screenshot", "shot.png")]
     [InlineData("--data-dir needs a folder", "--data-dir", "")]

@@ -50,7 +50,8 @@ public class QuitAndClicksTests
     [InlineData(3)]    // SIGQUIT
     public async Task AQuitSignalEndsARunningGameCleanlyWithZero(int signal)
     {
-        if (!OperatingSystem.IsLinux()) return;
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "Windows has no POSIX signals");
+        var cancel = TestContext.Current.CancellationToken;
         string data = Path.Combine(Path.GetTempPath(), "longshot-tests", Guid.NewGuid().ToString("N"));
         var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Longshot.dll"), "--headless", "--data-dir", data])
         {
@@ -58,15 +59,16 @@ public class QuitAndClicksTests
             RedirectStandardOutput = true,
         };
         using var game = Process.Start(start)!;
-        var stderr = game.StandardError.ReadToEndAsync();
-        _ = game.StandardOutput.ReadToEndAsync();
+        var stderr = game.StandardError.ReadToEndAsync(cancel);
+        _ = game.StandardOutput.ReadToEndAsync(cancel);
         // Running once the data folder's lock is taken: the loop is about to run.
         var until = DateTime.UtcNow.AddSeconds(60);
-        while (!File.Exists(Path.Combine(data, "progress.lock")) && DateTime.UtcNow < until && !game.HasExited) await Task.Delay(50);
-        await Task.Delay(500);
+        while (!File.Exists(Path.Combine(data, "progress.lock")) && DateTime.UtcNow < until && !game.HasExited) await Task.Delay(50, cancel);
+        await Task.Delay(500, cancel);
         Assert.False(game.HasExited, "the game stopped by itself");
         Assert.Equal(0, SendSignal(game.Id, signal));
-        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+        using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        timeout.CancelAfter(TimeSpan.FromSeconds(30));
         await game.WaitForExitAsync(timeout.Token);
         Assert.Equal(0, game.ExitCode);
         Assert.DoesNotContain("error", await stderr);

@@ -65,17 +65,19 @@ public class StartupFailuresTests
     }
 
     [Theory]
-    [InlineData("~", "/home/player")]
-    [InlineData("~/saves", "/home/player/saves")]
+    [InlineData("~", "{home}")]
+    [InlineData("~/saves", "{home}/saves")]
     [InlineData("saves/longshot", "{cwd}/saves/longshot")]
     [InlineData("./here/../there", "{cwd}/there")]
-    [InlineData("/data/longshot", "/data/longshot")]
+    [InlineData("{root}/data/longshot", "{root}/data/longshot")]
     [InlineData("./~other", "{cwd}/~other")]   // a "~" further in is a plain name
     public void DataFoldersResolveHomeAndRelativePaths(string typed, string expected)
     {
-        if (!OperatingSystem.IsLinux()) return;
-        Assert.True(DataFolder.TryResolve(typed, name => name == "HOME" ? "/home/player" : null, out var path, out var error), error);
-        Assert.Equal(expected.Replace("{cwd}", Directory.GetCurrentDirectory()), path);
+        // Rooted paths from the runtime, so the cases read the same on every system.
+        string home = Path.Combine(Path.GetTempPath(), "player"), root = Path.GetTempPath().TrimEnd(Path.DirectorySeparatorChar);
+        string Filled(string text) => text.Replace("{home}", home).Replace("{cwd}", Directory.GetCurrentDirectory()).Replace("{root}", root);
+        Assert.True(DataFolder.TryResolve(Filled(typed), name => name == "HOME" ? home : null, out var path, out var error), error);
+        Assert.Equal(Path.GetFullPath(Filled(expected)), path);
     }
 
     [Theory]

@@ -63,10 +63,11 @@ public sealed class AudioClip
 
     public override string ToString() => $"{Name} ({Length:0.###} s)";
 
-    static void Check(string name, int count, int sampleRate)
+    // The count is named as the callers' argument, which its error names.
+    static void Check(string name, int samples, int sampleRate)
     {
         ArgumentNullException.ThrowIfNull(name);
-        if (count == 0) throw new ArgumentException($"Clip '{name}' has no samples.", "samples");
+        if (samples == 0) throw new ArgumentException($"Clip '{name}' has no samples.", nameof(samples));
         if (sampleRate is < MinSampleRate or > MaxSampleRate)
             throw new ArgumentOutOfRangeException(nameof(sampleRate), sampleRate, $"Clip '{name}': the sample rate must be {MinSampleRate}..{MaxSampleRate} per second.");
     }

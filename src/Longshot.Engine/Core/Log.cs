@@ -1,5 +1,5 @@
 // The engine log: debug lines for developers, which the game can switch off for the whole run.
-// Warnings and errors are never switched off: they always reach their sink (standard error).
+// Warnings and errors are never switched off: they always reach their sink (standard error) and the log file.
 namespace Longshot.Engine;
 
 public enum LogLevel { Info, Warning, Error }
@@ -12,6 +12,9 @@ public static class Log
     /// <summary>Where lines go; standard error by default. Tests may replace it.</summary>
     public static Action<LogLevel, string> Sink { get; set; } = WriteToStandardError;
 
+    /// <summary>The log file every line also goes to, when the game has one.</summary>
+    public static LogFile? File { get; set; }
+
     /// <summary>Raised for every line that is written.</summary>
     public static event Action<LogLevel, string>? Written;
 
@@ -23,6 +26,7 @@ public static class Log
     {
         if (!Enabled && level == LogLevel.Info) return;
         Sink(level, message);
+        File?.Write(level, message);
         Written?.Invoke(level, message);
     }
 
@@ -30,13 +34,18 @@ public static class Log
     /// A closed or full stream is no reason to stop the game, so a failure here is swallowed.
     public static void Flush()
     {
+        File?.Flush();
         Quietly(Console.Error.Flush);
         Quietly(Console.Out.Flush);
     }
 
-    /// <summary>Writes one of the executable's own lines (already worded, no level in front) to standard error;
-    /// a closed or full stream is passed over.</summary>
-    public static void Say(string text) => Quietly(() => Console.Error.WriteLine(text));
+    /// <summary>Writes one of the executable's own lines (already worded, no level in front) to standard error
+    /// and the log file; a closed or full stream is passed over.</summary>
+    public static void Say(string text)
+    {
+        Quietly(() => Console.Error.WriteLine(text));
+        File?.Write(LogLevel.Info, text);
+    }
 
     /// <summary>Writes one line to standard output (a report the player asked for); a closed or full stream is passed over.</summary>
     public static void Report(string text) => Quietly(() => Console.Out.WriteLine(text));

@@ -10,7 +10,7 @@ using Jitter2.LinearMath;
 
 namespace Longshot.Engine;
 
-public sealed partial class PhysicsWorld
+public sealed partial class PhysicsWorld : IDisposable
 {
     readonly GameLoop loop;
     int queriedAtChanges = -1;
@@ -43,6 +43,9 @@ public sealed partial class PhysicsWorld
         solidRayPre = AcceptSweepTarget;
         callTriggerEnter = c => c.OnTriggerEnter(triggerArgument!);
     }
+
+    /// <summary>Lets go of the physics library's memory (when the game loop ends).</summary>
+    public void Dispose() => world.Dispose();
 
     /// <summary>Metres per second squared; default (0, −9.81, 0).</summary>
     public Vector3 Gravity

@@ -8,7 +8,7 @@ using System.Runtime.CompilerServices;
 
 namespace Longshot.Engine;
 
-public sealed class LightBaker
+public sealed class LightBaker : IDisposable
 {
     /// <summary>Metres of one lookup cell on the ground plane.</summary>
     const float CellSize = 8f;
@@ -22,6 +22,8 @@ public sealed class LightBaker
     /// <summary>Which boxes a ray has tested already; one per thread, since vertices bake in parallel.</summary>
     sealed class Visits { public int[] Stamps = []; public int Stamp; }
     readonly ThreadLocal<Visits> visits = new(() => new Visits());
+
+    public void Dispose() => visits.Dispose();
 
     /// <summary>The sun's share that shadows take away and the sky's share that occlusion takes away.</summary>
     public required RenderSettings Light { get; init; }
@@ -67,23 +69,23 @@ public sealed class LightBaker
         // Each vertex depends on nothing but the boxes, so the order of work cannot change the result.
         Parallel.For(0, (mesh.VertexCount + 255) / 256, block =>
         {
-        for (int i = block * 256; i < Math.Min(mesh.VertexCount, block * 256 + 256); i++)
-        {
-            var p = mesh.Vertices[i];
-            var n = mesh.Normals[i];
-            var from = p + n * Lift;
-            float open = 1f - OcclusionStrength * Occlusion(from, n);
-            // The shader lights a face by ambient (more from above) plus the sun; a shadowed vertex keeps the ambient part.
-            float facing = Vector3.Dot(n, toSun);
-            var keep = new Vector4(open);
-            var ambient = sky * (0.72f + 0.4f * (0.5f + 0.5f * n.Y));
-            var lit = ambient + sun * MathF.Max(facing, 0f);
-            if (facing > 0.02f && Blocked(from, toSun, ShadowReach))
-                keep *= new Vector4(Share(ambient.X, lit.X), Share(ambient.Y, lit.Y), Share(ambient.Z, lit.Z), 1f);
-            if (Prelit) keep *= new Vector4(lit.X / 2, lit.Y / 2, lit.Z / 2, 1f);
-            var c = colors[i].ToVector4() * keep;
-            colors[i] = new Color(c.X, c.Y, c.Z, colors[i].A);
-        }
+            for (int i = block * 256; i < Math.Min(mesh.VertexCount, block * 256 + 256); i++)
+            {
+                var p = mesh.Vertices[i];
+                var n = mesh.Normals[i];
+                var from = p + n * Lift;
+                float open = 1f - OcclusionStrength * Occlusion(from, n);
+                // The shader lights a face by ambient (more from above) plus the sun; a shadowed vertex keeps the ambient part.
+                float facing = Vector3.Dot(n, toSun);
+                var keep = new Vector4(open);
+                var ambient = sky * (0.72f + 0.4f * (0.5f + 0.5f * n.Y));
+                var lit = ambient + sun * MathF.Max(facing, 0f);
+                if (facing > 0.02f && Blocked(from, toSun, ShadowReach))
+                    keep *= new Vector4(Share(ambient.X, lit.X), Share(ambient.Y, lit.Y), Share(ambient.Z, lit.Z), 1f);
+                if (Prelit) keep *= new Vector4(lit.X / 2, lit.Y / 2, lit.Z / 2, 1f);
+                var c = colors[i].ToVector4() * keep;
+                colors[i] = new Color(c.X, c.Y, c.Z, colors[i].A);
+            }
         });
         mesh.MarkChanged();
     }

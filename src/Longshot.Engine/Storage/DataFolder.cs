@@ -53,7 +53,7 @@ public static class DataFolder
 
     static string Printable(string text) => string.Concat(text.Select(c => char.IsControl(c) ? $"\\u{(int)c:X4}" : c.ToString()));
 
-    static string Home(Func<string, string?> environment) =>
+    internal static string Home(Func<string, string?> environment) =>
         environment("HOME") is { Length: > 0 } h ? h : Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
 
     static string UserDataRoot(Func<string, string?> environment)

@@ -176,7 +176,7 @@ public static class DurableFile
         {
             if (FileSync(descriptor) != 0) throw new IOException($"the folder {folder} could not be flushed (error {Marshal.GetLastPInvokeError()})");
         }
-        finally { CloseDescriptor(descriptor); }
+        finally { _ = CloseDescriptor(descriptor); }   // opened only to flush: a failed close loses nothing
     }
 
     /// <summary>A failed write in a few words for a player's notice, naming the place written as <paramref name="place"/>

@@ -76,7 +76,10 @@ public static class FileKinds
         }
         nint number = RuntimeInformation.ProcessArchitecture switch
         {
-            Architecture.X64 => 332, Architecture.Arm64 => 291, Architecture.Arm => 397, Architecture.X86 => 383,
+            Architecture.X64 => 332,
+            Architecture.Arm64 => 291,
+            Architecture.Arm => 397,
+            Architecture.X86 => 383,
             _ => throw new PlatformNotSupportedException("the file kind cannot be asked on this processor"),
         };
         return LinuxSyscall(number, AtCurrentFolder, path, 0, StatxType, status);

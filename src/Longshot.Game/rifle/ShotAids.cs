@@ -36,9 +36,11 @@ public static class ShotAids
 
     /// <summary>The aim assist as the menu's settings panel steps it: the stages' default, on or off.</summary>
     public static readonly SettingRow AimAssistSetting = new(ShotCraftKeys.AimAssist, "Aim assist", Default,
-        [(Default, "Stages 0–1"), (On, "On"), (Off, "Off")], (_, _) => { }) { KeptWithProgress = true };
+        [(Default, "Stages 0–1"), (On, "On"), (Off, "Off")], (_, _) => { })
+    { KeptWithProgress = true };
 
     /// <summary>The rangefinder's unit as the settings panel steps it.</summary>
     public static readonly SettingRow RangeUnitSetting = new(ShotCraftKeys.RangeUnit, "Range unit", 0,
-        [(0, "Metres"), (1, "Yards")], (_, _) => { }) { KeptWithProgress = true };
+        [(0, "Metres"), (1, "Yards")], (_, _) => { })
+    { KeptWithProgress = true };
 }

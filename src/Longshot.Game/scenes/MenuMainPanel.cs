@@ -57,6 +57,8 @@ public static class MenuMainPanel
         PanelKit.Image(title, "Rule", Palette.Amber, r => r.Place(UiAnchor.BottomLeft, new Vector2(6, 12), new Vector2(180, 5)), cornerRadius: 2);
         PanelKit.Text(content, "Tagline", "One shot. Make it count.", PanelKit.BodySize, Palette.Text.WithAlpha(0.92f),
             r => r.Place(UiAnchor.TopLeft, new Vector2(54, 142), new Vector2(560, 34)), TextAlign.MiddleLeft);
+        PanelKit.Text(content, "Version", "v" + GameVersion.Display, 16, Palette.Text.WithAlpha(0.7f),
+            r => r.Place(UiAnchor.BottomRight, new Vector2(14, 8), new Vector2(360, 22)), TextAlign.MiddleRight);
 
         var buttons = new MenuButtonColumn(kit, content, new Vector2(48, 190));
         buttons.Add("PLAY", PanelIcons.Play, actions.Play, Palette.Go);

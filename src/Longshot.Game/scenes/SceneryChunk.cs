@@ -138,7 +138,7 @@ public sealed class SceneryChunk
         var root = new SceneObject(name) { Layer = layer };
         var clock = System.Diagnostics.Stopwatch.StartNew();
         VertexCount = TriangleCount = 0;
-        var baker = Light is null ? null : new LightBaker { Light = Light, Prelit = true };
+        using var baker = Light is null ? null : new LightBaker { Light = Light, Prelit = true };
         if (baker is not null) foreach (var (centre, size, yaw) in solids.Concat(Casters)) baker.AddOccluder(centre, size, yaw);
         foreach (var ground in grounds)
             foreach (var tile in SceneryShapes.Ground(ground.Centre, ground.Size, ground.Cell, p => (baker?.Inside(p) ?? false) || OnAnotherGround(p, ground)))

@@ -13,7 +13,7 @@ public class DataFolderTests
     [InlineData("  ", null, "/home/player/.local/share/Longshot")]
     public void TheDataFolderVariableBeatsTheUsersDataFolder(string? chosen, string? xdg, string expected)
     {
-        if (!OperatingSystem.IsLinux()) return;   // the other platforms use their own application-data folder
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "the XDG data folder is Linux's; the other systems use their application-data folder");
         var environment = new Dictionary<string, string?>
         {
             [ProgressStore.DataFolderVariable] = chosen,

@@ -35,7 +35,7 @@ public class HostileFilesTests
     public void AHostileFolderKeepsWhatItCanSaysWhyAndSavesWhenItMay(string name)
     {
         var c = Cases[name];
-        if (c.LinuxOnly && !OperatingSystem.IsLinux()) return;
+        Assert.SkipWhen(c.LinuxOnly && !OperatingSystem.IsLinux(), "this case needs Linux's file kinds and permissions");
         using var folder = new TempFolder();
         c.Arrange(folder);
         var before = Snapshot(folder.File(ProgressStore.FileName));
@@ -76,9 +76,10 @@ public class HostileFilesTests
     }
 
     [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]   // skipped there; this tells the platform check
     public void ASymlinkedFileIsWrittenThroughAndKeepsItsPermissionBits()
     {
-        if (!OperatingSystem.IsLinux()) return;
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "needs Linux's symbolic links and permission bits");
         using var folder = new TempFolder();
         string target = LinkToGoodFileElsewhere(folder);
         File.SetUnixFileMode(target, UnixFileMode.UserRead | UnixFileMode.UserWrite);

@@ -31,7 +31,7 @@ public class SafeFileTests
     [MemberData(nameof(CaseNames))]
     public void OnlyARegularFileOfBoundedSizeIsReadAndNothingBlocks(string name)
     {
-        if (OperatingSystem.IsWindows()) return;   // pipes and devices are made the Unix way
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "pipes and devices are made the Unix way");
         var (make, kind, refusal) = Cases[name];
         using var folder = new TempFolder();
         string path = folder.File("asset");
@@ -55,7 +55,7 @@ public class SafeFileTests
     [Fact]
     public void TheNumberedCallTellsTheSameKindsAsTheLibrarysWrapper()
     {
-        if (!OperatingSystem.IsLinux()) return;
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "the numbered call is Linux's");
         using var folder = new TempFolder();
         File.WriteAllText(folder.File("file"), "x");
         MakePipe(folder.File("pipe"));
@@ -71,7 +71,7 @@ public class SafeFileTests
     [Fact]
     public async Task APipeSwappedInAfterTheLookOpensAtOnceAndReadsEmpty()
     {
-        if (OperatingSystem.IsWindows()) return;
+        Assert.SkipWhen(OperatingSystem.IsWindows(), "pipes are made the Unix way");
         using var folder = new TempFolder();
         string pipe = folder.File("pipe");
         MakePipe(pipe);

@@ -20,11 +20,11 @@ public class StoreMessagesTests
     [Fact]
     public void AFileProtectedAgainstChangesIsSaidSoNotAsNoPermissionOnTheFolder()
     {
-        if (!OperatingSystem.IsLinux()) return;
+        Assert.SkipUnless(OperatingSystem.IsLinux(), "needs chattr and Linux's immutable flag");
         using var folder = new TempFolder();
         string file = folder.File(ProgressStore.FileName);
         File.WriteAllText(file, "longshot-progress 1\nStage=3\nend 1\n");
-        if (!Run("chattr", "+i", file)) return;   // needs root and a file system that has the flag
+        Assert.SkipUnless(Run("chattr", "+i", file), "needs root and a file system with the immutable flag");
         try
         {
             using var store = ProgressStore.Open(folder.Path);

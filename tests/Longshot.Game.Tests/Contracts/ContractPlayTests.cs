@@ -87,6 +87,19 @@ public class ContractPlayTests
     }
 
     [Fact]
+    public void TheClockWaitsForTheIntroToEnd()
+    {
+        var play = new StagePlay(ContractPlay.StageIndex, contract: 2, watchIntro: true);
+        play.World.Seconds(AS_ActionCamera.ContractIntroSeconds - 0.5f);
+        var watch = play.Loop.FindObjectOfType<ContractWatch>()!;
+        Assert.Equal(ContractMaker.Make(2).Seconds, watch.SecondsLeft);
+        play.SkipIntro();
+        float atPlay = watch.SecondsLeft;
+        play.World.Seconds(2f);
+        Assert.Equal(atPlay - 2f, watch.SecondsLeft, 0.05f);   // and runs once the stage is played
+    }
+
+    [Fact]
     public void ShootingABystanderLosesTheContract()
     {
         var play = new StagePlay(ContractPlay.StageIndex, contract: 3);

@@ -50,7 +50,7 @@ public class MenuKeysTests
             "GunPanel" => m.Menu.GotoGunPanel,
             "LeaderboardPanel" => () => m.Loop.FindObjectOfType<GameServices>()!.ShowLeaderboard(),
             "AchievementsPanel" => () => m.Loop.FindObjectOfType<GameServices>()!.ShowAchievements(),
-            "SelectHighGun_Panel" => () => { m.Menu.GotoStagesPanel(); m.Menu.LoadGame(5); },
+            "SelectHighGun_Panel" => (Action)m.Menu.GotoStagesPanel + (() => m.Menu.LoadGame(5)),   // the stage list, then card 6
             _ => () => m.Click("SETTINGS"),
         };
         open();

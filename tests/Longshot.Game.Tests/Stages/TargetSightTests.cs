@@ -8,8 +8,14 @@ namespace Longshot.Game.Tests.Stages;
 public class TargetSightTests
 {
     [Theory]
-    [InlineData(0)] [InlineData(1)] [InlineData(2)] [InlineData(3)]
-    [InlineData(4)] [InlineData(5)] [InlineData(6)] [InlineData(7)]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
     public void EveryTargetIsInSightFromTheStart(int stage)
     {
         var play = new StagePlay(stage);
@@ -29,7 +35,10 @@ public class TargetSightTests
     }
 
     [Theory]
-    [InlineData(1)] [InlineData(3)] [InlineData(5)] [InlineData(7)]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(5)]
+    [InlineData(7)]
     public void EveryTargetsMarkerLooksAtLeastAsBigAsAtAHundredMetresAndClearsHisHead(int stage)
     {
         var play = new StagePlay(stage);
