@@ -18,24 +18,8 @@ loader_spec = importlib.util.spec_from_file_location("play4", os.path.join(ROOT,
 play4 = importlib.util.module_from_spec(loader_spec)
 loader_spec.loader.exec_module(play4)
 play4.OUT = OUT
-
-
-def start_display():
-    """A virtual display on a number the server picks itself, so no other run's display is touched."""
-    read, write = os.pipe()
-    xvfb = subprocess.Popen(["Xvfb", "-displayfd", str(write), "-screen", "0", f"{W}x{H}x24", "-nolisten", "tcp"],
-                            pass_fds=(write,), stderr=subprocess.DEVNULL)
-    os.close(write)
-    number = os.read(read, 16).decode().strip()
-    os.close(read)
-    display = ":" + number
-    for _ in range(50):   # answering, not only numbered
-        if number and subprocess.run(["xdotool", "getdisplaygeometry"], env=dict(os.environ, DISPLAY=display),
-                                     capture_output=True).returncode == 0:
-            return xvfb, display
-        time.sleep(0.1)
-    xvfb.terminate()
-    sys.exit("could not start a virtual display (are Xvfb and xdotool installed?)")
+sys.path.insert(0, os.path.join(ROOT, "scripts"))
+import playkit
 
 
 def seeded_data(**keys):
@@ -55,12 +39,10 @@ class Game:
         where = ["--stage", str(stage)] if stage is not None else []   # None: the menu
         self.proc = subprocess.Popen(["dotnet", GAME, *where, "--no-ads", "--data-dir", data],
                                      env=env, stdout=log, stderr=log)
-        time.sleep(6)
-        for _ in range(3 if stage else 0):   # the "get ready" card after the intro of stages 1..7: its close button
-            time.sleep(2.0)
-            play4.xdo("mousemove", 924, 238); time.sleep(0.05)
-            play4.xdo("mousedown", 1); time.sleep(0.1); play4.xdo("mouseup", 1)
-        time.sleep(0.8)
+        if stage:
+            play4.skip_intro()   # the intro, then PLAY on the "get ready" card: one click, later ones would fire
+        else:
+            time.sleep(6)
 
     def __enter__(self):
         return self
@@ -142,7 +124,7 @@ def complete_shot():
     with Game(4, tempfile.mkdtemp(), "stage4"):
         view = (60, 110, W - 60, H - 150)
         for shot in range(5):
-            if not play4.markers(play4.grab(), view):
+            if play4.rating_card_shown() or not play4.markers(play4.grab(), view):
                 break
             play4.centre_on(nearest, view, 0.5, 4)
             right_click(); time.sleep(1.2)
@@ -158,11 +140,9 @@ def complete_shot():
             play4.xdo("keyup", "shift"); time.sleep(1.6)
             right_click(); time.sleep(1.5)
         time.sleep(2.0)
-        # Stage 4 offers the rating card over the complete panel: "Maybe later" shows the panel itself.
+        # Stage 4 offers the rating card over the complete panel: its close cross shows the panel itself.
         play4.grab("7-result-with-rating-card.png")
-        play4.xdo("mousemove", 640, 461); time.sleep(0.05)
-        play4.xdo("mousedown", 1); time.sleep(0.08); play4.xdo("mouseup", 1)
-        time.sleep(0.6)
+        play4.close_rating_card()
         play4.grab("8-complete-shot-report.png")
 
 
@@ -176,7 +156,7 @@ def settings_shot():
 
 def main():
     os.makedirs(OUT, exist_ok=True)
-    xvfb, display = start_display()
+    xvfb, display = playkit.answering_display()
     play4.env = dict(os.environ, DISPLAY=display)
     try:
         parts = sys.argv[2:] or ["scope", "fail", "complete", "settings"]

@@ -196,6 +196,26 @@ def skip_intro(name=None, seconds=30):
     time.sleep(0.8)
 
 
+def close_rating_card():
+    """The rating dialogue some stages offer over the complete panel: its close cross shows the panel."""
+    xdo("mousemove", 928, 202); time.sleep(0.05)
+    xdo("mousedown", 1); time.sleep(0.08); xdo("mouseup", 1)
+    time.sleep(0.6)
+
+
+def rating_card_shown():
+    """The rating dialogue is up: its amber accent rule along the top of a card 400 px tall."""
+    w, h, px = grab()
+    amber = lambda x, y: (lambda r, g, b: r > 220 and 150 < g < 215 and b < 60)(*px[(y * w + x) * 3:(y * w + x) * 3 + 3])
+    return all(any(amber(x, 162 + d) for d in range(-3, 4)) for x in (400, 640, 880))
+
+
+def scoped(img=None):
+    """The scope is up: the black surround left and right of the lens."""
+    w, h, px = img or grab()
+    return all(max(px[(y * w + x) * 3:(y * w + x) * 3 + 3]) < 20 for x in (120, 300, 980) for y in (250, 470))
+
+
 def start_display():
     """Starts Xvfb on a display number it picks itself (-displayfd) and returns (process, ":N")."""
     read_end, write_end = os.pipe()
@@ -229,7 +249,7 @@ def main():
         for shot in range(5):   # two targets, five bullets: a miss may be followed up
             # Nearest-to-centre marker first, rough then fine, unzoomed.
             pick = lambda ms: min(ms, key=lambda m: (m[0] - W / 2) ** 2 + (m[1] - H / 2) ** 2)
-            if not markers(grab(), view):
+            if rating_card_shown() or not markers(grab(), view):
                 print("no target left on screen"); break
             centre_on(pick, view, 0.5, 4)
             xdo("mousedown", 3); time.sleep(0.08); xdo("mouseup", 3)   # scope up
@@ -254,10 +274,7 @@ def main():
             time.sleep(1.5)
         time.sleep(2.0)
         grab("5-result.png")
-        # Stage 4 offers the rating card over the complete panel: "Maybe later" shows the panel itself.
-        xdo("mousemove", 640, 461); time.sleep(0.05)
-        xdo("mousedown", 1); time.sleep(0.08); xdo("mouseup", 1)
-        time.sleep(0.6)
+        close_rating_card()                                        # stage 4 offers the rating card over the panel
         grab("6-complete.png")
     finally:
         game.terminate(); game.wait(10)

@@ -10,7 +10,7 @@ Needs: xvfb (Xvfb), xdotool, imagemagick (import, convert). Usage: scripts/play-
 import os, sys, time
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-from playkit import ROOT, grab, key, letterboxed, scope_on_target, skip_intro, start, stop, xdo
+from playkit import ROOT, aim_again, grab, letterboxed, s4, scope_on_target, skip_intro, start, stop, xdo
 
 OUT = sys.argv[1] if len(sys.argv) > 1 else os.path.join(ROOT, "out", "play-stages-1-2")
 INTRO = {1: 4.0, 2: 5.4}   # game seconds
@@ -27,22 +27,17 @@ def wait_for(condition, seconds):
     return False
 
 
-def shoot(prefix, hold=None):
-    """Aims (at the head, or lower with <hold>), fires, and saves the bullet camera and the hit."""
-    if not (scope_on_target(hold) if hold else scope_on_target()):
+def shoot(prefix, hold=0.8, aim=scope_on_target):
+    """Aims (at the head, or lower with <hold>), fires with a left click, and saves the bullet camera and the hit."""
+    if not aim(hold):
         print("no target on screen"); return False
-    key("space")
+    s4.fire()
     for i in range(6):                                           # the flight is short: grab what comes
         grab(f"{prefix}-bullet-{i + 1}.png")
     time.sleep(1.0)
     grab(f"{prefix}-hit.png")
     xdo("keyup", "shift")
     return True
-
-
-def scope_down():
-    xdo("mousedown", 3); time.sleep(0.08); xdo("mouseup", 3)
-    time.sleep(1.2)
 
 
 def stage(number, out):
@@ -56,20 +51,19 @@ def stage(number, out):
             # A body shot: the action starts, the target lives, the first-person view comes back.
             shoot(f"s{number}-3-body", hold=BODY)
             wait_for(lambda: not letterboxed(), 12)
-            time.sleep(0.6)
-            grab(f"s{number}-4-first-person-back.png")
-            time.sleep(3.0)                                            # the bolt cycles
-            scope_down()
-        for attempt in range(3 if number == 2 else 1):                # a chest hit at the harbour may only wound
-            if attempt:
-                time.sleep(4.0)                                        # the action ends, the bolt cycles
-                scope_down()
-            if not shoot(f"s{number}-5-kill-{attempt + 1}", hold=HOLD[number]):
+            grab(f"s{number}-4-first-person-back.png")       # he runs: the follow-up comes at once
+        for attempt in range(3):                                       # a chest hit may only wound: follow up
+            if s4.rating_card_shown() or not shoot(f"s{number}-5-kill-{attempt + 1}", hold=HOLD[number], aim=aim_again):
                 break
-        for i in range(4):
-            time.sleep(1.0)
-            grab(f"s{number}-6-close-up-{i + 1}.png")
+            for i in range(4):                                         # a kill's close-up, or the action of a wound
+                time.sleep(1.0)
+                grab(f"s{number}-6-close-up-{attempt + 1}-{i + 1}.png")
+            if not wait_for(lambda: s4.scoped() and not letterboxed(), 8):
+                break                                                  # no scope back: the close-up, the result
         time.sleep(3.0)
+        if s4.rating_card_shown():                                     # stage 1 may offer it over the panel
+            grab(f"s{number}-7-rating.png")
+            s4.close_rating_card()
         grab(f"s{number}-7-complete.png")
     finally:
         stop(xvfb, game)

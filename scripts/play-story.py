@@ -2,7 +2,7 @@
 """Plays the first shot of a story stage by input alone in a virtual display and saves screenshots of
 what follows: stage 1's runners flinching and fleeing for the stairs, stage 6's gunmen turning to fire
 back with the blood on the screen. It finds the target's marker as scripts/play-stage4.py does, opens
-the scope on him, zooms in, fires a shot just over his head (Space) and grabs the scope every 0.4 s.
+the scope on him, zooms in, fires at his marker just over his head (Space) and grabs the scope every 0.4 s.
 
 Needs: xvfb (Xvfb), xdotool, imagemagick (import, convert). Usage: scripts/play-story.py STAGE [OUT_DIR]
 """
@@ -17,13 +17,15 @@ loader_spec = importlib.util.spec_from_file_location("play4", os.path.join(ROOT,
 play = importlib.util.module_from_spec(loader_spec)
 loader_spec.loader.exec_module(play)
 play.OUT = OUT
+sys.path.insert(0, os.path.join(ROOT, "scripts"))
+import playkit
 W, H = play.W, play.H
 
 
 def main():
     os.makedirs(OUT, exist_ok=True)
     data = tempfile.mkdtemp()
-    xvfb, display = play.start_display()
+    xvfb, display = playkit.answering_display()
     play.env["DISPLAY"] = display
     log = open(os.path.join(OUT, "game.log"), "w")
     game = subprocess.Popen(["dotnet", play.GAME, "--stage", STAGE, "--no-ads", "--data-dir", data], env=play.env, stdout=log, stderr=log)
@@ -41,9 +43,9 @@ def main():
             play.xdo("click", 4); time.sleep(0.05)
         time.sleep(0.6)
         lens = (int(W / 2 - H * 0.42), int(H * 0.08), int(W / 2 + H * 0.42), int(H * 0.92))
+        play.HOLD_OVER = 0.0         # on his marker, a little over his head: the shot alarms without a kill
         play.centre_on(pick, lens, 0.25, 3, min_size=10)
         play.grab("1-scope-before.png")
-        play.drag(0, 8)              # a little over his head: the shot alarms without a kill
         play.key("space")
         for i in range(2, 4):
             time.sleep(0.3)

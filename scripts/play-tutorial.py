@@ -1,7 +1,8 @@
 #!/usr/bin/env python3
-"""Plays stage 0 from its start by input alone in a virtual display, following every tutorial hint:
-a drag (the drag hint), the next two hints and the scope button, the scope button (the slider hint),
-the zoom slider dragged up (the shoot hint and the fire buttons), the fire button, the first kill.
+"""Plays stage 0 from its start by input alone in a virtual display, following every tutorial hint as a
+desktop player meets them (mouse-look): a mouse move (the look hint), the next two hints (the scope's
+right click), the right click (the zoom hint), the wheel turned up (the shoot hint), a left click, the
+first kill.
 Then clears stage 1 and works its rate-us dialog, and plays a video from stage 1's video card and from its pause card.
 Saves a screenshot at every step.
 
@@ -21,10 +22,7 @@ s4.OUT = OUT
 W, H = s4.W, s4.H
 xdo, grab, markers, centre_on, key = s4.xdo, s4.grab, s4.markers, s4.centre_on, s4.key
 
-# On-screen controls at 1280 x 720 (window pixels, top-left origin).
-SCOPE_BUTTON = (1050, 470)
-FIRE_BUTTON = (1161, 601)
-SLIDER_BOTTOM, SLIDER_TOP, SLIDER_X = 352, 176, 1216   # the zoom slider's track: 50 degrees at the bottom, 5 at the top
+# Card controls at 1280 x 720 (window pixels, top-left origin).
 CARD_PLAY, CARD_VIDEO = (805, 457), (640, 396)      # the video card before play in stages 1..7
 LENS = (int(W / 2 - H * 0.42), int(H * 0.08), int(W / 2 + H * 0.42), int(H * 0.92))
 
@@ -45,25 +43,17 @@ def free_display():
     return xvfb, ":" + number.decode().strip()
 
 
-def wait_for_video_card():
+def wait_for_video_card(seconds=30):
     """The stage's intro plays first (a few seconds), then its video card waits for the player."""
-    time.sleep(14)
+    end = time.time() + seconds
+    while time.time() < end and not s4.video_card_shown():
+        time.sleep(0.3)
+    time.sleep(0.5)
 
 
 def click(x, y, button=1, hold=0.08):
     xdo("mousemove", x, y); time.sleep(0.05)
     xdo("mousedown", button); time.sleep(hold); xdo("mouseup", button)
-
-
-def press_drag(start, end, steps=20):
-    """Presses at start, moves to end in steps and lets go (a finger's drag)."""
-    xdo("mousemove", *start); time.sleep(0.05)
-    xdo("mousedown", 1); time.sleep(0.08)
-    for i in range(1, steps + 1):
-        xdo("mousemove", int(start[0] + (end[0] - start[0]) * i / steps), int(start[1] + (end[1] - start[1]) * i / steps))
-        time.sleep(0.02)
-    time.sleep(0.1)
-    xdo("mouseup", 1)
 
 
 def steady_aim():
@@ -91,11 +81,16 @@ def shoot_until_down(fire, first_hit=None):
     kick of the shot has thrown the target out of the lens, the zoom opens wide to find it again."""
     for shot in range(5):
         steady_aim()
+        if not markers(grab(), LENS, 10):
+            print("  no target in the lens (he got away?): no more shots", flush=True)
+            return False                              # a click on a fail card would press its buttons
         fire()
         time.sleep(0.45)
         if first_hit and shot == 0:
             grab(first_hit)
-        time.sleep(1.3)
+        end = time.time() + 9                         # the kill's close-up, then the card; or the scope back
+        while time.time() < end and not result_shown() and not (time.time() > end - 7.5 and s4.scoped()):
+            time.sleep(0.3)
         if result_shown():
             return True
         print("  missed: again", flush=True)
@@ -119,31 +114,30 @@ def play_stage0(data):
     game = start_game(0, data, "stage0")
     try:
         time.sleep(11)                                # start-up and the stage's intro (6 s)
-        grab("01-drag-hint.png")
-        s4.drag(40, 0)                                # the first drag: the hints move on
+        grab("01-look-hint.png")
+        s4.drag(40, 0)                                # the first look with the mouse: the hints move on
         time.sleep(0.2)
         grab("02-second-hint.png")
         time.sleep(1.1)
-        grab("03-third-hint-scope-button.png")
+        grab("03-third-hint-scope-chip.png")
         view = (60, 110, W - 60, H - 150)
         print("centring the target", flush=True)
         centre_on(nearest, view, 0.5, 4)
-        click(*SCOPE_BUTTON)                          # the scope button the third hint points at
+        xdo("click", 3)                               # the right click the third hint asks for: the scope
         time.sleep(1.2)
-        grab("04-slider-hint.png")
-        y = SLIDER_TOP + int((12 - 5) / 45 * (SLIDER_BOTTOM - SLIDER_TOP))   # about 12 degrees
-        press_drag((SLIDER_X, SLIDER_BOTTOM - 2), (SLIDER_X, y))
-        time.sleep(0.6)
-        grab("05-shoot-hint-fire-buttons.png")
+        grab("04-zoom-hint.png")
+        wheel(4, 9)                                   # the wheel turned up: zoom in
+        time.sleep(0.3)
+        grab("05-shoot-hint-fire-chip.png")
         xdo("keydown", "shift"); time.sleep(0.8)      # steady: the sway fades
-        shoot_until_down(lambda: click(*FIRE_BUTTON), "06-hit.png")   # the fire button the shoot hint points at
+        shoot_until_down(s4.fire, "06-hit.png")       # the left click the shoot hint asks for
         grab("07-first-kill-toast.png")
         xdo("keyup", "shift")
         time.sleep(2.5)
         grab("08-complete.png")
         click(408, 581)                               # home: the menu
         time.sleep(5)
-        click(813, 475)                               # a first launch's privacy notice: close
+        click(846, 476)                               # a first launch's privacy notice: close
         time.sleep(0.8)
         grab("09-menu.png")
         click(247, 510)                               # the leaderboard
@@ -175,7 +169,8 @@ def play_stage1(data):
             xdo("click", 4); time.sleep(0.05)                      # zoom in with the wheel
         time.sleep(0.6)
         xdo("keydown", "shift"); time.sleep(0.8)
-        shoot_until_down(lambda: key("space"))
+        if not shoot_until_down(s4.fire):
+            print("stage 1 not cleared", flush=True)
         xdo("keyup", "shift")
         time.sleep(1.5)
         grab("12-rate-us.png")

@@ -36,7 +36,7 @@ def start(stage, out, data=None, extra=()):
     go to <out>; <extra> are more of the game's options (such as --fixed-step)."""
     os.makedirs(out, exist_ok=True)
     s4.OUT = out
-    xvfb, display = s4.start_display()
+    xvfb, display = answering_display()
     s4.env["DISPLAY"] = display
     log = open(os.path.join(out, f"game-{'menu' if stage is None else stage}.log"), "w")
     where = [] if stage is None else ["--stage", str(stage), "--no-ads"]
@@ -48,6 +48,22 @@ def start(stage, out, data=None, extra=()):
 def stop(xvfb, game):
     game.terminate(); game.wait(10)
     xvfb.terminate(); xvfb.wait(10)   # its display number is free again only once it has gone
+
+
+def answering_display(tries=3):
+    """A virtual display of its own that answers: on a busy machine a new server sometimes takes a
+    number another one is still giving up, and dies; then another is started."""
+    for _ in range(tries):
+        xvfb, display = s4.start_display()
+        for _ in range(30):
+            if subprocess.run(["xdotool", "getdisplaygeometry"], env=dict(s4.env, DISPLAY=display), capture_output=True).returncode == 0:
+                time.sleep(1.0)
+                if xvfb.poll() is None:
+                    return xvfb, display
+                break
+            time.sleep(0.1)
+        xvfb.kill(); xvfb.wait()
+    raise SystemExit("playkit: no virtual display would stay up")
 
 
 def nearest(found):
@@ -157,3 +173,18 @@ def letterboxed():
     img = grab()
     dark = lambda x, y: max(pixel(img, x, y)) < 20
     return all(dark(x, 12) for x in (5, 1000, W - 5)) and not dark(1000, 44) and not dark(5, 44)
+
+
+def follow_in_lens(hold=0.8):
+    """With the scope still up after a shot (mouse-look leaves it up), holds breath and centres the
+    nearest target in the lens again, at once: a wounded runner does not wait. False when none is in it."""
+    s4.HOLD_OVER = hold
+    if not markers(grab(), LENS, 10):
+        return False
+    xdo("keydown", "shift")
+    return centre_on(nearest, LENS, 0.3, 4, tries=8, min_size=10)
+
+
+def aim_again(hold=0.8):
+    """The next shot's aim: in the lens when the scope is still up, else from the open view."""
+    return (s4.scoped() and follow_in_lens(hold)) or scope_on_target(hold)

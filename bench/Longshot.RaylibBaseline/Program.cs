@@ -33,9 +33,10 @@ var material = Raylib.LoadMaterialDefault();
 material.Shader = lit.Shader;
 SetLook(lit.Shader, look);
 var times = new FrameTimes(frames);
+var noRenderers = new List<MeshRenderer>();   // the list holds meshes, not renderers: each is drawn every frame
 for (int frame = 0; frame < frames && !Raylib.WindowShouldClose(); frame++)
 {
-    meshes.BeginFrame();
+    meshes.BeginFrame(noRenderers);
     Raylib.BeginDrawing();
     textures.BeginFrame();
     foreach (var pass in passes) Draw(pass);

@@ -41,6 +41,37 @@ sealed class EffectsRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
+    /// <summary>Draws a speck of each kind (a soft particle blended both ways, a ribbon) in the state <see cref="Draw"/>
+    /// uses, so software GL has built their pixel code before the first shot needs it; stops once <paramref name="done"/>.</summary>
+    public void WarmUp(Func<bool> done)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var mode in (ReadOnlySpan<BlendMode>)[BlendMode.Additive, BlendMode.Alpha])
+        {
+            if (done()) break;
+            Raylib.BeginBlendMode(mode);
+            Rlgl.SetTexture(softDot.Id);
+            Speck();
+            Rlgl.SetTexture(0);
+            Raylib.EndBlendMode();
+        }
+        if (!done()) Speck();   // a ribbon: untextured, blended
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
+    static void Speck()
+    {
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 1);
+        Corner(new Vector3(0, 0, 0), 0, 0); Corner(new Vector3(0, 0.01f, 0), 0, 1); Corner(new Vector3(0.01f, 0.01f, 0), 1, 1); Corner(new Vector3(0.01f, 0, 0), 1, 0);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+    }
+
     void DrawParticles(ParticleEmitter emitter, Camera camera, RenderSettings look, Vector3 eye)
     {
         bool additive = emitter.Blend == ParticleBlend.Additive;

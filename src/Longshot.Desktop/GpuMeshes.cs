@@ -1,8 +1,11 @@
 // Engine meshes on the graphics card: uploaded on first use, again when a mesh's Version changes,
-// and let go once a mesh has not been drawn for a while (its scene is gone).
+// and let go once no live renderer has held it for a while (its scene is gone). A mesh a live renderer
+// holds but no camera drew lately (the whole scenery while the eye draws its own part) stays: uploading
+// it again when the bullet camera needs it would stall that frame.
 using System.Numerics;
 using Raylib_cs;
 using Mesh = Longshot.Engine.Mesh;
+using MeshRenderer = Longshot.Engine.MeshRenderer;
 using RlColor = Raylib_cs.Color;
 using RlMesh = Raylib_cs.Mesh;
 
@@ -23,11 +26,18 @@ sealed class GpuMeshes : IDisposable
     readonly List<Mesh> stale = new();
     int frame;
 
-    /// <summary>Starts a frame; now and then meshes nobody drew lately are released.</summary>
-    public void BeginFrame()
+    /// <summary>Starts a frame; now and then meshes that neither a camera drew nor one of <paramref name="live"/>
+    /// held lately are released.</summary>
+    public void BeginFrame(List<MeshRenderer> live)
     {
         frame++;
         if (frame % FramesBeforeRelease != 0) return;
+        foreach (var renderer in live)
+        {
+            Held(renderer.Mesh);
+            Held(renderer.FarMesh);
+            Held(renderer.EyeMesh);
+        }
         foreach (var (mesh, entry) in uploaded)
             if (frame - entry.LastUsedFrame > FramesBeforeRelease) stale.Add(mesh);
         foreach (var mesh in stale)
@@ -36,6 +46,11 @@ sealed class GpuMeshes : IDisposable
             uploaded.Remove(mesh);
         }
         stale.Clear();
+    }
+
+    void Held(Mesh? mesh)
+    {
+        if (mesh is not null && uploaded.TryGetValue(mesh, out var entry)) entry.LastUsedFrame = frame;
     }
 
     /// <summary>The uploaded copy of <paramref name="mesh"/>; false for a mesh with nothing to draw.</summary>

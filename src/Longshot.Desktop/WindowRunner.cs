@@ -3,7 +3,8 @@
 // Escape belongs to the game (it does not close the window); F11 and the photo key reach the game's
 // input like every key (see WindowKeys); the window follows the game's wishes for full screen and
 // vertical sync, and the player's frame-rate cap beats the game's own request. The game learns each
-// frame whether the window is in front.
+// frame whether the window is in front. The world is drawn at the player's render scale (or the one
+// "Auto" picks), the GUI always at full size.
 using System.Diagnostics;
 using Longshot.Engine;
 using Raylib_cs;
@@ -35,6 +36,7 @@ static class WindowRunner
         var times = options.FrameTimes ? new FrameTimes(options.Frames ?? 100_000) : null;
         GameLoop? loop = null;
         var photos = new PhotoKey(PhotoFolder.Default);
+        var scale = new RenderScaleChoice();
         try
         {
             world.WarmUp(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), () => building.IsCompleted);   // while the scene is still being built
@@ -65,10 +67,11 @@ static class WindowRunner
                 Raylib.BeginDrawing();
                 textures.BeginFrame();
                 // Under a blurred backdrop over the whole window the world shows only when the backdrop grabs it.
-                if (photo || !gui.HidesWorld(loop.Gui)) world.Draw(loop);
+                if (photo || !gui.HidesWorld(loop.Gui)) world.Draw(loop, scale.Percent(loop.Screen.RenderScale));
                 else Raylib.ClearBackground(Raylib_cs.Color.Black);
                 photos.DrawGui(gui, loop, photo, clock.Elapsed.TotalSeconds);
                 if (last && options.ScreenshotPath is { } path && !SaveScreenshot(path)) exitCode = 1;
+                scale.FrameDrawn(loop.Screen.RenderScale, appliedFrameRate, clock, now);
                 Raylib.EndDrawing();
                 times?.FramePresented();
                 if (last) break;

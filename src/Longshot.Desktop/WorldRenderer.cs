@@ -22,6 +22,7 @@ sealed class WorldRenderer : IDisposable
     readonly RenderList list = new();
     readonly GlDepthRange depthRange = new();
     readonly EarlyFlush flush = new();
+    readonly ScaledWorld scaled = new();
     readonly List<(int First, int Count)> runs = new();
     (float Distance, MeshRenderer Renderer)[] transparent = new (float, MeshRenderer)[64];
     int transparentCount;
@@ -32,13 +33,14 @@ sealed class WorldRenderer : IDisposable
     /// <summary>Mesh draw calls in the last frame, all cameras together.</summary>
     public int DrawCalls { get; private set; }
 
-    public void Draw(GameLoop loop)
+    /// <summary>Draws the world at <paramref name="percent"/> (50..100) of the window's size, stretched over it.</summary>
+    public void Draw(GameLoop loop, int percent)
     {
-        meshes.BeginFrame();
         DrawCalls = 0;
         list.Collect(loop);
+        meshes.BeginFrame(list.Meshes);
         var look = loop.Scenes.Active?.Lighting ?? NoScene;
-        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        var (width, height) = scaled.Begin(percent);
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         var visible = VisiblePart(loop, width, height);
         lens = Lens(loop, height);
@@ -49,6 +51,7 @@ sealed class WorldRenderer : IDisposable
             DrawCamera(cameras[i], overlay, look, loop.Time.Time, width, height, visible);
             if (overlay is not null) i++;
         }
+        scaled.End();
     }
 
     /// <summary>Whether <paramref name="next"/> only draws over <paramref name="camera"/>'s picture (it clears
@@ -163,6 +166,7 @@ sealed class WorldRenderer : IDisposable
     {
         Begin3D(camera, pixels);
         lit.Begin(look, GlSpace.Flip(camera.Transform.Position));
+        Rlgl.DisableColorBlend();
         transparentCount = 0;
         foreach (var renderer in list.Meshes)
         {
@@ -173,6 +177,7 @@ sealed class WorldRenderer : IDisposable
             if (gatherTransparent) Note(renderer, centre, camera);
         }
         lit.End();
+        Rlgl.EnableColorBlend();
         Raylib.EndMode3D();
     }
 
@@ -265,9 +270,10 @@ sealed class WorldRenderer : IDisposable
     }
 
     /// <summary>Draws one tiny triangle with each world program (plain and textured, lit and prelit) in the solid
-    /// pass's state, on a picture nobody sees: software GL builds a program's pixel code on its first draw, and
-    /// doing that while the first scene is still being built takes it off the first frame. Stops as soon as
-    /// <paramref name="done"/> says the scene is ready (a menu builds faster than the four programs compile).</summary>
+    /// pass's state, then the effects and the see-through meshes in theirs, on a picture nobody sees: software GL
+    /// builds the pixel code of each program and drawing state on its first draw, and doing that while the first
+    /// scene is still being built takes it off the first frame (and the effects' off the frames after the first
+    /// shot). Stops as soon as <paramref name="done"/> says the scene is ready (a menu builds faster than all of it compiles).</summary>
     public void WarmUp(int width, int height, Func<bool> done)
     {
         var triangle = new Longshot.Engine.Mesh("warm-up", [new(0, 0, 0), new(0.01f, 0, 0), new(0, 0.01f, 0)],
@@ -283,13 +289,29 @@ sealed class WorldRenderer : IDisposable
         Rlgl.LoadIdentity();
         Rlgl.EnableDepthTest();
         lit.Begin(NoScene, Vector3.Zero);
-        // Most used first: lit plain (everywhere), then the stages' prelit scenery and facades.
+        // Most used first: lit plain (everywhere), then the stages' prelit scenery and facades, as the solid pass draws them.
+        Rlgl.DisableColorBlend();
         foreach (var (textured, prelit) in new[] { (false, false), (false, true), (true, true), (true, false) })
         {
             if (done()) break;
             lit.Draw(gpu, Matrix4x4.Identity, new Longshot.Engine.Material { Prelit = prelit }, textured ? textures.Get(texture).Id : 0);
             flush.Now();
         }
+        Rlgl.EnableColorBlend();
+        lit.End();
+        effects.WarmUp(done);
+        // See-through meshes (a muzzle flash, a blob shadow): blended, additive or not, without depth writes.
+        lit.Begin(NoScene, Vector3.Zero);
+        Rlgl.DisableDepthMask();
+        foreach (var (additive, textured) in new[] { (true, true), (false, false), (false, true) })
+        {
+            if (done()) break;
+            Rlgl.SetBlendMode(additive ? BlendMode.Additive : BlendMode.Alpha);
+            lit.Draw(gpu, Matrix4x4.Identity, new Longshot.Engine.Material(), textured ? textures.Get(texture).Id : 0);
+            flush.Now();
+        }
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableDepthMask();
         lit.End();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
@@ -301,6 +323,8 @@ sealed class WorldRenderer : IDisposable
     /// <summary>The parts of <paramref name="mesh"/> the camera sees: all of it, or the runs of its sections in view.</summary>
     void DrawSeen(MeshRenderer renderer, Longshot.Engine.Mesh mesh, Camera camera)
     {
+        // The eye's part of a scenery mesh goes up with the whole one (in the intro), not on the first frame of play.
+        if (renderer.EyeMesh is { } eye && mesh != eye) meshes.TryGet(eye, out _);
         if (!meshes.TryGet(mesh, out var gpu)) return;
         SectionsSeen.Collect(renderer, mesh, camera, runs);
         if (runs.Count == 0) return;
@@ -318,6 +342,7 @@ sealed class WorldRenderer : IDisposable
 
     public void Dispose()
     {
+        scaled.Dispose();
         effects.Dispose();
         meshes.Dispose();
         sky.Dispose();

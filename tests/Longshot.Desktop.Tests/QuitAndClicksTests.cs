@@ -43,6 +43,15 @@ public class QuitAndClicksTests
     [DllImport("libc", EntryPoint = "kill", SetLastError = true)]
     static extern int SendSignal(int pid, int signal);
 
+    /// <summary>Whether this process was started with <paramref name="signal"/> ignored, as a shell starts a
+    /// background job's Ctrl+C and SIGQUIT; the game started from here inherits it.</summary>
+    static bool IgnoredOnEntry(int signal)
+    {
+        if (!File.Exists("/proc/self/status")) return false;
+        string? line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return line is not null && (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & (1UL << (signal - 1))) != 0;
+    }
+
     [Theory]
     [InlineData(15)]   // SIGTERM
     [InlineData(2)]    // SIGINT
@@ -51,6 +60,7 @@ public class QuitAndClicksTests
     public async Task AQuitSignalEndsARunningGameCleanlyWithZero(int signal)
     {
         Assert.SkipWhen(OperatingSystem.IsWindows(), "Windows has no POSIX signals");
+        Assert.SkipWhen(IgnoredOnEntry(signal), $"signal {signal} was ignored when this run started (a background job), so the game inherits that and rightly stays");
         var cancel = TestContext.Current.CancellationToken;
         string data = Path.Combine(Path.GetTempPath(), "longshot-tests", Guid.NewGuid().ToString("N"));
         var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, "Longshot.dll"), "--headless", "--data-dir", data])

@@ -212,4 +212,8 @@ public sealed class ScreenInfo
     public bool VSync { get; set; }
     /// <summary>Set by the window: it is in front and not minimised.</summary>
     public bool Focused { get; set; } = true;
+
+    /// <summary>The player's render scale: the world is drawn at this percentage of the window's size and scaled up
+    /// (the GUI always at full size); <see cref="AutoRenderScale.Auto"/> lets the window choose it to hold the frame rate.</summary>
+    public int RenderScale { get; set; } = 100;
 }

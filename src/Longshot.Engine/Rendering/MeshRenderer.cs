@@ -1,7 +1,8 @@
 // Draws a mesh with a material where its object is: at the object's LocalToWorld, while the object
 // is active, the renderer enabled, and the object's layer in the camera's culling mask. A renderer
 // may carry a lighter far mesh of the same shape, drawn by a camera that sees it only a few pixels
-// across: details smaller than a pixel cost the same to draw as large ones.
+// across: details smaller than a pixel cost the same to draw as large ones. Static scenery may also carry
+// the part of its mesh a fixed eye can see, drawn by any camera inside that eye's reach.
 using System.Numerics;
 
 namespace Longshot.Engine;
@@ -18,6 +19,16 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Pixels across (the mesh's bounding sphere) below which <see cref="FarMesh"/> draws.</summary>
     public float FarBelowPixels { get; set; } = 16f;
+
+    /// <summary>The cutting of <see cref="EyeMesh"/>, which runs while the scene starts (see <see cref="EyeSight"/>).</summary>
+    public Task<Mesh?>? EyeCut { get; set; }
+
+    /// <summary>What of <see cref="Mesh"/> an eye inside <see cref="EyeReach"/> can ever see, once cut; a camera in the
+    /// reach draws it instead of the whole mesh. Null (the whole mesh) until then, or when it would be all of it.</summary>
+    public Mesh? EyeMesh => EyeCut is { IsCompletedSuccessfully: true } cut ? cut.Result : null;
+
+    /// <summary>The box (world space) of eye positions <see cref="EyeMesh"/> was cut for.</summary>
+    public Bounds EyeReach { get; set; }
 
     /// <summary>Never null; give a renderer its own material before changing the tint if it was shared.</summary>
     public Material Material
@@ -40,9 +51,11 @@ public sealed class MeshRenderer : Component
     }
 
     /// <summary>The mesh <paramref name="camera"/> draws, for the bounding sphere it sees (from <see cref="WorldBoundingSphere"/>):
-    /// the far mesh while the sphere spans fewer than <see cref="FarBelowPixels"/> of the camera's pixels.</summary>
+    /// the eye's mesh for a camera inside its reach, else the far mesh while the sphere spans fewer than
+    /// <see cref="FarBelowPixels"/> of the camera's pixels.</summary>
     public Mesh? MeshSeenBy(Camera camera, Vector3 centre, float radius)
     {
+        if (EyeMesh is not null && EyeReach.Contains(camera.Transform.Position)) return EyeMesh;
         if (FarMesh is null) return Mesh;
         float distance = Vector3.Distance(camera.Transform.Position, centre);
         float across = distance <= radius ? float.PositiveInfinity : camera.PixelsAcross(2 * radius, distance);

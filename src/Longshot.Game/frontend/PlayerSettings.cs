@@ -1,8 +1,8 @@
 // The player's settings beyond the sound switch: master volume, how the mouse looks, look and scoped
 // sensitivity, inverted vertical look, field of view, the scope button, the frame-rate readout, full
-// screen, vertical sync, the frame-rate cap and pausing in the background. Each is an integer under a
-// key of its own in the settings file (the shot aids' two stay in the progress file, where they
-// began), with a default that plays as the game did before, applied at start-up and when it changes.
+// screen, vertical sync, the frame-rate cap, the render scale and pausing in the background. Each is an
+// integer under a key of its own in the settings file (the shot aids' two stay in the progress file, where
+// they began), with a default that plays as the game did before, applied at start-up and when it changes.
 // To add a setting: one row in the table below; the settings panel shows every row.
 using Longshot.Engine;
 
@@ -76,10 +76,15 @@ public static class PlayerSettings
         (loop, v) => loop.Screen.FullScreen = v == 1);
     public static readonly SettingRow FrameRateCap = new("SettingFrameRateCap", "Frame-rate cap", 60, [(30, "30"), (60, "60"), (0, "Uncapped")],
         (loop, v) => loop.Screen.FrameRateCap = v);
+    /// <summary>The world drawn at a share of the window's pixels for slow machines, or chosen to hold the frame-rate cap.</summary>
+    public static readonly SettingRow RenderScale = new("SettingRenderScale", "Render scale", AutoRenderScale.Highest,
+        [.. Enumerable.Range(0, 6).Select(i => (AutoRenderScale.Lowest + i * AutoRenderScale.Step, $"{AutoRenderScale.Lowest + i * AutoRenderScale.Step} %")),
+            (AutoRenderScale.Auto, "Auto")],
+        (loop, v) => loop.Screen.RenderScale = v);
 
     /// <summary>Every setting, in the order the settings panel lists them.</summary>
     public static readonly SettingRow[] Rows = [MasterVolume, LookMode, LookSensitivity, ScopedSensitivity, PadSensitivity, InvertLook, FieldOfView,
-        ScopeButton, ShowFrameRate, FullScreen, VerticalSync, FrameRateCap, PauseInBackground, ShotAids.AimAssistSetting, ShotAids.RangeUnitSetting];
+        ScopeButton, ShowFrameRate, FullScreen, VerticalSync, FrameRateCap, RenderScale, PauseInBackground, ShotAids.AimAssistSetting, ShotAids.RangeUnitSetting];
 
     public const int MouseLook = 0, DragLook = 1;
 

@@ -10,12 +10,16 @@ namespace Longshot.Game;
 public sealed partial class DesktopControls
 {
     bool cursorCaptured;
+    /// <summary>The frame the cursor was captured: that frame's motion was measured on a free cursor
+    /// (the pointer on its way to or from a card's button) and is no look.</summary>
+    int capturedAtFrame = -1;
 
     void UpdateCursor()
     {
         bool capture = MouseLook && Playing && Loop.Screen.Focused && !FreesCursor.AnyShown(Loop);
         if (capture == cursorCaptured) return;
         cursorCaptured = capture;
+        if (capture) capturedAtFrame = Time.FrameCount;
         controls.CursorLocked = capture;
         controls.CursorVisible = !capture;
     }
@@ -34,7 +38,7 @@ public sealed partial class DesktopControls
         var input = Loop.Input;
         float zoom = ZoomLookRatio();
         var look = Vector2.Zero;
-        if (cursorCaptured) look += LookInput.FromMouse(input.MouseDelta, 1f, zoom);
+        if (cursorCaptured && Time.FrameCount != capturedAtFrame) look += LookInput.FromMouse(input.MouseDelta, 1f, zoom);
         var stick = new Vector2(input.GetPadAxis(PadAxis.RightX), input.GetPadAxis(PadAxis.RightY));
         float padSpeed = PlayerSettings.PadSensitivity.Read(Loop.Settings) / 100f;
         look += LookInput.FromStick(stick, padSpeed, zoom, Time.UnscaledDeltaTime);

@@ -12,15 +12,17 @@ public static class CityBlocks
 
     /// <summary>The eight groups, index 0..7, each spawned and holding its own meshes and colliders.</summary>
     /// <remarks>The city's own solids shade the props (<paramref name="casters"/>); the props cast no baked shadow
-    /// on the street, since a stage may switch them off.</remarks>
-    public static SceneObject[] Build(GameLoop loop, Vector3 vantage, RenderSettings light, IReadOnlyList<(Vector3, Vector3, float)> casters)
+    /// on the street, since a stage may switch them off. Each group keeps what the stages' eye (<paramref name="eyeReach"/>)
+    /// can see past the city's own whole boxes (<paramref name="occluders"/>).</remarks>
+    public static SceneObject[] Build(GameLoop loop, Vector3 vantage, RenderSettings light, IReadOnlyList<(Vector3, Vector3, float)> casters,
+        Bounds? eyeReach = null, IReadOnlyList<(Vector3, Vector3, float)>? occluders = null)
     {
         Action<SceneryChunk>[] fills = [BuildingSite, Market, ParkedCars, Billboards, Deliveries, StreetFurniture, Cafe, Flags];
         string[] names = ["building site", "market", "parked cars", "billboards", "deliveries", "street furniture", "cafe", "flags"];
         var blocks = new SceneObject[fills.Length];
         for (int i = 0; i < fills.Length; i++)
         {
-            var chunk = new SceneryChunk { Vantage = vantage, CellSize = SceneryChunk.OneMesh, Light = light, Casters = casters };
+            var chunk = new SceneryChunk { Vantage = vantage, CellSize = SceneryChunk.OneMesh, Light = light, Casters = casters, EyeReach = eyeReach, Occluders = occluders ?? [] };
             fills[i](chunk);
             blocks[i] = loop.Spawn(chunk.Build($"Block {i} {names[i]}"));
         }

@@ -21,7 +21,9 @@ public static class CityStageScene
         look.SunColor = new Color(1.0f, 0.88f, 0.7f);
         look.AmbientColor = new Color(0.36f, 0.39f, 0.48f);
 
-        var city = new SceneryChunk { Vantage = Vantage, Light = look };
+        var stages = ContractStage.With(CityStages.Build(), SceneCatalog.StageCity);
+        var eyeReach = StagePlan.EyeReach(stages);
+        var city = new SceneryChunk { Vantage = Vantage, Light = look, EyeReach = eyeReach };
         CityBuildings.Build(city);
         CityRooftops.Build(city);
         CityStreets.Build(city);
@@ -30,10 +32,10 @@ public static class CityStageScene
         loop.Spawn(built);
 
         CityTraffic.Build(loop);
-        var blocks = CityBlocks.Build(loop, Vantage, look, city.Solids);
+        var blocks = CityBlocks.Build(loop, Vantage, look, city.Solids, eyeReach, city.OpaqueSolids.ToList());
         StageRig.Build(loop, new StageSetup(
             Blocks: blocks,
-            Stages: ContractStage.With(CityStages.Build(), SceneCatalog.StageCity),
+            Stages: stages,
             Wind: new Vector3(0.4f, 0, 0.1f)));
     }
 }

@@ -8,14 +8,20 @@ namespace Longshot.Game;
 
 public static class HarbourBlocks
 {
-    /// <remarks>The harbour's own solids (<paramref name="casters"/>) shade the blocks' props.</remarks>
-    public static SceneObject[] Build(GameLoop loop, Vector3 vantage, RenderSettings light, IReadOnlyList<(Vector3, Vector3, float)> casters)
+    /// <remarks>The harbour's own solids (<paramref name="casters"/>) shade the blocks' props; each block keeps what the
+    /// stages' eye (<paramref name="eyeReach"/>) can see past the harbour's whole boxes (<paramref name="occluders"/>).</remarks>
+    public static SceneObject[] Build(GameLoop loop, Vector3 vantage, RenderSettings light, IReadOnlyList<(Vector3, Vector3, float)> casters,
+        Bounds? eyeReach = null, IReadOnlyList<(Vector3, Vector3, float)>? occluders = null)
     {
         var blocks = new SceneObject[8];
         for (int i = 0; i < blocks.Length; i++)
         {
             // Containers, cranes and machines are steel: shots throw sparks off them.
-            var chunk = Fill(new SceneryChunk { Vantage = vantage, CellSize = SceneryChunk.OneMesh, Light = light, Casters = casters, Impact = ImpactKind.Metal }, i);
+            var chunk = Fill(new SceneryChunk
+            {
+                Vantage = vantage, CellSize = SceneryChunk.OneMesh, Light = light, Casters = casters, Impact = ImpactKind.Metal,
+                EyeReach = eyeReach, Occluders = occluders ?? []
+            }, i);
             string name = i switch { 3 => "container yard", 6 => "quay cranes", 7 => "yard machines", _ => "empty" };
             blocks[i] = loop.Spawn(chunk.Build($"Block {i} {name}"));
         }

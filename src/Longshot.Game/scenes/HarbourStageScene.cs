@@ -24,7 +24,8 @@ public static class HarbourStageScene
         // Both harbour stages show the yard, the cranes and the machines: their shadows are baked onto the quay.
         var casters = HarbourBlocks.Fill(new SceneryChunk(), 3).Solids.Concat(HarbourBlocks.Fill(new SceneryChunk(), 6).Solids)
             .Concat(HarbourBlocks.Fill(new SceneryChunk(), 7).Solids).ToList();
-        var harbour = new SceneryChunk { Vantage = Vantage, CellSize = 160f, Light = look, Casters = casters };   // a long, thin quay: fewer, longer cells
+        var stages = ContractStage.With(HarbourStages.Build(), SceneCatalog.StageHarbour);
+        var harbour = new SceneryChunk { Vantage = Vantage, CellSize = 160f, Light = look, Casters = casters, EyeReach = StagePlan.EyeReach(stages) };   // a long, thin quay: fewer, longer cells
         HarbourQuay.Build(harbour);
         HarbourCranes.AddCrane(harbour, HarbourLayout.Cranes[0], Palette.CraneYellow, trolleyX: 24f);
         HarbourCranes.AddWalkway(harbour);
@@ -35,7 +36,7 @@ public static class HarbourStageScene
         loop.Spawn(HarbourQuay.BuildWater(Vantage));
 
         HarbourTraffic.Build(loop);
-        var blocks = HarbourBlocks.Build(loop, Vantage, look, harbour.Solids);
-        StageRig.Build(loop, new StageSetup(blocks, ContractStage.With(HarbourStages.Build(), SceneCatalog.StageHarbour), Wind: new Vector3(0.8f, 0, 0.2f)));
+        var blocks = HarbourBlocks.Build(loop, Vantage, look, harbour.Solids, harbour.EyeReach, harbour.OpaqueSolids.ToList());
+        StageRig.Build(loop, new StageSetup(blocks, stages, Wind: new Vector3(0.8f, 0, 0.2f)));
     }
 }

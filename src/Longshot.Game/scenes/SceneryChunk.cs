@@ -19,6 +19,7 @@ public sealed class SceneryChunk
     readonly List<(Mesh Mesh, Matrix4x4 World, Color Color, Surface Surface)> parts = new();
     readonly List<(Vector3 Centre, Vector3 Size, float Yaw)> solids = new();
     readonly HashSet<int> drawnSolids = new();   // solids whose box is drawn too: something may lie on them
+    readonly List<int> opaqueSolids = new();     // solids drawn as whole boxes: nothing shows through them
     readonly Dictionary<int, (ImpactKind Kind, float WaterLevel)> madeOf = new();
     readonly List<(Vector3 Centre, Vector3 Size, Color Color, float Cell, Surface Surface)> grounds = new();
 
@@ -39,6 +40,13 @@ public sealed class SceneryChunk
     /// and ambient occlusion, and the meshes draw prelit (the scenery never moves and the scene's light never changes).</summary>
     public RenderSettings? Light { get; init; }
 
+    /// <summary>Where the stage's eye may be (world space): when set, each merged mesh also keeps the part of it an eye
+    /// there can see, which a camera in that box draws instead (see <see cref="EyeSight"/>).</summary>
+    public Bounds? EyeReach { get; init; }
+
+    /// <summary>Whole drawn boxes of other scenery that is always there, which may hide this chunk's parts from the eye.</summary>
+    public IReadOnlyList<(Vector3 Centre, Vector3 Size, float Yaw)> Occluders { get; init; } = [];
+
     /// <summary>What this chunk's solids are made of, unless one says otherwise (see <see cref="MadeOf"/>).</summary>
     public ImpactKind Impact { get; init; }
 
@@ -47,6 +55,13 @@ public sealed class SceneryChunk
 
     /// <summary>This chunk's solids: centre, size (metres) and yaw (degrees).</summary>
     public IReadOnlyList<(Vector3 Centre, Vector3 Size, float Yaw)> Solids => solids;
+
+    /// <summary>This chunk's solids that are drawn as whole boxes (<see cref="SolidBox"/>): nothing behind one shows through it.</summary>
+    public IEnumerable<(Vector3 Centre, Vector3 Size, float Yaw)> OpaqueSolids => opaqueSolids.Select(i => solids[i]);
+
+    /// <summary>Triangles the eye's meshes keep, of <see cref="TriangleCount"/>, once the last <see cref="Build"/>'s meshes are
+    /// cut (all of them without <see cref="EyeReach"/>). The cutting runs on other threads, so the scene starts without waiting.</summary>
+    public Task<int> EyeTriangleCount { get; private set; } = Task.FromResult(0);
 
     /// <summary>Vertices of the meshes the last <see cref="Build"/> made.</summary>
     public int VertexCount { get; private set; }
@@ -92,6 +107,7 @@ public sealed class SceneryChunk
     {
         Box(centre, size, color, yawDegrees);
         drawnSolids.Add(solids.Count);
+        if (color.A >= 1) opaqueSolids.Add(solids.Count);
         return Solid(centre, size, yawDegrees);
     }
 
@@ -138,6 +154,7 @@ public sealed class SceneryChunk
         var root = new SceneObject(name) { Layer = layer };
         var clock = System.Diagnostics.Stopwatch.StartNew();
         VertexCount = TriangleCount = 0;
+        var cuts = new List<(Mesh Mesh, Task<Mesh?> Cut)>();
         using var baker = Light is null ? null : new LightBaker { Light = Light, Prelit = true };
         if (baker is not null) foreach (var (centre, size, yaw) in solids.Concat(Casters)) baker.AddOccluder(centre, size, yaw);
         foreach (var ground in grounds)
@@ -146,6 +163,7 @@ public sealed class SceneryChunk
         grounds.Clear();
         int meshIndex = 0;
         var liesOnSomething = new RestingFaces(solids.Where((_, i) => drawnSolids.Contains(i))).LiesOnSomething;
+        var sight = EyeReach is { } reach ? new EyeSight(reach, OpaqueSolids.Concat(Occluders)) : null;
         foreach (var group in Groups())
         {
             var builder = new MeshBuilder { Hidden = liesOnSomething };
@@ -163,10 +181,23 @@ public sealed class SceneryChunk
                 var drawn = new SceneObject(mesh.Name, root) { Layer = layer };
                 var renderer = drawn.AddComponent<MeshRenderer>();
                 renderer.Mesh = mesh;
+                if (sight is not null)
+                {
+                    renderer.EyeReach = sight.Reach;
+                    renderer.EyeCut = Task.Run(() => sight.Cut(mesh));
+                    cuts.Add((mesh, renderer.EyeCut));
+                }
+                else cuts.Add((mesh, Task.FromResult<Mesh?>(null)));
                 if (surface != Surface.Plain || baker is not null) renderer.Material = SceneSurfaces.MaterialFor(surface, prelit: baker is not null);
             }
         }
         BakeMilliseconds = clock.Elapsed.TotalMilliseconds;
+        EyeTriangleCount = Task.WhenAll(cuts.Select(c => c.Cut)).ContinueWith(done =>
+        {
+            // A cut that failed leaves its renderer drawing the whole mesh: slower, never wrong.
+            if (done.IsFaulted) Log.Warning($"'{name}': the eye's part of the scenery could not be worked out ({done.Exception?.GetBaseException().Message}); it draws whole.");
+            return cuts.Sum(c => (c.Cut.IsCompletedSuccessfully ? c.Cut.Result ?? c.Mesh : c.Mesh).TriangleCount);
+        }, TaskScheduler.Default);
         for (int i = 0; i < solids.Count; i++)
         {
             var (centre, size, yaw) = solids[i];

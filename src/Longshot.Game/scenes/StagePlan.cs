@@ -13,6 +13,18 @@ public sealed record StagePlan(Vector3 Position, Vector3 Look, string Hint, int 
     /// <summary>A stage index this scene does not serve: an empty holder that is never shown.</summary>
     public static StagePlan Unserved(int index, Vector3 eye) =>
         new(eye, Vector3.Zero, "", 1, new SceneObject($"Stage {index} (not in this scene)"));
+
+    /// <summary>Metres round the stages' eyes that the eye's scenery allows for: the aim's bob and a step or two
+    /// along the roof. A camera beyond it draws the whole scenery, so this is room, not a limit.</summary>
+    static readonly Vector3 EyeRoom = new(1.2f, 0.7f, 1.2f);
+
+    /// <summary>The box where the eye of any of <paramref name="plans"/> may be during play.</summary>
+    public static Bounds EyeReach(IEnumerable<StagePlan> plans)
+    {
+        var eyes = plans.Select(p => p.Position).ToArray();
+        var around = Bounds.FromPoints(eyes);
+        return new Bounds(around.Min - EyeRoom, around.Max + EyeRoom);
+    }
 }
 
 /// <summary>What a stage scene hands the shared rig: its eight switchable blocks, its stages by index,

@@ -86,6 +86,25 @@ public class MouseLookTests
     }
 
     [Fact]
+    public void ThePointersWayToACardsButtonIsNoLookWhenTheCardCloses()
+    {
+        var f = Mouse();
+        var card = new SceneObject("Card");
+        card.AddComponent<FreesCursor>();
+        f.Loop.Spawn(card);
+        f.Frames(1);
+        card.SetActive(false);
+        f.Loop.Input.AddMouseMotion(new Vector2(-277, 128));   // measured while the pointer was still free
+        f.Frames(1);
+        Assert.True(f.Loop.Input.CursorLocked);
+        f.Seconds(1f);
+        Assert.Equal(0f, f.Aim.rotationX, 0.001f);
+        Assert.Equal(0f, f.Aim.rotationY, 0.001f);
+        Move(f, new Vector2(100, 0));
+        Assert.NotEqual(0f, f.Aim.rotationX, 0.001f);   // the captured cursor looks from the next frame on
+    }
+
+    [Fact]
     public void TheLeftButtonFiresAndTheRightButtonTogglesTheScope()
     {
         var f = Mouse();

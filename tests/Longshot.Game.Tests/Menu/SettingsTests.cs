@@ -67,6 +67,7 @@ public class SettingsTests
         Assert.Equal(1f, world.Loop.Audio.PlayerVolume);
         Assert.False(world.Loop.Screen.FullScreen);
         Assert.Equal(60, world.Loop.Screen.FrameRateCap);
+        Assert.Equal(100, world.Loop.Screen.RenderScale);   // the world at the window's full size
         Assert.Equal(1, PlayerSettings.ShowFrameRate.Read(world.Settings));
         Assert.All(PlayerSettings.Rows, row => Assert.DoesNotContain(row.Key, ProgressKeys.All));
     }
@@ -83,7 +84,9 @@ public class SettingsTests
             PlayerSettings.Change(first.Loop, PlayerSettings.FullScreen, 1);
             PlayerSettings.Change(first.Loop, PlayerSettings.LookSensitivity, 200);
             PlayerSettings.Change(first.Loop, PlayerSettings.InvertLook, 1);
+            PlayerSettings.Change(first.Loop, PlayerSettings.RenderScale, AutoRenderScale.Auto);
             Assert.Equal(0.4f, first.Loop.Audio.PlayerVolume, 4);
+            Assert.Equal(AutoRenderScale.Auto, first.Loop.Screen.RenderScale);
             Assert.Equal(0, first.Loop.Screen.FrameRateCap);
 
             first.Settings.Dispose();
@@ -92,6 +95,7 @@ public class SettingsTests
             Assert.Equal(0.4f, again.Loop.Audio.PlayerVolume, 4);
             Assert.Equal(0, again.Loop.Screen.FrameRateCap);
             Assert.True(again.Loop.Screen.FullScreen);
+            Assert.Equal(AutoRenderScale.Auto, again.Loop.Screen.RenderScale);
             var look = again.Loop.FindObjectOfType<FPSController>()!;   // the stage's aim, built with the stored look
             Assert.Equal((30f, -30f), (look.sensitivityX, look.sensitivityY));
         }
@@ -107,6 +111,30 @@ public class SettingsTests
         Assert.Equal(30, PlayerSettings.FrameRateCap.Step(store, -1));
         Assert.Equal(0, PlayerSettings.FrameRateCap.Step(store, +5));   // stepping stops at the last choice
         Assert.Throws<ArgumentOutOfRangeException>(() => PlayerSettings.Change(new GameTestWorld().Loop, PlayerSettings.FrameRateCap, 45));
+
+        store.SetInt(PlayerSettings.RenderScale.Key, 25);   // below the lowest step: the full picture, not a quarter
+        Assert.Equal(100, PlayerSettings.RenderScale.Read(store));
+        Assert.Equal(AutoRenderScale.Auto, PlayerSettings.RenderScale.Step(store, +1));   // "Auto" follows 100 %
+        Assert.Equal(50, PlayerSettings.RenderScale.Step(store, -9));
+        Assert.Equal(["50 %", "60 %", "70 %", "80 %", "90 %", "100 %", "Auto"], PlayerSettings.RenderScale.Choices.Select(c => c.Text));
+    }
+
+    [Fact]
+    public void EveryRowAndTheBackButtonFitTheStartWindowWithoutOverlapping()
+    {
+        var store = ProgressStore.InMemory();
+        store.SetInt(ProgressKeys.FirstTime, 1);
+        var m = new MenuFixture(store);
+        m.Click("SETTINGS");
+        m.World.Frames(1);
+        var window = new Rect(0, 0, 1280, 720);
+        var rects = PlayerSettings.Rows.Select(r => r.Label).Append("Sound").Append("Back Button")
+            .Select(name => m.Loop.Find(name)!.GetComponent<UiRect>()!.Rect).ToList();
+        Assert.All(rects, r => Assert.True(r.X >= window.X && r.Y >= window.Y && r.XMax <= window.XMax && r.YMax <= window.YMax, $"{r} leaves the window"));
+        for (int i = 0; i < rects.Count; i++)
+            for (int j = i + 1; j < rects.Count; j++)
+                Assert.False(rects[i].X < rects[j].XMax - 1 && rects[j].X < rects[i].XMax - 1 && rects[i].Y < rects[j].YMax - 1 && rects[j].Y < rects[i].YMax - 1,
+                    $"{rects[i]} and {rects[j]} overlap");
     }
 
     [Fact]
