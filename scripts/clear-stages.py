@@ -23,12 +23,19 @@ INTRO = {0: 6.0, 1: 4.0, 2: 5.4, 3: 4.0, 4: 4.0, 5: 4.0, 6: 4.0, 7: 5.4}   # gam
 CARD = lambda stage: (74 + stage % 4 * 288 + 134, 118 + stage // 4 * 216 + 72)   # the stage list's cards
 PLAY = (228, 238)
 # Where to hold between the marker (0) and the jacket's top (1): long harbour shots drop more.
-HOLD = {2: 0.6, 7: 0.35}
+HOLD = {2: 0.6, 3: 0.5, 6: 0.5, 7: 0.35}
 # Which target to take first: the captain stands above everything amber on the quay.
 PICK = {7: lambda found: min(found, key=lambda m: m[1])}
 # With drag-look the tutorial opens the scope with its on-screen button, the one its hint points at;
 # a mouse player has no such buttons and opens it with the right button as everywhere.
 SCOPE_BUTTON = {} if playkit.s4.MOUSE_ONLY else {0: (1050, 470)}
+# Far targets are a few pixels across in the play view: the scope comes up on the hint's place and
+# zooms in a few clicks at a time, settling on the marker at each step, so it never leaves the lens.
+FAR = {5, 7}
+# Gunmen shoot back 3 game seconds after the first shot: the bullet camera is skipped at once.
+SKIP_CAMERA = {6}
+# The game advances 1/60 s a frame, so a loaded machine slows the game, not the player's hand.
+FIXED_STEP = os.environ.get("FIXED_STEP", "1") == "1"
 
 
 # Stage 5 is too far for the starter rifle: its runs buy the G28 in the rifle shop first.
@@ -37,10 +44,19 @@ G28_PRICE = 1500
 SHOP, NEXT_RIFLE, BUY, SHOP_BACK = (228, 304), (790, 642), (220, 320), (78, 50)
 
 
+# The captain's marker hides under the bridge wing's roof: his jacket is looked for instead, and the
+# scope's hold-over mark (the aim assist, switched on in the settings) tells where the bullet lands.
+BY_JACKET = {7}
+# The market's man walks toward the roof: he hardly moves across the lens in a bullet's flight, and
+# two readings of a crowd's markers mislead the lead more than they help.
+NO_LEAD = {3}
+
+
 def seed(data, stage):
     coins = G28_PRICE if stage in BETTER_RIFLE else 0
+    assist = "AimAssist=1\n" if stage in BY_JACKET else ""
     with open(os.path.join(data, "progress.txt"), "w") as f:
-        f.write(f"longshot-progress 1\nFirstTime=1\nStage=7\nTotalCoins={coins}\nend 3\n")
+        f.write(f"longshot-progress 1\nFirstTime=1\nStage=7\nTotalCoins={coins}\n{assist}end {3 + bool(assist)}\n")
 
 
 def buy_g28():
@@ -77,6 +93,7 @@ def scope_down(stage):
 SPECK = 6      # pixels: a far target's marker in the lens is a small one
 LEAD = 1.6     # seconds ahead of a walking target to wait for him
 FLIGHT = 0.25  # seconds from the key to the bullet's arrival, about
+BOLT = 1.6     # seconds from a shot until the rifle fires again
 
 
 def head_in_lens():
@@ -92,12 +109,13 @@ def head_in_lens():
 def fire_leading():
     """Fires at the centred target; one on the move is waited for: the view goes ahead of him on his
     way, and the shot leaves when he is a bullet's flight short of the crosshair."""
-    a = head_in_lens(); time.sleep(0.25); b = head_in_lens()
+    a = head_in_lens(); time.sleep(0.5); b = head_in_lens()
     if not a or not b or b[0] <= a[0]:
         playkit.key("space"); return
     vx, vy = (b[1] - a[1]) / (b[0] - a[0]), (b[2] - a[2]) / (b[0] - a[0])
     speed2 = vx * vx + vy * vy
-    if speed2 < 225:                    # standing (the sway of a held breath is slower)
+    # standing (the sway of a held breath is slower), or two readings of different people: no lead
+    if speed2 < 225 or speed2 > 150 * 150:
         playkit.key("space"); return
     playkit.look(vx * LEAD * 0.3, vy * LEAD * 0.3)   # about 0.3 drag pixels move a lens pixel
     end = time.time() + 4
@@ -123,6 +141,8 @@ def aim(stage, in_scope):
     if in_scope:
         scope_down(stage)
     playkit.s4.HOLD_OVER = HOLD.get(stage, 0.8)
+    if stage in FAR:
+        return scope_in_steps(stage, pick)
     if not playkit.scope_on_target(HOLD.get(stage, 0.8), SCOPE_BUTTON.get(stage)):
         return False
     # a far one's marker is small: settle on it once more, small markers counted
@@ -130,12 +150,137 @@ def aim(stage, in_scope):
     return True
 
 
+def patches(img, box, colour):
+    """playkit's patches of <colour> inside <box> as (x0, y0, x1, y1, pixels), the reticle's centre dot
+    left out and the pieces its lines cut apart put back together."""
+    boxes = [(min(x for x, _ in p), min(y for _, y in p), max(x for x, _ in p), max(y for _, y in p), len(p))
+             for p in playkit.patches(img, box, colour)]
+    return joined([p for p in boxes if not centre_dot(p)])
+
+
+def centre_dot(p):
+    return all(abs(v - c) <= 6 for v, c in zip(p[:4], (W / 2, H / 2, W / 2, H / 2)))
+
+
+def joined(found, gap=3):
+    """Patches the reticle's lines cut in two, put back together."""
+    found = list(found)
+    for i, a in enumerate(found):
+        for j in range(i + 1, len(found)):
+            b = found[j]
+            if a[0] - gap <= b[2] and b[0] - gap <= a[2] and a[1] - gap <= b[3] and b[1] - gap <= a[3]:
+                found[j] = (min(a[0], b[0]), min(a[1], b[1]), max(a[2], b[2]), max(a[3], b[3]), a[4] + b[4])
+                return joined(found[:i] + found[i + 1:], gap)
+    return found
+
+
+NEAR_LENS = (W // 2 - 160, H // 2 - 160, W // 2 + 160, H // 2 + 160)
+
+
+def jacket_head():
+    """The head above the nearest red jacket of a person's size near the lens centre, and where the
+    hold-over mark says the bullet lands (the crosshair when it is not shown): (head x, y, mark x, y)."""
+    img = playkit.grab()
+    jackets = [p for p in patches(img, NEAR_LENS, playkit.s4.is_jacket)
+               if p[4] >= 8 and p[2] - p[0] < 60 and p[3] - p[1] < 80]
+    if not jackets:
+        return None
+    x0, y0, x1, _, _ = min(jackets, key=lambda p: ((p[0] + p[2]) / 2 - W / 2) ** 2 + (p[1] - H / 2) ** 2)
+    wings = [p for p in patches(img, NEAR_LENS, playkit.s4.is_marker) if p[2] - p[0] >= 16 and p[3] - p[1] <= 12]
+    if wings:
+        MARK[:] = (wings[0][0] + wings[0][2]) / 2 - W / 2, (wings[0][1] + wings[0][3]) / 2 - H / 2
+    return (x0 + x1) / 2, y0 - 0.4 * (x1 - x0 + 1), W / 2 + MARK[0], H / 2 + MARK[1]
+
+
+# The hold-over mark shows only while something in reach lies under it: the last place it was seen
+# (from the crosshair) stands in meanwhile.
+MARK = [0.0, 0.0]
+
+
+def head_on_mark(tries=8, tolerance=2.5, gain=0.25):
+    """Turns until the jacket's head sits under the hold-over mark. False when it never settled."""
+    for _ in range(tries):
+        seen = jacket_head()
+        if not seen:
+            return False
+        hx, hy, mx, my = seen
+        ex, ey = hx - mx, hy - my
+        print(f"  head from mark {ex:+.1f}, {ey:+.1f} px", flush=True)
+        if abs(ex) <= tolerance and abs(ey) <= tolerance:
+            return True
+        playkit.look(*(nudge(e * gain) for e in (ex, ey)))
+    return bool(seen) and abs(ex) <= 2 * tolerance and abs(ey) <= 2 * tolerance
+
+
+def nudge(step):
+    """A turn of under a mouse pixel is none at all: at least one, in its direction."""
+    return step if abs(step) >= 1 or abs(step) < 0.25 else (1 if step > 0 else -1)
+
+
+def scope_in_steps(stage, pick):
+    """Scope up where the view looks, breath held, zoomed in four clicks at a time with the crosshair
+    settled on the target at each step. True when it is under the crosshair at full zoom."""
+    playkit.xdo("mousedown", 3); time.sleep(0.08); playkit.xdo("mouseup", 3)
+    time.sleep(1.2)
+    playkit.xdo("keydown", "shift")
+    for step in range(3):
+        for _ in range(4):
+            playkit.xdo("click", 4); time.sleep(0.05)
+        time.sleep(0.6)
+        seen = playkit.markers(playkit.grab(), playkit.LENS, 2)
+        if stage in BY_JACKET and not seen:
+            head_on_mark(tries=4, tolerance=3)
+            continue
+        if not seen:
+            return False
+        playkit.centre_on(pick, playkit.LENS, 0.25, 3, tries=6, min_size=2)
+    if stage in BY_JACKET:
+        return head_on_mark()
+    return playkit.centre_on(pick, playkit.LENS, 0.25, 2, tries=6, min_size=SPECK)
+
+
+def scope_shown():
+    """The lens's black surround fills the screen's sides."""
+    img = playkit.grab()
+    return all(max(playkit.pixel(img, x, y)) < 20 for x, y in ((150, 360), (1130, 600)))
+
+
+def wait_for_scope_key(most=15):
+    """The tutorial lets the scope's key work only once its hint asks for it: tries it until the scope
+    comes up, then puts it away for the search."""
+    end = time.time() + most
+    while time.time() < end and 0 not in SCOPE_BUTTON:
+        playkit.xdo("mousedown", 3); time.sleep(0.08); playkit.xdo("mouseup", 3)
+        time.sleep(1.2)
+        if scope_shown():
+            scope_down(0)
+            return
+
+
+def follow_up(fired):
+    """Back in the scope at once after the first shot, two quick turns onto the next target, and the shot
+    as soon as the bolt is back: the gunmen's countdown leaves no time for settling."""
+    time.sleep(0.4); playkit.key("Return")
+    for _ in range(2):
+        found = playkit.markers(playkit.grab(), playkit.LENS, 2)
+        if not found:
+            break                       # the post hides his marker: he is under the crosshair
+        x, y, _ = playkit.nearest(found)
+        ex, ey = x - W / 2, y - H / 2
+        print(f"  follow-up error {ex:+.1f}, {ey:+.1f} px", flush=True)
+        if abs(ex) <= 3 and abs(ey) <= 3:
+            break
+        playkit.look(ex * 0.25, ey * 0.25)
+    time.sleep(max(0.0, fired + BOLT - time.time()))
+    playkit.key("space")
+
+
 def play(stage, data, shots):
     """One stage from the moment its intro has ended: find, aim, fire, until cleared (the store holds
     more coins than at the start) or out of shots."""
     before = coins(data)
     paid = lambda: coins(data) > before
-    in_scope = False
+    in_scope, fired = False, 0.0
     for shot in range(shots):
         if paid():
             return True
@@ -143,6 +288,7 @@ def play(stage, data, shots):
         if stage == 0 and shot == 0:
             playkit.look(40, 0)                     # the tutorial's first hint: look around
             time.sleep(1.3)
+            wait_for_scope_key()
         found = aim(stage, in_scope)
         playkit.grab(f"s{stage}-shot-{shot + 1}-aim.png")
         if not found:
@@ -152,12 +298,18 @@ def play(stage, data, shots):
             playkit.look_around()
             in_scope = False
             continue
-        fire_leading()
+        time.sleep(max(0.0, fired + BOLT - time.time()))
+        if stage in NO_LEAD:
+            playkit.key("space")
+        else:
+            fire_leading()
         fired = time.time()
+        if stage in SKIP_CAMERA and shot == 0:
+            follow_up(fired)
         time.sleep(0.6)
         playkit.grab(f"s{stage}-shot-{shot + 1}-after.png")
         playkit.xdo("keyup", "shift")
-        while time.time() - fired < 8:              # the bullet camera, then the bolt cycle
+        while time.time() - fired < 15:              # the bullet camera, then the bolt cycle
             if paid():
                 return True
             if time.time() - fired > 1.8 and not playkit.letterboxed():
@@ -166,6 +318,17 @@ def play(stage, data, shots):
         in_scope = stage not in SCOPE_BUTTON
     time.sleep(3)
     return paid()
+
+
+def wait_intro(most=30):
+    """Waits while the intro's wide bars (or the dark loading card) still cover the top of the screen:
+    on a slow frame rate the fly-over takes longer than its game seconds."""
+    end = time.time() + most
+    while time.time() < end:
+        img = playkit.grab()
+        if not all(max(playkit.pixel(img, x, y)) < 20 for x in (5, 1000) for y in (12, 44)):
+            return
+        time.sleep(0.3)
 
 
 def run(stage, number):
@@ -186,7 +349,7 @@ def run_once(stage, number):
     os.makedirs(out, exist_ok=True)
     data = tempfile.mkdtemp()
     seed(data, stage)
-    xvfb, game = playkit.start(None, out, data)
+    xvfb, game = playkit.start(None, out, data, ["--fixed-step"] if FIXED_STEP else [])
     try:
         time.sleep(6)                               # the menu comes up
         if stage in BETTER_RIFLE:
@@ -195,6 +358,7 @@ def run_once(stage, number):
         time.sleep(1.0)
         click(*CARD(stage))
         time.sleep(3 + INTRO[stage])                # loading and the intro fly-over
+        wait_intro()
         playkit.close_cards(seconds=12)
         playkit.grab(f"s{stage}-start.png")
         cleared = play(stage, data, shots=6)

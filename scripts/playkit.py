@@ -30,17 +30,17 @@ VIEW = (60, 95, W - 60, H - 150)
 LENS = (int(W / 2 - H * 0.42), int(H * 0.08), int(W / 2 + H * 0.42), int(H * 0.92))
 
 
-def start(stage, out, data=None):
+def start(stage, out, data=None, extra=()):
     """Starts a virtual display and the game in stage <stage> without adverts, or in the menu with the
     default settings when <stage> is None; progress in <data> (a fresh folder by default); screenshots
-    go to <out>."""
+    go to <out>; <extra> are more of the game's options (such as --fixed-step)."""
     os.makedirs(out, exist_ok=True)
     s4.OUT = out
     xvfb, display = answering_display()
     s4.env["DISPLAY"] = display
     log = open(os.path.join(out, f"game-{'menu' if stage is None else stage}.log"), "w")
     where = [] if stage is None else ["--stage", str(stage), "--no-ads"]
-    game = subprocess.Popen(["dotnet", s4.GAME, *where, "--data-dir", data or tempfile.mkdtemp()],
+    game = subprocess.Popen(["dotnet", s4.GAME, *where, "--data-dir", data or tempfile.mkdtemp(), *extra],
                             env=s4.env, stdout=log, stderr=log)
     return xvfb, game
 
