@@ -8,14 +8,7 @@ namespace Longshot.Game.Tests.Stages;
 public class KillCameraSightTests
 {
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
+    [MemberData(nameof(EveryStage.Numbers), MemberType = typeof(EveryStage))]
     public void NoKillIsFilmedFromInsideASolid(int stage)
     {
         var play = new StagePlay(stage);

@@ -125,14 +125,7 @@ public class WholeStageTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
+    [MemberData(nameof(EveryStage.Numbers), MemberType = typeof(EveryStage))]
     public void EveryStageIsClearedByKillingItsTargets(int stage)
     {
         var play = new StagePlay(stage);
