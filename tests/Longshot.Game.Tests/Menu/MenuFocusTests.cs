@@ -88,6 +88,36 @@ public class MenuFocusTests
     }
 
     [Fact]
+    public void TabReadsTheSettingsCardColumnByColumnThenItsFooter()
+    {
+        var m = Menu();
+        Key(m, Engine.Key.Tab);
+        Key(m, Engine.Key.Down);
+        Key(m, Engine.Key.Down);
+        Key(m, Engine.Key.Enter);   // SETTINGS
+        m.World.Frames(1);
+        Key(m, Engine.Key.Tab);
+        var first = m.Loop.Ui.Focus.Focused!;
+        var walk = new List<(string Block, float Y, UiButton Button)>();
+        do
+        {
+            var button = m.Loop.Ui.Focus.Focused!;
+            var block = button.Transform.Parent!.Parent!.Object.Name is var column && column.EndsWith(" Column") ? column : "Footer";
+            walk.Add((block, button.Object.GetComponent<UiRect>()!.Rect.Center.Y, button));
+            Key(m, Engine.Key.Tab);
+        } while (m.Loop.Ui.Focus.Focused != first && walk.Count < 100);
+
+        string[] blocks = ["Left Column", "Right Column", "Footer"];
+        Assert.Equal(blocks, walk.Select(w => w.Block).Distinct());   // each block whole, in this order
+        foreach (var block in blocks)
+        {
+            var ys = walk.Where(w => w.Block == block).Select(w => w.Y).ToList();
+            Assert.True(ys.Zip(ys.Skip(1), (a, b) => b >= a - 1).All(down => down), $"{block} is not read downwards");
+        }
+        Assert.Contains(walk, w => w.Button.Object.Name == "Back Button");
+    }
+
+    [Fact]
     public void ThePadsBDoesWhatEscapeDoes()
     {
         var m = Menu();
