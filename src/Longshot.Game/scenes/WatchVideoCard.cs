@@ -4,7 +4,8 @@
 // that promises the coins) shows only while a video is ready, so with adverts off the card has its
 // close controls alone. A small "watch a video" control shows a video of the video-ad placement,
 // which grants nothing; it too shows only while that placement has a video. Without any offer the card
-// closes up under its text, and PLAY stands in the middle when WATCH VIDEO is not beside it.
+// closes up under its text (its top, title and cross stay where they are), and PLAY stands in the
+// middle when WATCH VIDEO is not beside it.
 using System.Numerics;
 using Longshot.Engine;
 
@@ -74,8 +75,9 @@ public static class WatchVideoCard
             bool offering = false;
             foreach (var offer in Offers) offering |= offer.ActiveSelf;
             var size = new Vector2(Width, offering ? FullHeight : ShortHeight);
-            Card.Place(UiAnchor.Center, Vector2.Zero, size);
-            Edge.Place(UiAnchor.Center, Vector2.Zero, size + new Vector2(4, 4));
+            var up = new Vector2(0, (size.Y - FullHeight) / 2);   // the top edge stays put
+            Card.Place(UiAnchor.Center, up, size);
+            Edge.Place(UiAnchor.Center, up, size + new Vector2(4, 4));
             if (Watch.ActiveSelf) Play.Place(UiAnchor.BottomRight, PlayInset, PlaySize);
             else Play.Place(UiAnchor.BottomCenter, new Vector2(0, PlayInset.Y), PlaySize);
         }

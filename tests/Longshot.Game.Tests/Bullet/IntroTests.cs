@@ -73,6 +73,7 @@ public class IntroTests
         var bottoms = shown.Select(r => r.YMax).Prepend(shown[0].Y);
         float widestGap = tops.Zip(bottoms, (top, bottom) => top - bottom).Max();
         Assert.True(widestGap <= 48f, $"an empty band of {widestGap} px");
+        Assert.Equal(play.Loop.Screen.Height / 2f - 170f * card.Width / 640f, card.Y, 1f);   // its top, title and cross stay put
         var playButton = At(WatchVideoCard.PlayButtonName);
         if (!giftReady) Assert.Equal(card.Center.X, playButton.Center.X, 1f);   // alone: in the middle
         else Assert.True(At(WatchVideoCard.WatchButtonName).XMax < playButton.X, "WATCH VIDEO and PLAY overlap");
