@@ -32,7 +32,7 @@ public static class ContractMaker
         for (int i = 0; i < people.Count; i++)
             if (people[i].Target) people = SetApart(random, people, i);
         // Its own random numbers, so who walks changes nothing else the number makes.
-        ContractWalks.Choose(new GameRandom(Seed(number) ^ 0x3c6ef372), vantage.Eye, places, people);
+        ContractWalks.Choose(new GameRandom(Seed(number) ^ 0x3c6ef372), vantage.Eye, places, ground.Leaves, people);
 
         int bullets = targets + 2 + random.Range(0, 2);
         float seconds = 60f + 30f * targets + 10f * random.Range(0, 4);

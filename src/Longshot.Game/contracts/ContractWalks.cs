@@ -1,6 +1,7 @@
 // Who in a contract walks up and down instead of waiting, and how far: one at a place at most, so
 // nobody else there does what he does and he is never taken for another; his beat keeps him short of
-// his neighbours and out of every line of sight to a target.
+// his neighbours and out of every line of sight to a target, and a target walking stays out from
+// behind the trees' leaves.
 using System.Numerics;
 using Longshot.Engine;
 
@@ -10,8 +11,8 @@ public static class ContractWalks
 {
     /// <summary>At a place or two, one of those waiting walks up and down along the place's line instead, on the
     /// longest beat that keeps him clear of his neighbours and of every line of sight to a target (and, for a
-    /// target, his own line clear of everyone); with none he waits.</summary>
-    public static void Choose(GameRandom random, Vector3 eye, ContractPlace[] places, List<ContractPerson> people)
+    /// target, his own line clear of everyone and of the leaves); with none he waits.</summary>
+    public static void Choose(GameRandom random, Vector3 eye, ContractPlace[] places, (Vector3 Centre, float Radius)[] leaves, List<ContractPerson> people)
     {
         var walkedAt = new HashSet<string>();
         for (int i = 0; i < people.Count; i++)
@@ -27,7 +28,7 @@ public static class ContractWalks
                     Pace = new Vector3(along.X, 0, along.Y) * (ContractMaker.PaceHalf * share),
                 };
                 people[i] = walker;
-                if (!KeepsClear(eye, people, i)) continue;
+                if (!KeepsClear(eye, people, i, leaves)) continue;
                 walkedAt.Add(person.Clue.Place);
                 break;
             }
@@ -43,7 +44,7 @@ public static class ContractWalks
 
     /// <summary>Whether the walker at <paramref name="w"/>, all along his beat, keeps his room from his neighbours and
     /// out of every line of sight to a target, and, as a target, has a clear line himself.</summary>
-    static bool KeepsClear(Vector3 eye, List<ContractPerson> people, int w)
+    static bool KeepsClear(Vector3 eye, List<ContractPerson> people, int w, (Vector3 Centre, float Radius)[] leaves)
     {
         var walker = people[w];
         for (int step = 0; step <= BeatSteps; step++)
@@ -51,6 +52,9 @@ public static class ContractWalks
             var at = walker.Foot + walker.Pace * (2f * step / BeatSteps - 1f);
             var body = (at, at + new Vector3(0, BodyHeight, 0));
             var head = at + (walker.Head - walker.Foot);
+            if (walker.Target)
+                foreach (var (centre, radius) in leaves)
+                    if (Gap((eye, head), (centre, centre)) < radius + SightRoom) return false;
             for (int o = 0; o < people.Count; o++)
             {
                 if (o == w) continue;

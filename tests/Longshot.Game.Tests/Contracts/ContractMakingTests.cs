@@ -119,6 +119,24 @@ public class ContractMakingTests
             }
     }
 
+    [Fact]
+    public void NoTreesLeavesHideAWalkingTargetAnywhereOnHisWalk()
+    {
+        var hidden = new List<string>();
+        foreach (var contract in Enumerable.Range(1, 200).Select(ContractMaker.Make).Where(c => c.Scene == SceneCatalog.StageCity))
+            foreach (var target in contract.Targets.Where(p => p.Walking))
+                foreach (var along in Beat(target))
+                    foreach (var (centre, radius) in ContractPlaces.City.Leaves)
+                    {
+                        var head = target.Head + along;
+                        var line = head - contract.Eye;
+                        float t = Math.Clamp(Vector3.Dot(centre - contract.Eye, line) / line.LengthSquared(), 0f, 1f);
+                        if (Vector3.Distance(contract.Eye + line * t, centre) < radius)
+                            hidden.Add($"contract {contract.Number}: leaves at {centre} hide the target walking {target.Clue.Place} at {target.Foot + along}");
+                    }
+        Assert.True(hidden.Count == 0, string.Join("\n", hidden.Distinct().Take(8)));
+    }
+
     /// <summary>Where along his walk a person may be, from his spot: his spot alone for one standing.</summary>
     static Vector3[] Beat(ContractPerson person) => person.Walking ? [-person.Pace, -person.Pace / 2, Vector3.Zero, person.Pace / 2, person.Pace] : [Vector3.Zero];
 
