@@ -59,18 +59,25 @@ public class MenuFocusTests
         Assert.Equal("PLAY", Focused(m));
     }
 
-    [Fact]
-    public void EnterAndAPressTheFocusedButtonAndACardOnTopKeepsTheFocus()
+    /// <summary>Tab to PLAY, down twice to SETTINGS, Enter: the settings card.</summary>
+    static SceneObject OpenSettingsByKeys(MenuFixture m)
     {
-        var m = Menu();
         Key(m, Engine.Key.Tab);
         Key(m, Engine.Key.Down);
         Key(m, Engine.Key.Down);
         Assert.Equal("SETTINGS", Focused(m));
         Key(m, Engine.Key.Enter);
         m.World.Frames(1);
-        var settings = m.Loop.Find("SettingsPanel");
+        var settings = m.Loop.Find("SettingsPanel")!;
         Assert.True(m.Shown(settings));
+        return settings;
+    }
+
+    [Fact]
+    public void EnterAndAPressTheFocusedButtonAndACardOnTopKeepsTheFocus()
+    {
+        var m = Menu();
+        var settings = OpenSettingsByKeys(m);
         for (int i = 0; i < 40; i++)
         {
             Key(m, Engine.Key.Tab);
@@ -91,11 +98,7 @@ public class MenuFocusTests
     public void TabReadsTheSettingsCardColumnByColumnThenItsFooter()
     {
         var m = Menu();
-        Key(m, Engine.Key.Tab);
-        Key(m, Engine.Key.Down);
-        Key(m, Engine.Key.Down);
-        Key(m, Engine.Key.Enter);   // SETTINGS
-        m.World.Frames(1);
+        OpenSettingsByKeys(m);
         Key(m, Engine.Key.Tab);
         var first = m.Loop.Ui.Focus.Focused!;
         var walk = new List<(string Block, float Y, UiButton Button)>();
