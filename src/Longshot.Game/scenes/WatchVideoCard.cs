@@ -66,14 +66,22 @@ public static class WatchVideoCard
         public required UiRect Card, Edge, Play;
         public required SceneObject Watch;
         public required SceneObject[] Offers;
+        (bool Offering, bool Watch)? laidOut;
 
-        protected override void OnEnable() => Fit();
+        protected override void OnEnable()
+        {
+            laidOut = null;
+            Fit();
+        }
+
         protected override void Update() => Fit();
 
         void Fit()
         {
             bool offering = false;
             foreach (var offer in Offers) offering |= offer.ActiveSelf;
+            if (laidOut == (offering, Watch.ActiveSelf)) return;   // laid out only when the offer changes
+            laidOut = (offering, Watch.ActiveSelf);
             var size = new Vector2(Width, offering ? FullHeight : ShortHeight);
             var up = new Vector2(0, (size.Y - FullHeight) / 2);   // the top edge stays put
             Card.Place(UiAnchor.Center, up, size);
