@@ -104,10 +104,12 @@ public class ContractPlayTests
         Assert.Equal(full - 2f, watch.SecondsLeft, 0.05f);     // and runs once the stage is played
     }
 
-    [Fact]
-    public void ThoseWalkingUpAndDownWalkAndTheOthersStandStill()
+    [Theory]
+    [InlineData(SceneCatalog.StageCity)]
+    [InlineData(SceneCatalog.StageHarbour)]
+    public void ThoseWalkingUpAndDownWalkAndTheOthersStandStill(int scene)
     {
-        int number = Enumerable.Range(1, 50).First(n => ContractMaker.Make(n) is { Scene: SceneCatalog.StageCity } c && c.People.Any(p => p.Walking && p.Target));
+        int number = Enumerable.Range(1, 80).First(n => ContractMaker.Make(n) is var c && c.Scene == scene && c.People.Any(p => p.Walking && p.Target));
         var contract = ContractMaker.Make(number);
         var play = new StagePlay(ContractPlay.StageIndex, contract: number);
         var people = ContractPeople(play, targets: true).Concat(ContractPeople(play, targets: false)).ToList();
