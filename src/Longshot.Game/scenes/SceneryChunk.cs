@@ -60,7 +60,7 @@ public sealed class SceneryChunk
     public IEnumerable<(Vector3 Centre, Vector3 Size, float Yaw)> OpaqueSolids => opaqueSolids.Select(i => solids[i]);
 
     /// <summary>Triangles the eye's meshes keep, of <see cref="TriangleCount"/>, once the last <see cref="Build"/>'s meshes are
-    /// cut (all of them without <see cref="EyeReach"/>). The cutting runs on other threads, so the scene starts without waiting.</summary>
+    /// cut (all of them without <see cref="EyeReach"/>). The cutting runs on other threads from the first draw, so the scene starts without waiting.</summary>
     public Task<int> EyeTriangleCount { get; private set; } = Task.FromResult(0);
 
     /// <summary>Vertices of the meshes the last <see cref="Build"/> made.</summary>
@@ -184,7 +184,7 @@ public sealed class SceneryChunk
                 if (sight is not null)
                 {
                     renderer.EyeReach = sight.Reach;
-                    renderer.EyeCut = Task.Run(() => sight.Cut(mesh));
+                    renderer.EyeCut = new Task<Mesh?>(() => sight.Cut(mesh));   // begins with the first draw
                     cuts.Add((mesh, renderer.EyeCut));
                 }
                 else cuts.Add((mesh, Task.FromResult<Mesh?>(null)));
