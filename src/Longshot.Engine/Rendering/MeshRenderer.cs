@@ -20,12 +20,12 @@ public sealed class MeshRenderer : Component
     /// <summary>Pixels across (the mesh's bounding sphere) below which <see cref="FarMesh"/> draws.</summary>
     public float FarBelowPixels { get; set; } = 16f;
 
-    /// <summary>The cutting of <see cref="EyeMesh"/> (see <see cref="EyeSight"/>). A builder hands it over not yet started:
-    /// it begins when a camera first looks for this renderer's mesh, so building a scene never shares the cores
-    /// with it, and a run that draws nothing never cuts.</summary>
+    /// <summary>The cutting of <see cref="EyeMesh"/> (see <see cref="EyeSight"/>). A builder hands it over not yet started,
+    /// and the window begins it once a frame that drew this renderer is on screen: neither the scene's build nor the
+    /// first frame shares the cores with it, and a run that draws nothing never cuts.</summary>
     public Task<Mesh?>? EyeCut { get; set; }
 
-    /// <summary>Starts <see cref="EyeCut"/> if it has not started yet (drawing calls this, on one thread).</summary>
+    /// <summary>Starts <see cref="EyeCut"/> if it has not started yet (the window calls this, on one thread).</summary>
     public void BeginEyeCut()
     {
         if (EyeCut is { Status: TaskStatus.Created } cut) cut.Start(TaskScheduler.Default);
@@ -63,7 +63,6 @@ public sealed class MeshRenderer : Component
     /// <see cref="FarBelowPixels"/> of the camera's pixels.</summary>
     public Mesh? MeshSeenBy(Camera camera, Vector3 centre, float radius)
     {
-        BeginEyeCut();
         if (EyeMesh is not null && EyeReach.Contains(camera.Transform.Position)) return EyeMesh;
         if (FarMesh is null) return Mesh;
         float distance = Vector3.Distance(camera.Transform.Position, centre);

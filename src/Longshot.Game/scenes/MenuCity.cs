@@ -63,12 +63,13 @@ public static class MenuCity
         city.Section();
         AddGroundAndStreets(city);
         // The faces the rooftop eye can never see (behind a block, turned away) are left out of its meshes.
-        var sight = new EyeSight(new Bounds(EyePosition - EyeRoom, EyePosition + EyeRoom), walls);
+        var reach = new Bounds(EyePosition - EyeRoom, EyePosition + EyeRoom);
+        var sight = new Lazy<EyeSight>(() => new EyeSight(reach, walls));   // made by the first cut, off the menu's build
         foreach (var mesh in city.Build("menu city"))
-            loop.Spawn(Static(mesh, sight));
+            loop.Spawn(Static(mesh, reach, sight));
         foreach (var mesh in lights.Build("menu windows"))
         {
-            var lit = Static(mesh, sight);
+            var lit = Static(mesh, reach, sight);
             lit.GetComponent<MeshRenderer>()!.Material = new Material { Unlit = true };   // the rooms glow whatever the sun does
             loop.Spawn(lit);
         }
@@ -88,13 +89,13 @@ public static class MenuCity
         return eye;
     }
 
-    static SceneObject Static(Mesh mesh, EyeSight sight)
+    static SceneObject Static(Mesh mesh, Bounds reach, Lazy<EyeSight> sight)
     {
         var obj = new SceneObject(mesh.Name);
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
-        renderer.EyeReach = sight.Reach;
-        renderer.EyeCut = new Task<Mesh?>(() => sight.Cut(mesh));   // begins with the first draw; the whole mesh draws until it is done
+        renderer.EyeReach = reach;
+        renderer.EyeCut = new Task<Mesh?>(() => sight.Value.Cut(mesh));   // begins with the first draw; the whole mesh draws until it is done
         return obj;
     }
 

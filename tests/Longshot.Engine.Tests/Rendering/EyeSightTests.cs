@@ -101,7 +101,7 @@ public class EyeSightTests
     }
 
     [Fact]
-    public async Task ACutHandedOverUnstartedBeginsWithTheFirstLookAndTheWholeMeshDrawsUntilItEnds()
+    public async Task ACutHandedOverUnstartedWaitsToBeBegunAndTheWholeMeshDrawsUntilItEnds()
     {
         var world = new TestWorld();
         var mesh = CubesAhead(0f);
@@ -114,11 +114,13 @@ public class EyeSightTests
         var camera = world.Spawn("eye", o => o.AddComponent<Camera>()).GetComponent<Camera>()!;
         camera.Transform.Position = new Vector3(0.2f, 0, 0);
         var (centre, radius) = renderer.WorldBoundingSphere;
-        Assert.Equal(TaskStatus.Created, cut.Status);   // building the scene does not cut
-
         Assert.Same(mesh, renderer.MeshSeenBy(camera, centre, radius));
+        Assert.Equal(TaskStatus.Created, cut.Status);   // neither building nor the first frame's drawing cuts
+
+        renderer.BeginEyeCut();
         Assert.NotEqual(TaskStatus.Created, cut.Status);
-        renderer.BeginEyeCut();   // a second look starts nothing twice
+        Assert.Same(mesh, renderer.MeshSeenBy(camera, centre, radius));
+        renderer.BeginEyeCut();   // the next frame starts nothing twice
         go.Set();
         var eye = await cut.WaitAsync(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken);
         Assert.NotNull(eye);
