@@ -16,6 +16,7 @@ public static class Vehicles
         var look = car.AddComponent<MeshRenderer>().Set(VehicleMeshes.For(kind, paint), SharedMaterial);
         look.FarMesh = VehicleMeshes.FarFor(kind, paint);
         look.FarBelowPixels = VehicleMeshes.FarBelowPixels;
+        look.Kind = "vehicles";   // every vehicle in view in one draw
         foreach (var (centre, size) in VehicleMeshes.Solids(kind))
         {
             var box = car.AddComponent<BoxCollider>();
