@@ -56,6 +56,13 @@ sealed class WorldRenderer : IDisposable
         scaled.End();
     }
 
+    /// <summary>Once a frame is on screen: the eye cuts of the meshes it drew begin, on other cores (see
+    /// <see cref="MeshRenderer.EyeCut"/>), so they never slow the first frame.</summary>
+    public void FramePresented()
+    {
+        foreach (var renderer in list.Meshes) renderer.BeginEyeCut();
+    }
+
     /// <summary>Whether <paramref name="next"/> only draws over <paramref name="camera"/>'s picture (it clears
     /// depth alone, on the same part of the screen): then its solid meshes go first, nearest in the depth
     /// buffer, so the world hidden behind them (the rifle) is never shaded.</summary>

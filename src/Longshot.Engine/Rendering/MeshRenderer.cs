@@ -25,8 +25,16 @@ public sealed class MeshRenderer : Component
     /// <summary>Pixels across (the mesh's bounding sphere) below which <see cref="FarMesh"/> draws.</summary>
     public float FarBelowPixels { get; set; } = 16f;
 
-    /// <summary>The cutting of <see cref="EyeMesh"/>, which runs while the scene starts (see <see cref="EyeSight"/>).</summary>
+    /// <summary>The cutting of <see cref="EyeMesh"/> (see <see cref="EyeSight"/>). A builder hands it over not yet started,
+    /// and the window begins it once a frame that drew this renderer is on screen: neither the scene's build nor the
+    /// first frame shares the cores with it, and a run that draws nothing never cuts.</summary>
     public Task<Mesh?>? EyeCut { get; set; }
+
+    /// <summary>Starts <see cref="EyeCut"/> if it has not started yet (the window calls this, on one thread).</summary>
+    public void BeginEyeCut()
+    {
+        if (EyeCut is { Status: TaskStatus.Created } cut) cut.Start(TaskScheduler.Default);
+    }
 
     /// <summary>What of <see cref="Mesh"/> an eye inside <see cref="EyeReach"/> can ever see, once cut; a camera in the
     /// reach draws it instead of the whole mesh. Null (the whole mesh) until then, or when it would be all of it.</summary>

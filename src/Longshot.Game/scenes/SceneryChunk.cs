@@ -62,7 +62,7 @@ public sealed class SceneryChunk
     public IEnumerable<(Vector3 Centre, Vector3 Size, float Yaw)> OpaqueSolids => opaqueSolids.Select(i => solids[i]);
 
     /// <summary>Triangles the eye's meshes keep, of <see cref="TriangleCount"/>, once the last <see cref="Build"/>'s meshes are
-    /// cut (all of them without <see cref="EyeReach"/>). The cutting runs on other threads, so the scene starts without waiting.</summary>
+    /// cut (all of them without <see cref="EyeReach"/>). The cutting runs on other threads from the first draw, so the scene starts without waiting.</summary>
     public Task<int> EyeTriangleCount { get; private set; } = Task.FromResult(0);
 
     /// <summary>Vertices of the meshes the last <see cref="Build"/> made.</summary>
@@ -165,7 +165,9 @@ public sealed class SceneryChunk
         grounds.Clear();
         int meshIndex = 0;
         var liesOnSomething = new RestingFaces(solids.Where((_, i) => drawnSolids.Contains(i))).LiesOnSomething;
-        var sight = EyeReach is { } reach ? new EyeSight(reach, OpaqueSolids.Concat(Occluders)) : null;
+        // The occluders' lookup is made by the first cut, off the scene's build like the cuts themselves.
+        var occluders = EyeReach is null ? [] : OpaqueSolids.Concat(Occluders).ToArray();
+        var sight = EyeReach is { } reach ? new Lazy<EyeSight>(() => new EyeSight(reach, occluders)) : null;
         foreach (var group in Groups())
         {
             var builder = new MeshBuilder { Hidden = liesOnSomething };
@@ -185,8 +187,8 @@ public sealed class SceneryChunk
                 renderer.Mesh = mesh;
                 if (sight is not null)
                 {
-                    renderer.EyeReach = sight.Reach;
-                    renderer.EyeCut = Task.Run(() => sight.Cut(mesh));
+                    renderer.EyeReach = EyeReach!.Value;
+                    renderer.EyeCut = new Task<Mesh?>(() => sight.Value.Cut(mesh));   // begins with the first draw
                     cuts.Add((mesh, renderer.EyeCut));
                 }
                 else cuts.Add((mesh, Task.FromResult<Mesh?>(null)));

@@ -13,13 +13,15 @@ public class EyeSceneryTests
     [Theory]
     [InlineData(1)]   // the city
     [InlineData(2)]   // the harbour
+    [InlineData(-1)]   // the menu's city, seen from its rooftop
     public async Task TurningRoundAnywhereInTheEyesReachMeetsOnlyKeptFaces(int stage)
     {
-        var world = new GameTestWorld(firstScene: SceneCatalog.SceneOfStage(stage));
+        var world = new GameTestWorld(firstScene: stage < 0 ? 0 : SceneCatalog.SceneOfStage(stage));
         var renderers = world.Loop.Objects.SelectMany(o => o.Components.OfType<MeshRenderer>())
             .Where(r => r.Mesh is not null && r.EyeReach.Size != Vector3.Zero).ToList();
         Assert.NotEmpty(renderers);
-        await Task.WhenAll(renderers.Select(r => r.EyeCut!)).WaitAsync(TimeSpan.FromSeconds(30));   // cut while the scene starts
+        foreach (var renderer in renderers) renderer.BeginEyeCut();   // as the first frame's drawing does
+        await Task.WhenAll(renderers.Select(r => r.EyeCut!)).WaitAsync(TimeSpan.FromSeconds(30));
         var reach = renderers[0].EyeReach;
         var scenery = renderers.Select(r => new Scenery(r.Mesh!, Triangles(r.EyeMesh ?? r.Mesh!))).ToList();
         int full = scenery.Sum(s => s.Mesh.TriangleCount), kept = scenery.Sum(s => s.Kept.Count);
