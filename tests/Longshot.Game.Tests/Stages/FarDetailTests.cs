@@ -11,13 +11,15 @@ public class FarDetailTests
     [Theory]
     [InlineData(1)]   // the city
     [InlineData(2)]   // the harbour
+    [InlineData(-1)]   // the menu's city, seen from its rooftop
     public async Task LeavingOutFarSmallPartsNeverOpensAHoleBiggerThanASpeck(int stage)
     {
-        var world = new GameTestWorld(firstScene: SceneCatalog.SceneOfStage(stage));
+        var world = new GameTestWorld(firstScene: stage < 0 ? 0 : SceneCatalog.SceneOfStage(stage));
         world.Loop.Screen.Width = 1280;
         world.Loop.Screen.Height = 720;
         var renderers = world.Loop.Objects.SelectMany(o => o.Components.OfType<MeshRenderer>())
             .Where(r => r.Mesh is not null && r.EyeReach.Size != Vector3.Zero).ToList();
+        foreach (var renderer in renderers) renderer.BeginEyeCut();   // as the first frame's drawing does
         await Task.WhenAll(renderers.Select(r => r.EyeCut!)).WaitAsync(TimeSpan.FromSeconds(30));
         var camera = world.Loop.Spawn(new SceneObject("Wide view")).AddComponent<Camera>();
         camera.FieldOfView = 50f;
