@@ -2,7 +2,8 @@
 // is active, the renderer enabled, and the object's layer in the camera's culling mask. A renderer
 // may carry a lighter far mesh of the same shape, drawn by a camera that sees it only a few pixels
 // across: details smaller than a pixel cost the same to draw as large ones. Static scenery may also carry
-// the part of its mesh a fixed eye can see, drawn by any camera inside that eye's reach.
+// the part of its mesh a fixed eye can see, drawn by any camera inside that eye's reach. Renderers of
+// one kind (people, vehicles) are drawn together.
 using System.Numerics;
 
 namespace Longshot.Engine;
@@ -16,6 +17,10 @@ public sealed class MeshRenderer : Component
     /// <summary>A lighter stand-in for <see cref="Mesh"/> (same shape, fewer details), drawn while the mesh
     /// spans fewer than <see cref="FarBelowPixels"/> pixels of a camera's picture; none draws the mesh always.</summary>
     public Mesh? FarMesh { get; set; }
+
+    /// <summary>What it is among many alike ("people", "vehicles"): solid plain renderers of one kind are drawn
+    /// together in one call (see <see cref="MeshBatches"/>); none draws on its own.</summary>
+    public string? Kind { get; set; }
 
     /// <summary>Pixels across (the mesh's bounding sphere) below which <see cref="FarMesh"/> draws.</summary>
     public float FarBelowPixels { get; set; } = 16f;

@@ -16,6 +16,7 @@ public static class Vehicles
         var look = car.AddComponent<MeshRenderer>().Set(VehicleMeshes.For(kind, paint), SharedMaterial);
         look.FarMesh = VehicleMeshes.FarFor(kind, paint);
         look.FarBelowPixels = VehicleMeshes.FarBelowPixels;
+        look.Kind = "vehicles";   // every vehicle in view in one draw
         // One kinematic body carries all the boxes: lone colliders would each be a body of their own,
         // driven and re-filed in the broad phase every step.
         var body = car.AddComponent<RigidBody>();
