@@ -23,7 +23,7 @@ INTRO = {0: 6.0, 1: 4.0, 2: 5.4, 3: 4.0, 4: 4.0, 5: 4.0, 6: 4.0, 7: 5.4}   # gam
 CARD = lambda stage: (74 + stage % 4 * 288 + 134, 118 + stage // 4 * 216 + 72)   # the stage list's cards
 PLAY = (228, 238)
 # Where to hold between the marker (0) and the jacket's top (1): long harbour shots drop more.
-HOLD = {2: 0.6, 3: 0.5, 6: 0.5, 7: 0.35}
+HOLD = {2: 0.6, 3: 0.5, 5: 1.2, 6: 0.5, 7: 0.35}
 # Which target to take first: the captain stands above everything amber on the quay.
 PICK = {7: lambda found: min(found, key=lambda m: m[1])}
 # With drag-look the tutorial opens the scope with its on-screen button, the one its hint points at;
@@ -44,12 +44,11 @@ G28_PRICE = 1500
 SHOP, NEXT_RIFLE, BUY, SHOP_BACK = (228, 304), (790, 642), (220, 320), (78, 50)
 
 
-# The captain's marker hides under the bridge wing's roof: his jacket is looked for instead, and the
-# scope's hold-over mark (the aim assist, switched on in the settings) tells where the bullet lands.
-BY_JACKET = {7}
-# The market's man walks toward the roof: he hardly moves across the lens in a bullet's flight, and
-# two readings of a crowd's markers mislead the lead more than they help.
-NO_LEAD = {3}
+# The far men's heads are a few lens pixels across, and a graze sends stage 5's running: the first
+# shot puts the head above the red jacket on the scope's hold-over mark (the aim assist, switched on
+# in the settings), which shows where the bullet lands; the captain's marker also hides under the
+# bridge wing's roof.
+BY_JACKET = {5, 7}
 
 
 def seed(data, stage):
@@ -91,9 +90,9 @@ def scope_down(stage):
 
 
 SPECK = 6      # pixels: a far target's marker in the lens is a small one
-LEAD = 1.6     # seconds ahead of a walking target to wait for him
 FLIGHT = 0.25  # seconds from the key to the bullet's arrival, about
 BOLT = 1.6     # seconds from a shot until the rifle fires again
+RECOIL = 1.0   # seconds from a shot until its kick has faded from the view
 
 
 def head_in_lens():
@@ -106,43 +105,130 @@ def head_in_lens():
     return taken, x - W / 2, y - H / 2
 
 
-def fire_leading():
-    """Fires at the centred target; one on the move is waited for: the view goes ahead of him on his
-    way, and the shot leaves when he is a bullet's flight short of the crosshair."""
-    a = head_in_lens(); time.sleep(0.5); b = head_in_lens()
-    if not a or not b or b[0] <= a[0]:
-        playkit.key("space"); return
-    vx, vy = (b[1] - a[1]) / (b[0] - a[0]), (b[2] - a[2]) / (b[0] - a[0])
-    speed2 = vx * vx + vy * vy
-    # standing (the sway of a held breath is slower), or two readings of different people: no lead
-    if speed2 < 225 or speed2 > 150 * 150:
-        playkit.key("space"); return
-    playkit.look(vx * LEAD * 0.3, vy * LEAD * 0.3)   # about 0.3 drag pixels move a lens pixel
-    end = time.time() + 4
+def reading(near=None):
+    """(time of the picture, x and y of a target's aim point from the lens centre): the one nearest
+    <near> (a point from the centre) when given, else the one nearest the centre; or None."""
+    taken = time.time()
+    found = playkit.markers(playkit.grab(), playkit.LENS, SPECK)
+    if not found:
+        return None
+    nx, ny = near or (0.0, 0.0)
+    x, y, _ = min(found, key=lambda m: (m[0] - W / 2 - nx) ** 2 + (m[1] - H / 2 - ny) ** 2)
+    return taken, x - W / 2, y - H / 2
+
+
+def velocity(track):
+    """Lens pixels a second, fitted over readings taken while the view stood still."""
+    t0 = track[0][0]
+    ts = [t - t0 for t, _, _ in track]
+    mean_t = sum(ts) / len(ts)
+    spread = sum((t - mean_t) ** 2 for t in ts) or 1e-9
+    return tuple(sum((t - mean_t) * r[i] for t, r in zip(ts, track)) / spread for i in (1, 2))
+
+
+AHEAD = 1.4        # seconds: how far along his way the crosshair waits for a quick walker
+TURN = [0.27]      # look pixels per lens pixel at full zoom, learnt from each turn's result
+SETTLE = 0.2       # seconds for the view's smoothing to finish a turn
+ON = 2.5           # lens pixels: near enough the aim point to fire
+
+
+def intercept(most=9.0, not_before=0.0):
+    """Fires at the target under the crosshair as a player does at a walker: watches how he moves,
+    turns to where he will be when the bullet gets there and fires once the crosshair sits on it (never
+    before <not_before>, when the bolt is back); a quick one is waited for with the crosshair on his
+    way ahead of him. A standing man is simply centred. False when he was lost or the time ran out."""
+    end, track, v, near = time.time() + most, [], None, None
     while time.time() < end:
-        seen = head_in_lens()
+        seen = reading(near)
         if not seen:
-            break
-        taken, ex, ey = seen
-        due = -(ex * vx + ey * vy) / speed2 - FLIGHT - (time.time() - taken)
-        if due < 0.7:
-            time.sleep(max(0.0, due))
-            break
-    playkit.key("space")
+            return False
+        track = (track + [seen])[-5:]
+        if len(track) >= 2 and track[-1][0] - track[0][0] > 0.15:
+            fit = velocity(track)
+            v = fit if v is None or len(track) >= 3 else tuple(0.5 * (a + b) for a, b in zip(v, fit))
+        if v is None:
+            near = seen[1:]; time.sleep(0.1); continue
+        now = time.time()
+        x, y = seen[1] + v[0] * (now - seen[0]), seen[2] + v[1] * (now - seen[0])
+        hx, hy = x + v[0] * FLIGHT, y + v[1] * FLIGHT           # where the bullet would meet him
+        speed = (v[0] ** 2 + v[1] ** 2) ** 0.5
+        print(f"  target at {x:+.1f}, {y:+.1f} px, moving {v[0]:+.1f}, {v[1]:+.1f} px/s", flush=True)
+        if abs(hx) <= ON and abs(hy) <= ON:
+            if now >= not_before:
+                playkit.key("space"); return True
+            near = seen[1:]; time.sleep(0.05); continue
+        if speed * (SETTLE + 0.3) < 12:
+            # slow: turn to where he will be once the view has settled, then look again
+            lag = SETTLE + 0.15 + FLIGHT
+            tx, ty = x + v[0] * lag, y + v[1] * lag
+            turn(tx, ty, (x, y), v)
+            track, near = [], (x - tx, y - ty)
+            continue
+        if wait_on_his_way(x, y, v, not_before):
+            return True
+        track, near = [], None
+    return False
+
+
+def wait_on_his_way(x, y, v, not_before):
+    """A quick walker at (x, y) moving at v: the crosshair goes on his way AHEAD seconds ahead of him,
+    and the shot leaves when he is a bullet's flight short of it. False when he did not come."""
+    ax, ay = x + v[0] * AHEAD, y + v[1] * AHEAD
+    turn(ax, ay, (x, y), v)
+    speed2 = v[0] ** 2 + v[1] ** 2
+    near, track = (x - ax, y - ay), []
+    end = time.time() + 2 * AHEAD
+    while time.time() < end:
+        seen = reading(near)
+        if not seen:
+            return False
+        near = seen[1:]
+        now = time.time()
+        px, py = seen[1] + v[0] * (now - seen[0]), seen[2] + v[1] * (now - seen[0])
+        due = -(px * v[0] + py * v[1]) / speed2 - FLIGHT
+        miss = abs(px * v[1] - py * v[0]) / speed2 ** 0.5
+        print(f"  waiting: due {due:.2f} s, miss {miss:.1f} px", flush=True)
+        if miss > ON or due < 0:
+            return False
+        if due < 0.3 and now + due >= not_before:
+            time.sleep(max(0.0, due - (time.time() - now)))
+            playkit.key("space"); return True
+        time.sleep(0.05)
+    return False
+
+
+def turn(ex, ey, was, v=(0.0, 0.0)):
+    """Turns the view to bring lens point (ex, ey) to the crosshair, and learns how many look pixels a
+    lens pixel takes from where the target (at <was>, moving at <v>) is after it."""
+    gain, before = TURN[0], time.time()
+    playkit.look(*(nudge(e * gain) for e in (ex, ey)), settle=SETTLE)
+    if max(abs(ex), abs(ey)) <= 12:
+        return
+    after = reading(was)
+    if after:
+        gone = after[0] - before
+        mx, my = was[0] + v[0] * gone - after[1], was[1] + v[1] * gone - after[2]
+        moved, wanted = (mx * mx + my * my) ** 0.5, (ex * ex + ey * ey) ** 0.5
+        if moved > 0.3 * wanted:
+            TURN[0] = min(0.6, max(0.12, 0.5 * gain + 0.5 * gain * wanted / moved))
+        print(f"  turned for {ex:+.1f}, {ey:+.1f} px: moved {mx:+.1f}, {my:+.1f}; {TURN[0]:.2f} look px a lens px", flush=True)
 
 
 def aim(stage, in_scope):
     """Puts the crosshair on a target: still in the scope after a kill, straight on the next one in the
-    lens; else the whole search. True when one is under the crosshair."""
+    lens; else the whole search. True when one is in the lens near the crosshair, "ready" when his head
+    is on the hold-over mark already."""
     pick = PICK.get(stage, playkit.nearest)
     if in_scope and playkit.markers(playkit.grab(), playkit.LENS, SPECK):
-        playkit.xdo("keydown", "shift")
-        return playkit.centre_on(pick, playkit.LENS, 0.25, 2, tries=6, min_size=SPECK)
+        playkit.xdo("keydown", "shift")        # the shot itself waits for a walker (intercept)
+        playkit.centre_on(pick, playkit.LENS, 0.25, 8, tries=3, min_size=SPECK)
+        return True
     if in_scope:
         scope_down(stage)
     playkit.s4.HOLD_OVER = HOLD.get(stage, 0.8)
     if stage in FAR:
-        return scope_in_steps(stage, pick)
+        # on the hold-over mark already: fire at once
+        return scope_in_steps(stage, pick) and ("ready" if stage in BY_JACKET else True)
     if not playkit.scope_on_target(HOLD.get(stage, 0.8), SCOPE_BUTTON.get(stage)):
         return False
     # a far one's marker is small: settle on it once more, small markers counted
@@ -258,21 +344,12 @@ def wait_for_scope_key(most=15):
 
 
 def follow_up(fired):
-    """Back in the scope at once after the first shot, two quick turns onto the next target, and the shot
-    as soon as the bolt is back: the gunmen's countdown leaves no time for settling."""
+    """Back in the scope at once after the first shot; once the recoil has faded, the next man is
+    watched and fired at as soon as the bolt is back: the gunmen's countdown leaves no time to spare."""
     time.sleep(0.4); playkit.key("Return")
-    for _ in range(2):
-        found = playkit.markers(playkit.grab(), playkit.LENS, 2)
-        if not found:
-            break                       # the post hides his marker: he is under the crosshair
-        x, y, _ = playkit.nearest(found)
-        ex, ey = x - W / 2, y - H / 2
-        print(f"  follow-up error {ex:+.1f}, {ey:+.1f} px", flush=True)
-        if abs(ex) <= 3 and abs(ey) <= 3:
-            break
-        playkit.look(ex * 0.25, ey * 0.25)
-    time.sleep(max(0.0, fired + BOLT - time.time()))
-    playkit.key("space")
+    time.sleep(max(0.0, fired + RECOIL - time.time()))
+    if not intercept(most=fired + 2.6 - time.time(), not_before=fired + BOLT):
+        print("  follow-up: no second man under the crosshair in time", flush=True)
 
 
 def play(stage, data, shots):
@@ -299,10 +376,13 @@ def play(stage, data, shots):
             in_scope = False
             continue
         time.sleep(max(0.0, fired + BOLT - time.time()))
-        if stage in NO_LEAD:
+        if found == "ready":
             playkit.key("space")
-        else:
-            fire_leading()
+        elif not intercept():
+            print(f"  stage {stage}: lost the target before shot {shot + 1}", flush=True)
+            playkit.xdo("keyup", "shift")
+            in_scope = stage not in SCOPE_BUTTON
+            continue
         fired = time.time()
         if stage in SKIP_CAMERA and shot == 0:
             follow_up(fired)
@@ -361,7 +441,7 @@ def run_once(stage, number):
         wait_intro()
         playkit.close_cards(seconds=12)
         playkit.grab(f"s{stage}-start.png")
-        cleared = play(stage, data, shots=6)
+        cleared = play(stage, data, shots=9)
         playkit.grab(f"s{stage}-end.png")
         return cleared
     finally:
