@@ -49,6 +49,7 @@ SHOP, NEXT_RIFLE, BUY, SHOP_BACK = (228, 304), (790, 642), (220, 320), (78, 50)
 # in the settings), which shows where the bullet lands; the captain's marker also hides under the
 # bridge wing's roof.
 BY_JACKET = {5, 7}
+HIDDEN_MARKER = {7}
 
 
 def seed(data, stage):
@@ -109,7 +110,7 @@ def reading(near=None):
     """(time of the picture, x and y of a target's aim point from the lens centre): the one nearest
     <near> (a point from the centre) when given, else the one nearest the centre; or None."""
     taken = time.time()
-    found = playkit.markers(playkit.grab(), playkit.LENS, SPECK)
+    found = playkit.markers(without_mark(playkit.grab()), playkit.LENS, SPECK)
     if not found:
         return None
     nx, ny = near or (0.0, 0.0)
@@ -152,7 +153,7 @@ def intercept(most=9.0, not_before=0.0):
         x, y = seen[1] + v[0] * (now - seen[0]), seen[2] + v[1] * (now - seen[0])
         hx, hy = x + v[0] * FLIGHT, y + v[1] * FLIGHT           # where the bullet would meet him
         speed = (v[0] ** 2 + v[1] ** 2) ** 0.5
-        print(f"  target at {x:+.1f}, {y:+.1f} px, moving {v[0]:+.1f}, {v[1]:+.1f} px/s", flush=True)
+        print(f"  target at {x:+.1f}, {y:+.1f} px, moving {v[0]:+.1f}, {v[1]:+.1f} px/s ({now % 100:.2f})", flush=True)
         if abs(hx) <= ON and abs(hy) <= ON:
             if now >= not_before:
                 playkit.key("space"); return True
@@ -263,18 +264,42 @@ def joined(found, gap=3):
 NEAR_LENS = (W // 2 - 160, H // 2 - 160, W // 2 + 160, H // 2 + 160)
 
 
-def jacket_head():
+def without_mark(img):
+    """The picture with the hold-over mark's amber wings blacked out, so they are never taken for a
+    target's marker; where they were is kept in MARK."""
+    w, h, px = img
+    wings = [p for p in playkit.patches(img, NEAR_LENS, playkit.s4.is_marker)
+             if max(x for x, _ in p) - min(x for x, _ in p) >= 16 and max(y for _, y in p) - min(y for _, y in p) <= 12]
+    if not wings:
+        return img
+    xs, ys = [x for x, _ in wings[0]], [y for _, y in wings[0]]
+    MARK[:] = (min(xs) + max(xs)) / 2 - W / 2, (min(ys) + max(ys)) / 2 - H / 2
+    px = bytearray(px)
+    for x, y in (q for p in wings for q in p):
+        px[(y * w + x) * 3:(y * w + x) * 3 + 3] = b"\0\0\0"
+    return w, h, bytes(px)
+
+
+def jacket_head(marked=False):
     """The head above the nearest red jacket of a person's size near the lens centre, and where the
-    hold-over mark says the bullet lands (the crosshair when it is not shown): (head x, y, mark x, y)."""
-    img = playkit.grab()
+    hold-over mark says the bullet lands (the crosshair when it is not shown): (head x, y, mark x, y).
+    <marked>: only a jacket under a target's marker counts (a brick wall is as red as a jacket)."""
+    img = without_mark(playkit.grab())
     jackets = [p for p in patches(img, NEAR_LENS, playkit.s4.is_jacket)
                if p[4] >= 8 and p[2] - p[0] < 60 and p[3] - p[1] < 80]
+    near = lambda p: ((p[0] + p[2]) / 2 - W / 2) ** 2 + (p[1] - H / 2) ** 2
+    if marked:
+        hold, playkit.s4.HOLD_OVER = playkit.s4.HOLD_OVER, 0    # the markers themselves
+        found = playkit.markers(img, NEAR_LENS, 2)
+        playkit.s4.HOLD_OVER = hold
+        if not found:
+            return None
+        mx, my, _ = playkit.nearest(found)
+        jackets = [p for p in jackets if p[0] - 3 <= mx <= p[2] + 3 and p[1] > my]
+        near = lambda p: p[1] - my
     if not jackets:
         return None
-    x0, y0, x1, _, _ = min(jackets, key=lambda p: ((p[0] + p[2]) / 2 - W / 2) ** 2 + (p[1] - H / 2) ** 2)
-    wings = [p for p in patches(img, NEAR_LENS, playkit.s4.is_marker) if p[2] - p[0] >= 16 and p[3] - p[1] <= 12]
-    if wings:
-        MARK[:] = (wings[0][0] + wings[0][2]) / 2 - W / 2, (wings[0][1] + wings[0][3]) / 2 - H / 2
+    x0, y0, x1, _, _ = min(jackets, key=near)
     return (x0 + x1) / 2, y0 - 0.4 * (x1 - x0 + 1), W / 2 + MARK[0], H / 2 + MARK[1]
 
 
@@ -283,10 +308,10 @@ def jacket_head():
 MARK = [0.0, 0.0]
 
 
-def head_on_mark(tries=8, tolerance=2.5, gain=0.25):
-    """Turns until the jacket's head sits under the hold-over mark. False when it never settled."""
+def head_on_mark(find, tries=8, tolerance=2.5, gain=0.25):
+    """Turns until the head <find> sees sits under the hold-over mark. False when it never settled."""
     for _ in range(tries):
-        seen = jacket_head()
+        seen = find()
         if not seen:
             return False
         hx, hy, mx, my = seen
@@ -314,14 +339,14 @@ def scope_in_steps(stage, pick):
             playkit.xdo("click", 4); time.sleep(0.05)
         time.sleep(0.6)
         seen = playkit.markers(playkit.grab(), playkit.LENS, 2)
-        if stage in BY_JACKET and not seen:
-            head_on_mark(tries=4, tolerance=3)
+        if stage in HIDDEN_MARKER and not seen:
+            head_on_mark(jacket_head, tries=4, tolerance=3)
             continue
         if not seen:
             return False
         playkit.centre_on(pick, playkit.LENS, 0.25, 3, tries=6, min_size=2)
     if stage in BY_JACKET:
-        return head_on_mark()
+        return head_on_mark(jacket_head if stage in HIDDEN_MARKER else lambda: jacket_head(marked=True))
     return playkit.centre_on(pick, playkit.LENS, 0.25, 2, tries=6, min_size=SPECK)
 
 
@@ -346,6 +371,7 @@ def wait_for_scope_key(most=15):
 def follow_up(fired):
     """Back in the scope at once after the first shot; once the recoil has faded, the next man is
     watched and fired at as soon as the bolt is back: the gunmen's countdown leaves no time to spare."""
+    print(f"  first shot at {fired % 100:.2f}", flush=True)
     time.sleep(0.4); playkit.key("Return")
     time.sleep(max(0.0, fired + RECOIL - time.time()))
     if not intercept(most=fired + 2.6 - time.time(), not_before=fired + BOLT):
