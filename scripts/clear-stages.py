@@ -93,7 +93,7 @@ def scope_down(stage):
 SPECK = 6      # pixels: a far target's marker in the lens is a small one
 FLIGHT = 0.25  # seconds from the key to the bullet's arrival, about
 BOLT = 1.6     # seconds from a shot until the rifle fires again
-RECOIL = 1.0   # seconds from a shot until its kick has faded from the view
+RECOIL = 0.9   # seconds from a shot until its kick has faded from the view
 
 
 def head_in_lens():
@@ -110,10 +110,13 @@ def reading(near=None):
     """(time of the picture, x and y of a target's aim point from the lens centre): the one nearest
     <near> (a point from the centre) when given, else the one nearest the centre; or None."""
     taken = time.time()
-    found = playkit.markers(without_mark(playkit.grab()), playkit.LENS, SPECK)
+    nx, ny = near or (0.0, 0.0)
+    x0, y0, x1, y1 = playkit.LENS
+    cx, cy = int(W / 2 + nx), int(H / 2 + ny)
+    box = (max(x0, cx - 110), max(y0, cy - 110), min(x1, cx + 110), min(y1, cy + 170)) if near else playkit.LENS
+    found = playkit.markers(playkit.grab(), box, SPECK) if box[0] < box[2] and box[1] < box[3] else []
     if not found:
         return None
-    nx, ny = near or (0.0, 0.0)
     x, y, _ = min(found, key=lambda m: (m[0] - W / 2 - nx) ** 2 + (m[1] - H / 2 - ny) ** 2)
     return taken, x - W / 2, y - H / 2
 
@@ -128,17 +131,21 @@ def velocity(track):
 
 
 AHEAD = 1.4        # seconds: how far along his way the crosshair waits for a quick walker
-TURN = [0.27]      # look pixels per lens pixel at full zoom, learnt from each turn's result
+TURN = [0.5]       # look pixels per lens pixel at full zoom, learnt from each turn's result
 SETTLE = 0.2       # seconds for the view's smoothing to finish a turn
 ON = 2.5           # lens pixels: near enough the aim point to fire
 
 
-def intercept(most=9.0, not_before=0.0):
+def intercept(most=9.0, not_before=0.0, standing=False):
     """Fires at the target under the crosshair as a player does at a walker: watches how he moves,
     turns to where he will be when the bullet gets there and fires once the crosshair sits on it (never
     before <not_before>, when the bolt is back); a quick one is waited for with the crosshair on his
-    way ahead of him. A standing man is simply centred. False when he was lost or the time ran out."""
+    way ahead of him. A standing man is simply centred (<standing>: he is known to stand, and what moves
+    is the view still settling: two readings in a row must agree). False when he was lost or the time
+    ran out."""
     end, track, v, near = time.time() + most, [], None, None
+    if standing:
+        return centre_and_fire(end, not_before)
     while time.time() < end:
         seen = reading(near)
         if not seen:
@@ -168,6 +175,27 @@ def intercept(most=9.0, not_before=0.0):
         if wait_on_his_way(x, y, v, not_before):
             return True
         track, near = [], None
+    return False
+
+
+def centre_and_fire(end, not_before):
+    """Centres a man standing still and fires once two readings in a row find him on the crosshair and
+    the bolt is back. False when he was lost or <end> came first."""
+    last, near = None, None
+    while time.time() < end:
+        seen = reading(near)
+        if not seen:
+            return False
+        _, x, y = seen
+        print(f"  standing man at {x:+.1f}, {y:+.1f} px ({seen[0] % 100:.2f})", flush=True)
+        near = (x, y)
+        if abs(x) <= ON and abs(y) <= ON:
+            if last and abs(last[0] - x) <= 1.5 and abs(last[1] - y) <= 1.5 and time.time() >= not_before:
+                playkit.key("space"); return True
+            last = (x, y)
+            continue
+        turn(x, y, (x, y))
+        last, near = None, (0.0, 0.0)
     return False
 
 
@@ -211,7 +239,7 @@ def turn(ex, ey, was, v=(0.0, 0.0)):
         mx, my = was[0] + v[0] * gone - after[1], was[1] + v[1] * gone - after[2]
         moved, wanted = (mx * mx + my * my) ** 0.5, (ex * ex + ey * ey) ** 0.5
         if moved > 0.3 * wanted:
-            TURN[0] = min(0.6, max(0.12, 0.5 * gain + 0.5 * gain * wanted / moved))
+            TURN[0] = min(0.8, max(0.3, 0.5 * gain + 0.5 * gain * wanted / moved))
         print(f"  turned for {ex:+.1f}, {ey:+.1f} px: moved {mx:+.1f}, {my:+.1f}; {TURN[0]:.2f} look px a lens px", flush=True)
 
 
@@ -264,20 +292,47 @@ def joined(found, gap=3):
 NEAR_LENS = (W // 2 - 160, H // 2 - 160, W // 2 + 160, H // 2 + 160)
 
 
+def hold_over_mark(pieces):
+    """The hold-over mark among amber patches (lists of pixels): a dot with a wing either side, their dark
+    outlines (and the reticle's line) cutting it into flat pieces side by side. [all its pixels], or []."""
+    flat = [p for p in pieces if max(y for _, y in p) - min(y for _, y in p) <= 7 and max(x for x, _ in p) - min(x for x, _ in p) <= 30]
+    for first in flat:
+        row = sum(y for _, y in first) / len(first)
+        mark = [p for p in flat if abs(sum(y for _, y in p) / len(p) - row) <= 2.5]
+        xs = sorted(x for p in mark for x, _ in p)
+        if len(mark) >= 2 and xs[-1] - xs[0] >= 18 and xs[-1] - xs[0] <= 40 and all(b - a <= 6 for a, b in zip(xs, xs[1:])):
+            return [[q for p in mark for q in p]]
+    return []
+
+
 def without_mark(img):
-    """The picture with the hold-over mark's amber wings blacked out, so they are never taken for a
-    target's marker; where they were is kept in MARK."""
+    """The picture with the hold-over mark and the lens's readouts blacked out, so they are never taken
+    for a target's marker; where the mark was is kept in MARK."""
     w, h, px = img
-    wings = [p for p in playkit.patches(img, NEAR_LENS, playkit.s4.is_marker)
-             if max(x for x, _ in p) - min(x for x, _ in p) >= 16 and max(y for _, y in p) - min(y for _, y in p) <= 12]
-    if not wings:
-        return img
-    xs, ys = [x for x, _ in wings[0]], [y for _, y in wings[0]]
-    MARK[:] = (min(xs) + max(xs)) / 2 - W / 2, (min(ys) + max(ys)) / 2 - H / 2
+    wings = hold_over_mark(playkit.patches(img, NEAR_LENS, playkit.s4.is_marker))
     px = bytearray(px)
-    for x, y in (q for p in wings for q in p):
-        px[(y * w + x) * 3:(y * w + x) * 3 + 3] = b"\0\0\0"
+    if wings:
+        xs, ys = [x for x, _ in wings[0]], [y for _, y in wings[0]]
+        MARK[:] = (min(xs) + max(xs)) / 2 - W / 2, (min(ys) + max(ys)) / 2 - H / 2
+        for x, y in wings[0]:
+            px[(y * w + x) * 3:(y * w + x) * 3 + 3] = b"\0\0\0"
+    x0, y0, x1, y1 = READOUTS
+    for y in range(y0, y1):
+        px[(y * w + x0) * 3:(y * w + x1) * 3] = bytes(3 * (x1 - x0))
     return w, h, bytes(px)
+
+
+# The range and wind readouts in the lens: amber text over whatever red lies below is no marker.
+READOUTS = (420, 574, 860, 618)
+RAW_MARKERS = playkit.s4.markers
+
+
+def markers(img, box, min_size=1):
+    """The targets' aim points (play-stage4's markers), the scope's own amber marks left out."""
+    return RAW_MARKERS(without_mark(img), box, min_size)
+
+
+playkit.markers = playkit.s4.markers = markers   # every search and centring of the play scripts
 
 
 def jacket_head(marked=False):
@@ -374,7 +429,7 @@ def follow_up(fired):
     print(f"  first shot at {fired % 100:.2f}", flush=True)
     time.sleep(0.4); playkit.key("Return")
     time.sleep(max(0.0, fired + RECOIL - time.time()))
-    if not intercept(most=fired + 2.6 - time.time(), not_before=fired + BOLT):
+    if not intercept(most=fired + 2.7 - time.time(), not_before=fired + BOLT, standing=True):
         print("  follow-up: no second man under the crosshair in time", flush=True)
 
 
