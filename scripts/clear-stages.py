@@ -7,12 +7,12 @@ as cleared when the store holds the coins its complete panel paid.
 
 Each stage is played RUNS times (5 by default), each run in a fresh game on a virtual display of its
 own; a few runs go at once. Prints one line per stage with its clears, and keeps each run's last
-screenshots and game log under OUT_DIR.
+screenshots, game log and the bot's own log (bot.log: what it read and did) under OUT_DIR.
 
 Needs: xvfb (Xvfb), xdotool, imagemagick (import, convert), a Release build.
 Usage: scripts/clear-stages.py [OUT_DIR]   (STAGES="1 5" plays some; RUNS=5; JOBS=3 runs at once)
 """
-import concurrent.futures, os, subprocess, sys, tempfile, time
+import concurrent.futures, contextlib, os, subprocess, sys, tempfile, time
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
 import playkit
@@ -495,9 +495,12 @@ def wait_intro(most=30):
 def run(stage, number):
     """One run of <stage>; a run whose virtual display went away under it (parallel displays starting
     and stopping at once) is tried again, up to three times."""
+    out = os.path.join(OUT, f"stage{stage}-run{number}")
+    os.makedirs(out, exist_ok=True)
     for attempt in range(3):
         try:
-            cleared = run_once(stage, number)
+            with open(os.path.join(out, "bot.log"), "a") as log, contextlib.redirect_stdout(log):
+                cleared = run_once(stage, out)   # what the bot saw and did, in the run's own log
             print(f"  stage {stage} run {number}: {'cleared' if cleared else 'not cleared'}", flush=True)
             return cleared
         except subprocess.CalledProcessError as failure:
@@ -505,9 +508,7 @@ def run(stage, number):
     return False
 
 
-def run_once(stage, number):
-    out = os.path.join(OUT, f"stage{stage}-run{number}")
-    os.makedirs(out, exist_ok=True)
+def run_once(stage, out):
     data = tempfile.mkdtemp()
     seed(data, stage)
     xvfb, game = playkit.start(None, out, data, ["--fixed-step"] if FIXED_STEP else [])
