@@ -359,7 +359,8 @@ def jacket_head(marked=False):
 
 
 # The hold-over mark shows only while something in reach lies under it: the last place it was seen
-# (from the crosshair) stands in meanwhile.
+# at this zoom (from the crosshair) stands in meanwhile; the crosshair itself until it is first seen,
+# which puts the crosshair on the man, and so brings the mark up.
 MARK = [0.0, 0.0]
 
 
@@ -390,6 +391,7 @@ def scope_in_steps(stage, pick):
     time.sleep(1.2)
     playkit.xdo("keydown", "shift")
     for step in range(3):
+        MARK[:] = [0.0, 0.0]     # the mark's place changes with the zoom: the crosshair until it is seen again
         for _ in range(4):
             playkit.xdo("click", 4); time.sleep(0.05)
         time.sleep(0.6)
@@ -401,7 +403,7 @@ def scope_in_steps(stage, pick):
             return False
         playkit.centre_on(pick, playkit.LENS, 0.25, 3, tries=6, min_size=2)
     if stage in BY_JACKET:
-        return head_on_mark(jacket_head if stage in HIDDEN_MARKER else lambda: jacket_head(marked=True))
+        return head_on_mark(lambda: jacket_head(marked=True) or (stage in HIDDEN_MARKER and jacket_head()))
     return playkit.centre_on(pick, playkit.LENS, 0.25, 2, tries=6, min_size=SPECK)
 
 
@@ -438,7 +440,7 @@ def play(stage, data, shots):
     more coins than at the start) or out of shots."""
     before = coins(data)
     paid = lambda: coins(data) > before
-    in_scope, fired = False, 0.0
+    in_scope, fired, misses = False, 0.0, 0
     for shot in range(shots):
         if paid():
             return True
@@ -453,9 +455,12 @@ def play(stage, data, shots):
             print(f"  stage {stage}: no target found for shot {shot + 1}", flush=True)
             playkit.xdo("keyup", "shift")
             scope_down(stage)
-            playkit.look_around()
+            misses += 1
+            if misses % 2 == 0:
+                playkit.look_around()       # twice in a row from here: he is not this way
             in_scope = False
             continue
+        misses = 0
         time.sleep(max(0.0, fired + BOLT - time.time()))
         if found == "ready":
             playkit.key("space")
