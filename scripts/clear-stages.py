@@ -15,7 +15,7 @@ Usage: scripts/clear-stages.py [OUT_DIR]   (STAGES="1 5" plays some; RUNS=5; JOB
 import concurrent.futures, contextlib, os, subprocess, sys, tempfile, time
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-import playkit
+import lensaim, playkit
 from playkit import ROOT, W, H
 
 OUT = sys.argv[1] if len(sys.argv) > 1 else os.path.join(ROOT, "out", "clear-stages")
@@ -90,157 +90,8 @@ def scope_down(stage):
     time.sleep(1.4)
 
 
-SPECK = 6      # pixels: a far target's marker in the lens is a small one
-FLIGHT = 0.25  # seconds from the key to the bullet's arrival, about
 BOLT = 1.6     # seconds from a shot until the rifle fires again
 RECOIL = 0.9   # seconds from a shot until its kick has faded from the view
-
-
-def head_in_lens():
-    """(time of the picture, x and y of the nearest target's aim point from the lens centre), or None."""
-    taken = time.time()
-    found = playkit.markers(playkit.grab(), playkit.LENS, SPECK)
-    if not found:
-        return None
-    x, y, _ = playkit.nearest(found)
-    return taken, x - W / 2, y - H / 2
-
-
-def reading(near=None):
-    """(time of the picture, x and y of a target's aim point from the lens centre): the one nearest
-    <near> (a point from the centre) when given, else the one nearest the centre; or None."""
-    taken = time.time()
-    nx, ny = near or (0.0, 0.0)
-    x0, y0, x1, y1 = playkit.LENS
-    cx, cy = int(W / 2 + nx), int(H / 2 + ny)
-    box = (max(x0, cx - 110), max(y0, cy - 110), min(x1, cx + 110), min(y1, cy + 170)) if near else playkit.LENS
-    found = playkit.markers(playkit.grab(), box, SPECK) if box[0] < box[2] and box[1] < box[3] else []
-    if not found:
-        return None
-    x, y, _ = min(found, key=lambda m: (m[0] - W / 2 - nx) ** 2 + (m[1] - H / 2 - ny) ** 2)
-    return taken, x - W / 2, y - H / 2
-
-
-def velocity(track):
-    """Lens pixels a second, fitted over readings taken while the view stood still."""
-    t0 = track[0][0]
-    ts = [t - t0 for t, _, _ in track]
-    mean_t = sum(ts) / len(ts)
-    spread = sum((t - mean_t) ** 2 for t in ts) or 1e-9
-    return tuple(sum((t - mean_t) * r[i] for t, r in zip(ts, track)) / spread for i in (1, 2))
-
-
-AHEAD = 1.4        # seconds: how far along his way the crosshair waits for a quick walker
-TURN = [0.5]       # look pixels per lens pixel at full zoom, learnt from each turn's result
-SETTLE = 0.2       # seconds for the view's smoothing to finish a turn
-ON = 2.5           # lens pixels: near enough the aim point to fire
-
-
-def intercept(most=9.0, not_before=0.0, standing=False):
-    """Fires at the target under the crosshair as a player does at a walker: watches how he moves,
-    turns to where he will be when the bullet gets there and fires once the crosshair sits on it (never
-    before <not_before>, when the bolt is back); a quick one is waited for with the crosshair on his
-    way ahead of him. A standing man is simply centred (<standing>: he is known to stand, and what moves
-    is the view still settling: two readings in a row must agree). False when he was lost or the time
-    ran out."""
-    end, track, v, near = time.time() + most, [], None, None
-    if standing:
-        return centre_and_fire(end, not_before)
-    while time.time() < end:
-        seen = reading(near)
-        if not seen:
-            return False
-        track = (track + [seen])[-5:]
-        if len(track) >= 2 and track[-1][0] - track[0][0] > 0.15:
-            fit = velocity(track)
-            v = fit if v is None or len(track) >= 3 else tuple(0.5 * (a + b) for a, b in zip(v, fit))
-        if v is None:
-            near = seen[1:]; time.sleep(0.1); continue
-        now = time.time()
-        x, y = seen[1] + v[0] * (now - seen[0]), seen[2] + v[1] * (now - seen[0])
-        hx, hy = x + v[0] * FLIGHT, y + v[1] * FLIGHT           # where the bullet would meet him
-        speed = (v[0] ** 2 + v[1] ** 2) ** 0.5
-        print(f"  target at {x:+.1f}, {y:+.1f} px, moving {v[0]:+.1f}, {v[1]:+.1f} px/s ({now % 100:.2f})", flush=True)
-        if abs(hx) <= ON and abs(hy) <= ON:
-            if now >= not_before:
-                playkit.key("space"); return True
-            near = seen[1:]; time.sleep(0.05); continue
-        if speed * (SETTLE + 0.3) < 12:
-            # slow: turn to where he will be once the view has settled, then look again
-            lag = SETTLE + 0.15 + FLIGHT
-            tx, ty = x + v[0] * lag, y + v[1] * lag
-            turn(tx, ty, (x, y), v)
-            track, near = [], (x - tx, y - ty)
-            continue
-        if wait_on_his_way(x, y, v, not_before):
-            return True
-        track, near = [], None
-    return False
-
-
-def centre_and_fire(end, not_before):
-    """Centres a man standing still and fires once two readings in a row find him on the crosshair and
-    the bolt is back. False when he was lost or <end> came first."""
-    last, near = None, None
-    while time.time() < end:
-        seen = reading(near)
-        if not seen:
-            return False
-        _, x, y = seen
-        print(f"  standing man at {x:+.1f}, {y:+.1f} px ({seen[0] % 100:.2f})", flush=True)
-        near = (x, y)
-        if abs(x) <= ON and abs(y) <= ON:
-            if last and abs(last[0] - x) <= 1.5 and abs(last[1] - y) <= 1.5 and time.time() >= not_before:
-                playkit.key("space"); return True
-            last = (x, y)
-            continue
-        turn(x, y, (x, y))
-        last, near = None, (0.0, 0.0)
-    return False
-
-
-def wait_on_his_way(x, y, v, not_before):
-    """A quick walker at (x, y) moving at v: the crosshair goes on his way AHEAD seconds ahead of him,
-    and the shot leaves when he is a bullet's flight short of it. False when he did not come."""
-    ax, ay = x + v[0] * AHEAD, y + v[1] * AHEAD
-    turn(ax, ay, (x, y), v)
-    speed2 = v[0] ** 2 + v[1] ** 2
-    near, track = (x - ax, y - ay), []
-    end = time.time() + 2 * AHEAD
-    while time.time() < end:
-        seen = reading(near)
-        if not seen:
-            return False
-        near = seen[1:]
-        now = time.time()
-        px, py = seen[1] + v[0] * (now - seen[0]), seen[2] + v[1] * (now - seen[0])
-        due = -(px * v[0] + py * v[1]) / speed2 - FLIGHT
-        miss = abs(px * v[1] - py * v[0]) / speed2 ** 0.5
-        print(f"  waiting: due {due:.2f} s, miss {miss:.1f} px", flush=True)
-        if miss > ON or due < 0:
-            return False
-        if due < 0.3 and now + due >= not_before:
-            time.sleep(max(0.0, due - (time.time() - now)))
-            playkit.key("space"); return True
-        time.sleep(0.05)
-    return False
-
-
-def turn(ex, ey, was, v=(0.0, 0.0)):
-    """Turns the view to bring lens point (ex, ey) to the crosshair, and learns how many look pixels a
-    lens pixel takes from where the target (at <was>, moving at <v>) is after it."""
-    gain, before = TURN[0], time.time()
-    playkit.look(*(nudge(e * gain) for e in (ex, ey)), settle=SETTLE)
-    if max(abs(ex), abs(ey)) <= 12:
-        return
-    after = reading(was)
-    if after:
-        gone = after[0] - before
-        mx, my = was[0] + v[0] * gone - after[1], was[1] + v[1] * gone - after[2]
-        moved, wanted = (mx * mx + my * my) ** 0.5, (ex * ex + ey * ey) ** 0.5
-        if moved > 0.3 * wanted:
-            TURN[0] = min(0.8, max(0.3, 0.5 * gain + 0.5 * gain * wanted / moved))
-        print(f"  turned for {ex:+.1f}, {ey:+.1f} px: moved {mx:+.1f}, {my:+.1f}; {TURN[0]:.2f} look px a lens px", flush=True)
 
 
 def aim(stage, in_scope):
@@ -248,9 +99,9 @@ def aim(stage, in_scope):
     lens; else the whole search. True when one is in the lens near the crosshair, "ready" when his head
     is on the hold-over mark already."""
     pick = PICK.get(stage, playkit.nearest)
-    if in_scope and playkit.markers(playkit.grab(), playkit.LENS, SPECK):
+    if in_scope and playkit.markers(playkit.grab(), playkit.LENS, lensaim.SPECK):
         playkit.xdo("keydown", "shift")        # the shot itself waits for a walker (intercept)
-        playkit.centre_on(pick, playkit.LENS, 0.25, 8, tries=3, min_size=SPECK)
+        playkit.centre_on(pick, playkit.LENS, 0.25, 8, tries=3, min_size=lensaim.SPECK)
         return True
     if in_scope:
         scope_down(stage)
@@ -261,127 +112,8 @@ def aim(stage, in_scope):
     if not playkit.scope_on_target(HOLD.get(stage, 0.8), SCOPE_BUTTON.get(stage)):
         return False
     # a far one's marker is small: settle on it once more, small markers counted
-    playkit.centre_on(pick, playkit.LENS, 0.25, 2, tries=6, min_size=SPECK)
+    playkit.centre_on(pick, playkit.LENS, 0.25, 2, tries=6, min_size=lensaim.SPECK)
     return True
-
-
-def patches(img, box, colour):
-    """playkit's patches of <colour> inside <box> as (x0, y0, x1, y1, pixels), the reticle's centre dot
-    left out and the pieces its lines cut apart put back together."""
-    boxes = [(min(x for x, _ in p), min(y for _, y in p), max(x for x, _ in p), max(y for _, y in p), len(p))
-             for p in playkit.patches(img, box, colour)]
-    return joined([p for p in boxes if not centre_dot(p)])
-
-
-def centre_dot(p):
-    return all(abs(v - c) <= 6 for v, c in zip(p[:4], (W / 2, H / 2, W / 2, H / 2)))
-
-
-def joined(found, gap=3):
-    """Patches the reticle's lines cut in two, put back together."""
-    found = list(found)
-    for i, a in enumerate(found):
-        for j in range(i + 1, len(found)):
-            b = found[j]
-            if a[0] - gap <= b[2] and b[0] - gap <= a[2] and a[1] - gap <= b[3] and b[1] - gap <= a[3]:
-                found[j] = (min(a[0], b[0]), min(a[1], b[1]), max(a[2], b[2]), max(a[3], b[3]), a[4] + b[4])
-                return joined(found[:i] + found[i + 1:], gap)
-    return found
-
-
-NEAR_LENS = (W // 2 - 160, H // 2 - 160, W // 2 + 160, H // 2 + 160)
-
-
-def hold_over_mark(pieces):
-    """The hold-over mark among amber patches (lists of pixels): a dot with a wing either side, their dark
-    outlines (and the reticle's line) cutting it into flat pieces side by side. [all its pixels], or []."""
-    flat = [p for p in pieces if max(y for _, y in p) - min(y for _, y in p) <= 7 and max(x for x, _ in p) - min(x for x, _ in p) <= 30]
-    for first in flat:
-        row = sum(y for _, y in first) / len(first)
-        mark = [p for p in flat if abs(sum(y for _, y in p) / len(p) - row) <= 2.5]
-        xs = sorted(x for p in mark for x, _ in p)
-        if len(mark) >= 2 and xs[-1] - xs[0] >= 18 and xs[-1] - xs[0] <= 40 and all(b - a <= 6 for a, b in zip(xs, xs[1:])):
-            return [[q for p in mark for q in p]]
-    return []
-
-
-def without_mark(img):
-    """The picture with the hold-over mark and the lens's readouts blacked out, so they are never taken
-    for a target's marker; where the mark was is kept in MARK."""
-    w, h, px = img
-    wings = hold_over_mark(playkit.patches(img, NEAR_LENS, playkit.s4.is_marker))
-    px = bytearray(px)
-    if wings:
-        xs, ys = [x for x, _ in wings[0]], [y for _, y in wings[0]]
-        MARK[:] = (min(xs) + max(xs)) / 2 - W / 2, (min(ys) + max(ys)) / 2 - H / 2
-        for x, y in wings[0]:
-            px[(y * w + x) * 3:(y * w + x) * 3 + 3] = b"\0\0\0"
-    x0, y0, x1, y1 = READOUTS
-    for y in range(y0, y1):
-        px[(y * w + x0) * 3:(y * w + x1) * 3] = bytes(3 * (x1 - x0))
-    return w, h, bytes(px)
-
-
-# The range and wind readouts in the lens: amber text over whatever red lies below is no marker.
-READOUTS = (420, 574, 860, 618)
-RAW_MARKERS = playkit.s4.markers
-
-
-def markers(img, box, min_size=1):
-    """The targets' aim points (play-stage4's markers), the scope's own amber marks left out."""
-    return RAW_MARKERS(without_mark(img), box, min_size)
-
-
-playkit.markers = playkit.s4.markers = markers   # every search and centring of the play scripts
-
-
-def jacket_head(marked=False):
-    """The head above the nearest red jacket of a person's size near the lens centre, and where the
-    hold-over mark says the bullet lands (the crosshair when it is not shown): (head x, y, mark x, y).
-    <marked>: only a jacket under a target's marker counts (a brick wall is as red as a jacket)."""
-    img = without_mark(playkit.grab())
-    jackets = [p for p in patches(img, NEAR_LENS, playkit.s4.is_jacket)
-               if p[4] >= 8 and p[2] - p[0] < 60 and p[3] - p[1] < 80]
-    near = lambda p: ((p[0] + p[2]) / 2 - W / 2) ** 2 + (p[1] - H / 2) ** 2
-    if marked:
-        hold, playkit.s4.HOLD_OVER = playkit.s4.HOLD_OVER, 0    # the markers themselves
-        found = playkit.markers(img, NEAR_LENS, 2)
-        playkit.s4.HOLD_OVER = hold
-        if not found:
-            return None
-        mx, my, _ = playkit.nearest(found)
-        jackets = [p for p in jackets if p[0] - 3 <= mx <= p[2] + 3 and p[1] > my]
-        near = lambda p: p[1] - my
-    if not jackets:
-        return None
-    x0, y0, x1, _, _ = min(jackets, key=near)
-    return (x0 + x1) / 2, y0 - 0.4 * (x1 - x0 + 1), W / 2 + MARK[0], H / 2 + MARK[1]
-
-
-# The hold-over mark shows only while something in reach lies under it: the last place it was seen
-# at this zoom (from the crosshair) stands in meanwhile; the crosshair itself until it is first seen,
-# which puts the crosshair on the man, and so brings the mark up.
-MARK = [0.0, 0.0]
-
-
-def head_on_mark(find, tries=8, tolerance=2.5, gain=0.25):
-    """Turns until the head <find> sees sits under the hold-over mark. False when it never settled."""
-    for _ in range(tries):
-        seen = find()
-        if not seen:
-            return False
-        hx, hy, mx, my = seen
-        ex, ey = hx - mx, hy - my
-        print(f"  head from mark {ex:+.1f}, {ey:+.1f} px", flush=True)
-        if abs(ex) <= tolerance and abs(ey) <= tolerance:
-            return True
-        playkit.look(*(nudge(e * gain) for e in (ex, ey)))
-    return bool(seen) and abs(ex) <= 2 * tolerance and abs(ey) <= 2 * tolerance
-
-
-def nudge(step):
-    """A turn of under a mouse pixel is none at all: at least one, in its direction."""
-    return step if abs(step) >= 1 or abs(step) < 0.25 else (1 if step > 0 else -1)
 
 
 def scope_in_steps(stage, pick):
@@ -391,20 +123,20 @@ def scope_in_steps(stage, pick):
     time.sleep(1.2)
     playkit.xdo("keydown", "shift")
     for step in range(3):
-        MARK[:] = [0.0, 0.0]     # the mark's place changes with the zoom: the crosshair until it is seen again
+        lensaim.MARK[:] = [0.0, 0.0]     # the mark's place changes with the zoom: the crosshair until it is seen again
         for _ in range(4):
             playkit.xdo("click", 4); time.sleep(0.05)
         time.sleep(0.6)
         seen = playkit.markers(playkit.grab(), playkit.LENS, 2)
         if stage in HIDDEN_MARKER and not seen:
-            head_on_mark(jacket_head, tries=4, tolerance=3)
+            lensaim.head_on_mark(lensaim.jacket_head, tries=4, tolerance=3)
             continue
         if not seen:
             return False
         playkit.centre_on(pick, playkit.LENS, 0.25, 3, tries=6, min_size=2)
     if stage in BY_JACKET:
-        return head_on_mark(lambda: jacket_head(marked=True) or (stage in HIDDEN_MARKER and jacket_head()))
-    return playkit.centre_on(pick, playkit.LENS, 0.25, 2, tries=6, min_size=SPECK)
+        return lensaim.head_on_mark(lambda: lensaim.jacket_head(marked=True) or (stage in HIDDEN_MARKER and lensaim.jacket_head()))
+    return playkit.centre_on(pick, playkit.LENS, 0.25, 2, tries=6, min_size=lensaim.SPECK)
 
 
 def scope_shown():
@@ -431,7 +163,7 @@ def follow_up(fired):
     print(f"  first shot at {fired % 100:.2f}", flush=True)
     time.sleep(0.4); playkit.key("Return")
     time.sleep(max(0.0, fired + RECOIL - time.time()))
-    if not intercept(most=fired + 2.7 - time.time(), not_before=fired + BOLT, standing=True):
+    if not lensaim.intercept(most=fired + 2.7 - time.time(), not_before=fired + BOLT, standing=True):
         print("  follow-up: no second man under the crosshair in time", flush=True)
 
 
@@ -464,7 +196,7 @@ def play(stage, data, shots):
         time.sleep(max(0.0, fired + BOLT - time.time()))
         if found == "ready":
             playkit.key("space")
-        elif not intercept():
+        elif not lensaim.intercept():
             print(f"  stage {stage}: lost the target before shot {shot + 1}", flush=True)
             playkit.xdo("keyup", "shift")
             in_scope = stage not in SCOPE_BUTTON
