@@ -6,8 +6,9 @@ play view or through the scope, aimed at, and shot until the stage is cleared or
 as cleared when the store holds the coins its complete panel paid.
 
 Each stage is played RUNS times (5 by default), each run in a fresh game on a virtual display of its
-own; a few runs go at once. Prints one line per stage with its clears, and keeps each run's last
-screenshots, game log and the bot's own log (bot.log: what it read and did) under OUT_DIR.
+own; a few runs go at once. Prints one line per stage with its clears, and keeps under OUT_DIR each
+run's screenshots (per shot: -aim when the target was found, -fired the picture the shot was fired
+on, -after; the start and the end), its game log and the bot's own log (bot.log: what it read and did).
 
 Needs: xvfb (Xvfb), xdotool, imagemagick (import, convert), a Release build.
 Usage: scripts/clear-stages.py [OUT_DIR]   (STAGES="1 5" plays some; RUNS=5; JOBS=3 runs at once)
@@ -202,8 +203,10 @@ def play(stage, data, shots):
             in_scope = stage not in SCOPE_BUTTON
             continue
         fired = time.time()
+        lensaim.save_fired_on(os.path.join(playkit.s4.OUT, f"s{stage}-shot-{shot + 1}-fired.png"))
         if stage in SKIP_CAMERA and shot == 0:
             follow_up(fired)
+            lensaim.save_fired_on(os.path.join(playkit.s4.OUT, f"s{stage}-follow-up-fired.png"))
         time.sleep(0.6)
         playkit.grab(f"s{stage}-shot-{shot + 1}-after.png")
         playkit.xdo("keyup", "shift")

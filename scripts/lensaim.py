@@ -6,7 +6,7 @@ where he will be when the bullet gets there. The play view is turned through pla
 
 Used by clear-stages.py; needs what playkit needs.
 """
-import time
+import subprocess, time
 
 import playkit
 from playkit import W, H
@@ -23,11 +23,30 @@ def reading(near=None):
     x0, y0, x1, y1 = playkit.LENS
     cx, cy = int(W / 2 + nx), int(H / 2 + ny)
     box = (max(x0, cx - 110), max(y0, cy - 110), min(x1, cx + 110), min(y1, cy + 170)) if near else playkit.LENS
-    found = playkit.markers(playkit.grab(), box, SPECK) if box[0] < box[2] and box[1] < box[3] else []
+    SEEN[0] = playkit.grab()
+    found = playkit.markers(SEEN[0], box, SPECK) if box[0] < box[2] and box[1] < box[3] else []
     if not found:
         return None
     x, y, _ = min(found, key=lambda m: (m[0] - W / 2 - nx) ** 2 + (m[1] - H / 2 - ny) ** 2)
     return taken, x - W / 2, y - H / 2
+
+
+# The last picture a reading looked at, and the one a shot was fired on.
+SEEN, FIRED_ON = [None], [None]
+
+
+def fire():
+    """The shot (Space), on the picture the last reading looked at, which is kept for saving."""
+    playkit.key("space")
+    FIRED_ON[0] = SEEN[0]
+
+
+def save_fired_on(path):
+    """Saves the picture the last shot was fired on as <path> (PNG), when there is one."""
+    if FIRED_ON[0]:
+        w, h, px = FIRED_ON[0]
+        subprocess.run(["convert", "ppm:-", path], input=b"P6 %d %d 255\n" % (w, h) + px, check=True)
+        FIRED_ON[0] = None
 
 
 def velocity(track):
@@ -72,7 +91,7 @@ def intercept(most=9.0, not_before=0.0, standing=False):
         print(f"  target at {x:+.1f}, {y:+.1f} px, moving {v[0]:+.1f}, {v[1]:+.1f} px/s ({now % 100:.2f})", flush=True)
         if abs(hx) <= ON and abs(hy) <= ON:
             if now >= not_before:
-                playkit.key("space"); return True
+                fire(); return True
             near = seen[1:]; time.sleep(0.05); continue
         if speed * (SETTLE + 0.3) < 12:
             # slow: turn to where he will be once the view has settled, then look again
@@ -100,7 +119,7 @@ def centre_and_fire(end, not_before):
         near = (x, y)
         if abs(x) <= ON and abs(y) <= ON:
             if last and abs(last[0] - x) <= 1.5 and abs(last[1] - y) <= 1.5 and time.time() >= not_before:
-                playkit.key("space"); return True
+                fire(); return True
             last = (x, y)
             continue
         turn(x, y, (x, y))
@@ -130,7 +149,7 @@ def wait_on_his_way(x, y, v, not_before):
             return False
         if due < 0.3 and now + due >= not_before:
             time.sleep(max(0.0, due - (time.time() - now)))
-            playkit.key("space"); return True
+            fire(); return True
         time.sleep(0.05)
     return False
 
