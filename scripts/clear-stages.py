@@ -104,9 +104,11 @@ def aim(stage, in_scope):
         playkit.xdo("keydown", "shift")        # the shot itself waits for a walker (intercept)
         playkit.centre_on(pick, playkit.LENS, 0.25, 8, tries=3, min_size=lensaim.SPECK)
         return True
+    playkit.s4.HOLD_OVER = HOLD.get(stage, 0.8)
+    if in_scope and stage in FAR and zoomed_out_search(stage, pick):
+        return True
     if in_scope:
         scope_down(stage)
-    playkit.s4.HOLD_OVER = HOLD.get(stage, 0.8)
     if stage in FAR:
         # on the hold-over mark already: fire at once
         return scope_in_steps(stage, pick) and ("ready" if stage in BY_JACKET else True)
@@ -123,7 +125,17 @@ def scope_in_steps(stage, pick):
     playkit.xdo("mousedown", 3); time.sleep(0.08); playkit.xdo("mouseup", 3)
     time.sleep(1.2)
     playkit.xdo("keydown", "shift")
-    for step in range(3):
+    if not zoom_in_on(stage, pick, steps=3):
+        return False
+    if stage in BY_JACKET:
+        return lensaim.head_on_mark(lensaim.jacket_head if stage in HIDDEN_MARKER else lensaim.marked_head)
+    return playkit.centre_on(pick, playkit.LENS, 0.25, 2, tries=6, min_size=lensaim.SPECK)
+
+
+def zoom_in_on(stage, pick, steps):
+    """Zooms in <steps> times four wheel clicks, settling on the target at each step. False when he
+    is not in the lens."""
+    for step in range(steps):
         lensaim.MARK[:] = [0.0, 0.0]     # the mark's place changes with the zoom: the crosshair until it is seen again
         for _ in range(4):
             playkit.xdo("click", 4); time.sleep(0.05)
@@ -135,9 +147,21 @@ def scope_in_steps(stage, pick):
         if not seen:
             return False
         playkit.centre_on(pick, playkit.LENS, 0.25, 3, tries=6, min_size=2)
-    if stage in BY_JACKET:
-        return lensaim.head_on_mark(lambda: lensaim.jacket_head(marked=True) or (stage in HIDDEN_MARKER and lensaim.jacket_head()))
-    return playkit.centre_on(pick, playkit.LENS, 0.25, 2, tries=6, min_size=lensaim.SPECK)
+    return True
+
+
+def zoomed_out_search(stage, pick):
+    """A far man gone from the full-zoom lens (a grazed one runs): the scope stays up and zooms out
+    eight clicks, where he shows again near where he was, then back in on him. False when he is not
+    there either."""
+    for _ in range(8):
+        playkit.xdo("click", 5); time.sleep(0.05)
+    time.sleep(0.6)
+    if not playkit.markers(playkit.grab(), playkit.LENS, 2):
+        return False
+    playkit.xdo("keydown", "shift")
+    playkit.centre_on(pick, playkit.LENS, 0.25, 4, tries=3, min_size=2)
+    return zoom_in_on(stage, pick, steps=2)
 
 
 def scope_shown():

@@ -62,6 +62,7 @@ AHEAD = 1.4        # seconds: how far along his way the crosshair waits for a qu
 TURN = [0.5]       # look pixels per lens pixel at full zoom, learnt from each turn's result
 SETTLE = 0.2       # seconds for the view's smoothing to finish a turn
 ON = 2.5           # lens pixels: near enough the aim point to fire
+WIDE = 4.5         # lens pixels off a quick walker's way that still hit him (his jacket, once wounded)
 
 
 def intercept(most=9.0, not_before=0.0, standing=False):
@@ -108,7 +109,8 @@ def intercept(most=9.0, not_before=0.0, standing=False):
 
 def centre_and_fire(end, not_before):
     """Centres a man standing still and fires once two readings in a row find him on the crosshair and
-    the bolt is back. False when he was lost or <end> came first."""
+    the bolt is back; from half a second after that, once on the crosshair is enough (the time runs
+    short). False when he was lost or <end> came first."""
     last, near = None, None
     while time.time() < end:
         seen = reading(near)
@@ -118,7 +120,8 @@ def centre_and_fire(end, not_before):
         print(f"  standing man at {x:+.1f}, {y:+.1f} px ({seen[0] % 100:.2f})", flush=True)
         near = (x, y)
         if abs(x) <= ON and abs(y) <= ON:
-            if last and abs(last[0] - x) <= 1.5 and abs(last[1] - y) <= 1.5 and time.time() >= not_before:
+            agreed = last and abs(last[0] - x) <= 1.5 and abs(last[1] - y) <= 1.5
+            if time.time() >= not_before and (agreed or time.time() >= not_before + 0.5):
                 fire(); return True
             last = (x, y)
             continue
@@ -145,7 +148,7 @@ def wait_on_his_way(x, y, v, not_before):
         due = -(px * v[0] + py * v[1]) / speed2 - FLIGHT
         miss = abs(px * v[1] - py * v[0]) / speed2 ** 0.5
         print(f"  waiting: due {due:.2f} s, miss {miss:.1f} px", flush=True)
-        if miss > ON or due < 0:
+        if miss > WIDE or due < 0:
             return False
         if due < 0.3 and now + due >= not_before:
             time.sleep(max(0.0, due - (time.time() - now)))
@@ -241,27 +244,36 @@ def markers(img, box, min_size=1):
 playkit.markers = playkit.s4.markers = markers   # every search and centring of the play scripts
 
 
-def jacket_head(marked=False):
+def jacket_head():
     """The head above the nearest red jacket of a person's size near the lens centre, and where the
-    hold-over mark says the bullet lands (the crosshair when it is not shown): (head x, y, mark x, y).
-    <marked>: only a jacket under a target's marker counts (a brick wall is as red as a jacket)."""
+    hold-over mark says the bullet lands (the crosshair when it is not shown): (head x, y, mark x, y)."""
     img = without_mark(playkit.grab())
     jackets = [p for p in patches(img, NEAR_LENS, playkit.s4.is_jacket)
                if p[4] >= 8 and p[2] - p[0] < 60 and p[3] - p[1] < 80]
-    near = lambda p: ((p[0] + p[2]) / 2 - W / 2) ** 2 + (p[1] - H / 2) ** 2
-    if marked:
-        hold, playkit.s4.HOLD_OVER = playkit.s4.HOLD_OVER, 0    # the markers themselves
-        found = playkit.markers(img, NEAR_LENS, 2)
-        playkit.s4.HOLD_OVER = hold
-        if not found:
-            return None
-        mx, my, _ = playkit.nearest(found)
-        jackets = [p for p in jackets if p[0] - 3 <= mx <= p[2] + 3 and p[1] > my]
-        near = lambda p: p[1] - my
     if not jackets:
         return None
-    x0, y0, x1, _, _ = min(jackets, key=near)
+    x0, y0, x1, _, _ = min(jackets, key=lambda p: ((p[0] + p[2]) / 2 - W / 2) ** 2 + (p[1] - H / 2) ** 2)
     return (x0 + x1) / 2, y0 - 0.4 * (x1 - x0 + 1), W / 2 + MARK[0], H / 2 + MARK[1]
+
+
+HEAD_BELOW = 0.47   # a far man's head middle under his marker's lower tip, in marker heights
+
+
+def marked_head():
+    """As jacket_head, for a man whose marker shows (stage 5's): his head sits straight under the
+    marker nearest the lens centre (its pieces the reticle's lines cut apart put together), as far
+    below its tip as the marker's grown size puts it. Neither a raised red sleeve, nor a brick wall
+    behind him, nor the hold-over mark over his collar moves it."""
+    img = without_mark(playkit.grab())
+    blobs = [p for p in playkit.patches(img, NEAR_LENS, playkit.s4.is_marker) if len(p) >= 2]
+    if not blobs:
+        return None
+    middle = lambda p: (sum(x for x, _ in p) / len(p), sum(y for _, y in p) / len(p))
+    cx, cy = min((middle(p) for p in blobs), key=lambda m: (m[0] - W / 2) ** 2 + (m[1] - H / 2) ** 2)
+    marker = [q for p in blobs if all(abs(a - b) <= 14 for a, b in zip(middle(p), (cx, cy))) for q in p]
+    xs, ys = [x for x, _ in marker], [y for _, y in marker]
+    head = max(ys) + HEAD_BELOW * (max(ys) - min(ys) + 1)
+    return (min(xs) + max(xs)) / 2, head, W / 2 + MARK[0], H / 2 + MARK[1]
 
 
 # The hold-over mark shows only while something in reach lies under it: the last place it was seen
