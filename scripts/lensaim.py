@@ -109,7 +109,7 @@ def intercept(most=9.0, not_before=0.0, standing=False):
 
 def centre_and_fire(end, not_before):
     """Centres a man standing still and fires once two readings in a row find him on the crosshair and
-    the bolt is back; from half a second after that, once on the crosshair is enough (the time runs
+    the bolt is back; from half a second after that, once near the crosshair is enough (the time runs
     short). False when he was lost or <end> came first."""
     last, near = None, None
     while time.time() < end:
@@ -119,9 +119,10 @@ def centre_and_fire(end, not_before):
         _, x, y = seen
         print(f"  standing man at {x:+.1f}, {y:+.1f} px ({seen[0] % 100:.2f})", flush=True)
         near = (x, y)
-        if abs(x) <= ON and abs(y) <= ON:
+        hurry = time.time() >= not_before + 0.5
+        if max(abs(x), abs(y)) <= (WIDE - 1 if hurry else ON):
             agreed = last and abs(last[0] - x) <= 1.5 and abs(last[1] - y) <= 1.5
-            if time.time() >= not_before and (agreed or time.time() >= not_before + 0.5):
+            if time.time() >= not_before and (agreed or hurry):
                 fire(); return True
             last = (x, y)
             continue
@@ -282,9 +283,11 @@ def marked_head():
 MARK = [0.0, 0.0]
 
 
-def head_on_mark(find, tries=8, tolerance=2.5, gain=0.25):
-    """Turns until the head <find> sees sits under the hold-over mark. False when it never settled."""
+def head_on_mark(find, tries=8, tolerance=2.5):
+    """Turns until the head <find> sees sits under the hold-over mark (by a little less than the turns
+    learnt so far say, as the zoom may not be full yet). False when it never settled."""
     for _ in range(tries):
+        gain = 0.8 * TURN[0]
         seen = find()
         if not seen:
             return False
@@ -293,7 +296,7 @@ def head_on_mark(find, tries=8, tolerance=2.5, gain=0.25):
         print(f"  head from mark {ex:+.1f}, {ey:+.1f} px", flush=True)
         if abs(ex) <= tolerance and abs(ey) <= tolerance:
             return True
-        playkit.look(*(nudge(e * gain) for e in (ex, ey)))
+        playkit.look(*(nudge(e * gain) for e in (ex, ey)), settle=SETTLE + 0.1)
     return bool(seen) and abs(ex) <= 2 * tolerance and abs(ey) <= 2 * tolerance
 
 
