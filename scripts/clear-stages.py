@@ -92,7 +92,7 @@ def scope_down(stage):
 
 
 BOLT = 1.6     # seconds from a shot until the rifle fires again
-RECOIL = 0.9   # seconds from a shot until its kick has faded from the view
+RECOIL = 1.3   # seconds from a shot by which its kick has faded from the view, at the latest
 
 
 def aim(stage, in_scope):
@@ -183,12 +183,13 @@ def wait_for_scope_key(most=15):
 
 
 def follow_up(fired):
-    """Back in the scope at once after the first shot; once the recoil has faded, the next man is
+    """Back in the scope at once after the first shot; once the view has come to rest from the kick
+    (on a loaded machine the game, stepped by frames, runs behind the clock), the next man is
     watched and fired at as soon as the bolt is back: the gunmen's countdown leaves no time to spare."""
     print(f"  first shot at {fired % 100:.2f}", flush=True)
     time.sleep(0.4); playkit.key("Return")
-    time.sleep(max(0.0, fired + RECOIL - time.time()))
-    if not lensaim.intercept(most=fired + 2.7 - time.time(), not_before=fired + BOLT, standing=True):
+    lensaim.settled(until=fired + RECOIL)
+    if not lensaim.intercept(most=fired + 4.0 - time.time(), not_before=fired + BOLT, standing=True):
         print("  follow-up: no second man under the crosshair in time", flush=True)
 
 

@@ -107,13 +107,24 @@ def intercept(most=9.0, not_before=0.0, standing=False):
     return False
 
 
+def settled(until, still=4.0):
+    """Waits until the view has come to rest after a shot's kick: two readings in a row find the
+    nearest target within <still> lens pixels of each other (or <until> comes)."""
+    last = None
+    while time.time() < until:
+        seen = reading()
+        if seen and last and max(abs(a - b) for a, b in zip(seen[1:], last[1:])) <= still:
+            return
+        last = seen
+
+
 def centre_and_fire(end, not_before):
     """Centres a man standing still and fires once two readings in a row find him on the crosshair and
     the bolt is back; from half a second after that, once near the crosshair is enough (the time runs
     short). False when he was lost or <end> came first."""
     last, near = None, None
     while time.time() < end:
-        seen = reading(near)
+        seen = reading(near) or (near and reading())   # a turn that went wide: the whole lens
         if not seen:
             return False
         _, x, y = seen
