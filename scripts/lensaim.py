@@ -148,7 +148,7 @@ def wait_on_his_way(x, y, v, not_before):
     ax, ay = x + v[0] * AHEAD, y + v[1] * AHEAD
     turn(ax, ay, (x, y), v)
     speed2 = v[0] ** 2 + v[1] ** 2
-    near, corrections = (x - ax, y - ay), 2
+    near, track = (x - ax, y - ay), []
     end = time.time() + 2 * AHEAD
     while time.time() < end:
         seen = reading(near)
@@ -160,12 +160,6 @@ def wait_on_his_way(x, y, v, not_before):
         due = -(px * v[0] + py * v[1]) / speed2 - FLIGHT
         miss = abs(px * v[1] - py * v[0]) / speed2 ** 0.5
         print(f"  waiting: due {due:.2f} s, miss {miss:.1f} px", flush=True)
-        if miss > WIDE and due > 0.5 and corrections:
-            # off his way, and time for it: across his way onto it, the wait goes on
-            side = (px * v[1] - py * v[0]) / speed2
-            turn(side * v[1], -side * v[0], (px, py), v)
-            near, corrections = (px - side * v[1], py + side * v[0]), corrections - 1
-            continue
         if miss > WIDE or due < 0:
             return False
         if due < 0.3 and now + due >= not_before:
@@ -240,7 +234,7 @@ def without_mark(img):
     px = bytearray(px)
     if wings:
         xs, ys = [x for x, _ in wings[0]], [y for _, y in wings[0]]
-        keep_mark(((min(xs) + max(xs)) / 2 - W / 2, (min(ys) + max(ys)) / 2 - H / 2))
+        MARK[:] = (min(xs) + max(xs)) / 2 - W / 2, (min(ys) + max(ys)) / 2 - H / 2
         for x, y in wings[0]:
             px[(y * w + x) * 3:(y * w + x) * 3 + 3] = b"\0\0\0"
     x0, y0, x1, y1 = READOUTS
@@ -298,20 +292,6 @@ def marked_head():
 # at this zoom (from the crosshair) stands in meanwhile; the crosshair itself until it is first seen,
 # which puts the crosshair on the man, and so brings the mark up.
 MARK = [0.0, 0.0]
-# A place the mark jumped to, not taken until it is seen there twice in a row: once the head is
-# brought onto the mark, the mark's own ray may slip off his head onto the roof's edge and the mark
-# leaps 14 px, then back again when the head follows it; it is the first place that held.
-JUMPED = [None]
-
-
-def keep_mark(place):
-    """Takes <place> (from the crosshair) as the hold-over mark's, unless it is a sudden leap."""
-    near = lambda a, b, d: max(abs(p - q) for p, q in zip(a, b)) <= d
-    if MARK == [0.0, 0.0] or near(place, MARK, 5) or (JUMPED[0] and near(place, JUMPED[0], 2)):
-        MARK[:] = place
-        JUMPED[0] = None
-    else:
-        JUMPED[0] = place
 
 
 def head_on_mark(find, tries=8, tolerance=2.5):
