@@ -183,15 +183,19 @@ def video_card_shown():
     return all(amber(x, 192) for x in (400, 640, 880))
 
 
+CARD_CROSS = (640 + 320 - 16 - 26, 360 - 170 + 16 + 26)   # the GET READY card's corner cross, with or without a video offer
+
+
 def skip_intro(name=None, seconds=30):
-    """Waits out the stage intro until the video card shows (saved as <name>), then presses its PLAY."""
+    """Waits out the stage intro until the video card shows (saved as <name>), then closes it by its corner
+    cross (PLAY's place depends on the video offer; the cross stays put)."""
     end = time.time() + seconds
     while time.time() < end and not video_card_shown():
         time.sleep(0.2)
     time.sleep(0.3)
     if name:
         grab(name)
-    xdo("mousemove", 640 + 320 - 40 - 115, 360 + 170 - 34 - 38); time.sleep(0.05)
+    xdo("mousemove", *CARD_CROSS); time.sleep(0.05)
     xdo("mousedown", 1); time.sleep(0.1); xdo("mouseup", 1)
     time.sleep(0.8)
 

@@ -23,7 +23,7 @@ W, H = s4.W, s4.H
 xdo, grab, markers, centre_on, key = s4.xdo, s4.grab, s4.markers, s4.centre_on, s4.key
 
 # Card controls at 1280 x 720 (window pixels, top-left origin).
-CARD_PLAY, CARD_VIDEO = (805, 457), (640, 396)      # the video card before play in stages 1..7
+CARD_PLAY, CARD_VIDEO = (805, 457), (640, 396)      # the video card before play in stages 1..7, with a video offered
 LENS = (int(W / 2 - H * 0.42), int(H * 0.08), int(W / 2 + H * 0.42), int(H * 0.92))
 
 
@@ -156,7 +156,7 @@ def play_stage1(data):
     game = start_game(1, data, "stage1")
     try:
         wait_for_video_card()
-        click(*CARD_PLAY)                             # the intro is over: play
+        click(*s4.CARD_CROSS)                         # the intro is over: close the card (no video offered here)
         time.sleep(1.0)
         grab("11-stage1.png")
         view = (60, 110, W - 60, H - 150)

@@ -1,5 +1,6 @@
 // Working the widgets without a pointer: Tab or the arrows (or the pad's d-pad and left stick) move a
-// visible focus between the buttons the player can reach (not covered by a card above them); Enter,
+// visible focus between the buttons the player can reach (not covered by a card above them); Tab in
+// reading order, a focus group's buttons together (a column read down before the next); Enter,
 // Space or the pad's A presses the focused one, and the pad's B does what Escape does. The game
 // turns it off while a stage is played.
 using System.Numerics;
@@ -71,12 +72,29 @@ public sealed class UiFocus
         foreach (var canvas in canvases)
             foreach (var button in canvas.Object.GetComponentsInChildren<UiButton>())
                 if (Reachable(button)) candidates.Add(button);
-        // Reading order: top to bottom, then left to right.
+        // Reading order, top to bottom then left to right; a focus group's buttons keep together.
         candidates.Sort((a, b) =>
         {
-            var (pa, pb) = (Centre(a), Centre(b));
-            return MathF.Abs(pa.Y - pb.Y) > 8 ? pa.Y.CompareTo(pb.Y) : pa.X.CompareTo(pb.X);
+            var (ga, gb) = (GroupOf(a), GroupOf(b));
+            int byPlace = ga == gb ? 0 : ReadingOrder(Start(a, ga), Start(b, gb));
+            return byPlace != 0 ? byPlace : ReadingOrder(Centre(a), Centre(b));
         });
+    }
+
+    static int ReadingOrder(Vector2 a, Vector2 b) => MathF.Abs(a.Y - b.Y) > 8 ? a.Y.CompareTo(b.Y) : a.X.CompareTo(b.X);
+
+    /// <summary>Where a button's place in the order starts: its group's top-left corner, or its own centre.</summary>
+    static Vector2 Start(UiButton button, UiRect? group) => group is null ? Centre(button) : new Vector2(group.Rect.X, group.Rect.Y);
+
+    /// <summary>The nearest focus group holding the button, within its canvas.</summary>
+    static UiRect? GroupOf(UiButton button)
+    {
+        for (var t = button.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.Object.GetComponent<UiFocusGroup>() is not null) return t.Object.GetComponent<UiRect>();
+            if (t.Object.GetComponent<Canvas>() is not null) break;
+        }
+        return null;
     }
 
     UiButton? First() => candidates.Count > 0 ? candidates[0] : null;

@@ -24,6 +24,10 @@ public partial class AS_ActionCamera
     /// <summary>The card offering a rewarded video before play starts.</summary>
     public SceneObject? WatchVideoPanel;
 
+    /// <summary>The player has the stage: the intro is over and the video card closed (in the tutorial, which has
+    /// no card, as soon as the intro ends).</summary>
+    public bool PlayStarted { get; private set; }
+
     /// <summary>The intro length of <paramref name="stage"/> in game seconds (0 for an index out of range).</summary>
     public static float IntroLength(int stage) => stage >= 0 && stage < IntroSeconds.Length ? IntroSeconds[stage]
         : stage == ContractPlay.StageIndex ? ContractIntroSeconds : 0f;
@@ -33,6 +37,7 @@ public partial class AS_ActionCamera
 
     public IEnumerator ShowStartAnim()
     {
+        PlayStarted = false;
         MainCanvas?.SetActive(false);
         StartAnimPlayer?.SetActive(false);
         AsaliPlayer?.SetActive(true);
@@ -46,6 +51,7 @@ public partial class AS_ActionCamera
         if (MenuManager.CheckStage == 0)
         {
             WatchVideoPanel?.SetActive(false);
+            PlayStarted = true;
             yield break;
         }
         yield return CardDelay;
@@ -60,5 +66,6 @@ public partial class AS_ActionCamera
     {
         Time.TimeScale = 1;
         WatchVideoPanel?.SetActive(false);
+        PlayStarted = true;
     }
 }

@@ -46,6 +46,7 @@ public sealed class ShowDeadmanCam : Component
         if (closeUp?.GetComponent<CloseUpSight>() is { } sight)
         {
             sight.Subject = Transform;
+            sight.ChooseSide();
             sight.Keep();
         }
     }

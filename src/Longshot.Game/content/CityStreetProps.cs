@@ -45,6 +45,9 @@ public static class CityStreetProps
             city.Box(At(foot, yaw, i % 2 == 0 ? -1.05f : 1.05f, 0.45f, (i / 2) switch { 0 => -3.6f, 1 => -2.4f, _ => 3.0f }), new Vector3(0.36f, 0.9f, 0.9f), Palette.Tyre, yaw);
     }
 
+    /// <summary>A ball round a tree's leaves (which hide what is behind them but stop no bullet).</summary>
+    public static (Vector3 Centre, float Radius) CrownOf(Vector3 foot, float size) => (foot + new Vector3(0, 4.3f * size, 0), 1.9f * size);
+
     /// <summary>A street tree in a square planter; only its trunk stops bullets (shots pass leaves).</summary>
     public static void AddTree(SceneryChunk city, Vector3 foot, float size = 1f)
     {

@@ -6,7 +6,7 @@ using System.Numerics;
 namespace Longshot.Game;
 
 /// <summary>What a person is seen doing through the scope.</summary>
-public enum ContractActivity { Waiting, Talking }
+public enum ContractActivity { Waiting, Talking, Walking }
 
 /// <summary>What the player can tell of a person through the scope: the coat, the trousers, the hat
 /// (or the hair when there is none), what he does and where he is. Two people with the same clue look
@@ -15,8 +15,11 @@ public readonly record struct ContractClue(string Coat, string Trousers, string?
 
 /// <param name="Foot">where the person stands, metres</param>
 /// <param name="Yaw">which way the person faces, degrees (0 = +z, 90 = +x)</param>
-public sealed record ContractPerson(PersonLook Look, ContractClue Clue, Vector3 Foot, float Yaw, bool Target)
+/// <param name="Pace">for someone walking up and down: from <paramref name="Foot"/> to either end of his walk, metres; zero for the others</param>
+public sealed record ContractPerson(PersonLook Look, ContractClue Clue, Vector3 Foot, float Yaw, bool Target, Vector3 Pace = default)
 {
+    public bool Walking => Pace != Vector3.Zero;
+
     /// <summary>A point at the middle of the head, for sight lines.</summary>
     public Vector3 Head => Foot + new Vector3(0, 1.62f, 0);
 }

@@ -1,8 +1,8 @@
 // Makes a contract from its number with the game's seeded random numbers, so one number is one
 // contract on any machine: the scene and the vantage, three places, a small group at each (a pair
-// talking, others waiting), one or two targets among them and the line that tells each apart. A
-// bystander who would fit a target's line is dressed again, and now and then one at the target's
-// place wears the target's coat, so the line has to be read to the end.
+// talking, others waiting, now and then one walking up and down), one or two targets among them and
+// the line that tells each apart. A bystander who would fit a target's line is dressed again, and now
+// and then one at the target's place wears the target's coat, so the line has to be read to the end.
 using System.Numerics;
 using Longshot.Engine;
 
@@ -13,6 +13,9 @@ public static class ContractMaker
     /// <summary>Metres between neighbours along a group's line, between the two of a talking pair, and the most a
     /// person waiting stands to one side of the line.</summary>
     const float Spacing = 2.4f, PairGap = 1.1f, Sway = 0.5f;
+    /// <summary>Metres either way of his spot that someone walking up and down goes along his place's line: half
+    /// the way to his neighbours, so he never reaches them.</summary>
+    public const float PaceHalf = Spacing / 2;
     const int PlacesUsed = 3;
 
     public static Contract Make(int number)
@@ -28,6 +31,8 @@ public static class ContractMaker
             people.AddRange(Group(random, ground, places[p], target: p < targets));
         for (int i = 0; i < people.Count; i++)
             if (people[i].Target) people = SetApart(random, people, i);
+        // Its own random numbers, so who walks changes nothing else the number makes.
+        ContractWalks.Choose(new GameRandom(Seed(number) ^ 0x3c6ef372), vantage.Eye, places, ground.Leaves, people);
 
         int bullets = targets + 2 + random.Range(0, 2);
         float seconds = 60f + 30f * targets + 10f * random.Range(0, 4);

@@ -15,7 +15,9 @@ public sealed record ContractPlace(string Where, Vector2 Centre, Vector2 Along, 
 public readonly record struct ContractVantage(Vector3 Eye, Vector3 Look);
 
 /// <param name="Blocks">the scene's switchable scenery blocks a contract shows</param>
-public sealed record ContractGround(int Scene, ContractVantage[] Vantages, ContractPlace[] Places, int[] Blocks, Func<float, float, float> Height)
+/// <param name="Leaves">balls round what hides people from the vantages but stops no shot (the trees' leaves)</param>
+public sealed record ContractGround(int Scene, ContractVantage[] Vantages, ContractPlace[] Places, int[] Blocks, Func<float, float, float> Height,
+    (Vector3 Centre, float Radius)[] Leaves)
 {
     public Vector3 Foot(Vector2 at) => new(at.X, Height(at.X, at.Y), at.Y);
 }
@@ -36,7 +38,8 @@ public static class ContractPlaces
             new("in front of the market stalls", new(-7.2f, 160f), AlongStreet, 90f),
             new("on the far pavement across the avenue", new(-9.2f, 86f), AlongStreet, 90f),
         ],
-        Blocks: [1, 5], Height: CityLayout.GroundAt);   // the market and the street furniture (the bus stop) the places are named by
+        Blocks: [1, 5], Height: CityLayout.GroundAt,
+        Leaves: CityBlocks.AvenueTrees.Select(t => CityStreetProps.CrownOf(t.Foot, t.Size)).ToArray());   // the market and the street furniture (the bus stop) the places are named by
 
     public static readonly ContractGround Harbour = new(SceneCatalog.StageHarbour,
         [
@@ -50,7 +53,7 @@ public static class ContractPlaces
             new("on the quay past the far crane", new(-14f, 230f), Across, 90f),
             new("at the foot of the container yard", new(-27f, 70f), AlongStreet, 60f),
         ],
-        Blocks: [3, 6, 7], Height: (_, _) => HarbourLayout.QuayTop);
+        Blocks: [3, 6, 7], Height: (_, _) => HarbourLayout.QuayTop, Leaves: []);
 
     public static ContractGround Of(int scene) => scene == SceneCatalog.StageHarbour ? Harbour : City;
 }

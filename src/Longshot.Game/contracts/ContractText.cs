@@ -18,6 +18,7 @@ public static class ContractText
     static string Doing(ContractActivity activity) => activity switch
     {
         ContractActivity.Talking => "talking with someone",
+        ContractActivity.Walking => "walking up and down",
         _ => "waiting",
     };
 

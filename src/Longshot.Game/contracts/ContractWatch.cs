@@ -1,6 +1,7 @@
 // The contract's own rules in its scene, on the object holding its people: the objective counts its
-// targets, the contract's scenery blocks show, and its clock runs from the end of the intro (game
-// time, so the pause holds it) until the contract ends; at zero the contract is lost for time.
+// targets, the contract's scenery blocks show, and its clock runs from the moment play starts (the
+// GET READY card closed; game time, so the pause holds it) until the contract ends; at zero the
+// contract is lost for time.
 using System.Globalization;
 using System.Numerics;
 using Longshot.Engine;
@@ -13,8 +14,8 @@ public sealed class ContractWatch : Component
     /// <summary>Game seconds left to clear the contract.</summary>
     public float SecondsLeft { get; private set; }
     UiText? clock;
-    /// <summary>The in-play panel: hidden while the intro plays, when the clock must not run.</summary>
-    SceneObject? playPanel;
+    /// <summary>Says when play starts: the intro and the card before play are the player's to watch.</summary>
+    AS_ActionCamera? camera;
     int shownSeconds = -1;
     string[] readouts = [];
 
@@ -27,7 +28,7 @@ public sealed class ContractWatch : Component
         foreach (int index in ContractPlaces.Of(Contract.Scene).Blocks)
             if (index < manager.BuildingBlocks.Count) manager.BuildingBlocks[index]?.SetActive(true);
         float stripBottom = FitHintStrip(manager.HintText);
-        playPanel = manager.GamePanel;
+        camera = Loop.FindObjectOfType<AS_ActionCamera>();
         if (manager.GamePanel is { } panel)
             clock = PanelKit.Text(panel, "Contract Clock", "", PanelKit.BodySize, Palette.Amber,
                 r => r.Place(UiAnchor.TopCenter, new Vector2(0, stripBottom + 6), new Vector2(220, 40)), bold: true);   // under the hint strip
@@ -52,7 +53,7 @@ public sealed class ContractWatch : Component
     protected override void Update()
     {
         if (Contract is null || GameManager.StopCallingUpdate != 1) return;
-        if (playPanel is { ActiveInHierarchy: false }) return;   // the intro's seconds are the player's to watch
+        if (camera is { PlayStarted: false }) return;
         SecondsLeft = MathF.Max(0f, SecondsLeft - Time.DeltaTime);
         int shown = (int)MathF.Ceiling(SecondsLeft);
         if (clock is not null && shown != shownSeconds && shown < readouts.Length)

@@ -27,6 +27,9 @@ public sealed class RateUsStars : Component
     public string? StorePage = StoreLinks.StorePage;
     public string? FeedbackEmail = StoreLinks.FeedbackEmail;
 
+    /// <summary>A submit without a star asked again (after the warning was shown anew).</summary>
+    public event Action? AskedAgain;
+
     protected override void OnEnable()
     {
         CountStars = 0;
@@ -56,6 +59,7 @@ public sealed class RateUsStars : Component
         {
             SelectStarWarning?.SetActive(false);
             SelectStarWarning?.SetActive(true);
+            AskedAgain?.Invoke();
             return;
         }
         Loop.Store.SetInt(ProgressKeys.NotRated, 1);

@@ -109,7 +109,8 @@ public static class ActionCameraRig
         // Where the orbit starts, so the first picture of the close-up is not taken from the body's feet.
         (eye.Transform.LocalPosition, eye.Transform.LocalRotation) = OrbitStart();
         orbit.Enabled = false;
-        eye.AddComponent<CloseUpSight>();   // after the orbit: it moves the eye the orbit has placed
+        // After the orbit: it moves the eye the orbit has placed.
+        eye.AddComponent<CloseUpSight>().OrbitPath = Enumerable.Range(0, OrbitKeys).Select(k => OrbitPose(k).Item1).ToArray();
         return rig;
     }
 

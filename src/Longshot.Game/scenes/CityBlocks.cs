@@ -94,16 +94,29 @@ public static class CityBlocks
     /// <summary>5: trees in planters and benches along the avenue, and a bus shelter on the east pavement.</summary>
     static void StreetFurniture(SceneryChunk c)
     {
+        foreach (var (foot, size) in AvenueTrees) CityStreetProps.AddTree(c, foot, size);
+        for (float z = 60f; z < CityLayout.FarEdge - 10; z += 24f)
+        {
+            if (InJunction(z, 4f) || (int)(z / 24f) % 2 != 0) continue;
+            for (int side = -1; side <= 1; side += 2)
+                CityStreetProps.AddBench(c, new Vector3(side * (PavementMiddle + 1.2f), 0, z + 6f), side > 0 ? 90f : -90f);
+        }
+        CityStreetProps.AddBusShelter(c, new Vector3(PavementMiddle + 0.6f, 0, 99f), -90f);
+    }
+
+    /// <summary>The avenue's trees (block 5): where each stands and its size.</summary>
+    public static readonly (Vector3 Foot, float Size)[] AvenueTrees = MakeAvenueTrees();
+
+    static (Vector3, float)[] MakeAvenueTrees()
+    {
+        var trees = new List<(Vector3, float)>();
         for (float z = 60f; z < CityLayout.FarEdge - 10; z += 24f)
         {
             if (InJunction(z, 4f)) continue;
             for (int side = -1; side <= 1; side += 2)
-            {
-                CityStreetProps.AddTree(c, new Vector3(side * (PavementMiddle + 0.2f), 0, z), 0.9f + 0.1f * MathF.Sin(z));
-                if ((int)(z / 24f) % 2 == 0) CityStreetProps.AddBench(c, new Vector3(side * (PavementMiddle + 1.2f), 0, z + 6f), side > 0 ? 90f : -90f);
-            }
+                trees.Add((new Vector3(side * (PavementMiddle + 0.2f), 0, z), 0.9f + 0.1f * MathF.Sin(z)));
         }
-        CityStreetProps.AddBusShelter(c, new Vector3(PavementMiddle + 0.6f, 0, 99f), -90f);
+        return trees.ToArray();
     }
 
     /// <summary>6: café tables on the pavement of the east corner, under striped awnings.</summary>

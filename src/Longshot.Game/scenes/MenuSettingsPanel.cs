@@ -19,7 +19,9 @@ public static class MenuSettingsPanel
         int rows = PlayerSettings.Rows.Length + 1, perColumn = (rows + 1) / 2;
         var (panel, card) = MenuKit.Dialogue(kit.Canvas, "SettingsPanel", new Vector2(Width, Top + perColumn * RowHeight + Footer), "SETTINGS", Palette.Text);
 
-        var sound = Row(card, 0, perColumn, "Sound");
+        // Tab reads each column down, then the next.
+        var columns = new[] { Column(card, 0, perColumn), Column(card, 1, perColumn) };
+        var sound = Row(columns, 0, perColumn, "Sound");
         var sounds = card.AddComponent<SettingScript>();
         sounds.Onbtn = kit.TextButton(sound, "Sound On", "ON", Color.White, () => sounds.SoundOnOff(1),
             r => r.Place(UiAnchor.MiddleRight, new Vector2(150, 0), new Vector2(120, 42))).Object;
@@ -31,7 +33,7 @@ public static class MenuSettingsPanel
         for (int i = 0; i < PlayerSettings.Rows.Length; i++)
         {
             var setting = PlayerSettings.Rows[i];
-            var row = Row(card, i + 1, perColumn, setting.Label);
+            var row = Row(columns, i + 1, perColumn, setting.Label);
             var value = PanelKit.Text(row, "Value", "", PanelKit.BodySize, Palette.Amber, r => r.Place(UiAnchor.MiddleRight, new Vector2(74, 0), new Vector2(150, 42)), bold: true);
             var shown = value.AddComponent<SettingValueText>();
             shown.Row = setting;
@@ -52,12 +54,21 @@ public static class MenuSettingsPanel
         PlayerSettings.Change(loop, row, row.Step(row.StoreIn(loop), steps));
     }
 
+    /// <summary>Column <paramref name="index"/> (0 left, 1 right) of the card's rows, a focus group.</summary>
+    static SceneObject Column(SceneObject card, int index, int perColumn)
+    {
+        var topLeft = new Vector2(30 + index * (ColumnWidth + ColumnGap), Top);
+        var column = PanelKit.Node(card, index == 0 ? "Left Column" : "Right Column", r => r.Place(UiAnchor.TopLeft, topLeft, new Vector2(ColumnWidth, perColumn * RowHeight)));
+        column.AddComponent<UiFocusGroup>();
+        return column;
+    }
+
     /// <summary>Row <paramref name="index"/> of the card, down the left column and then the right one, its label
     /// at the left; returns the row to fill.</summary>
-    static SceneObject Row(SceneObject card, int index, int perColumn, string label)
+    static SceneObject Row(SceneObject[] columns, int index, int perColumn, string label)
     {
-        var topLeft = new Vector2(30 + index / perColumn * (ColumnWidth + ColumnGap), Top + index % perColumn * RowHeight);
-        var row = PanelKit.Node(card, label, r => r.Place(UiAnchor.TopLeft, topLeft, new Vector2(ColumnWidth, RowHeight)));
+        var topLeft = new Vector2(0, index % perColumn * RowHeight);
+        var row = PanelKit.Node(columns[index / perColumn], label, r => r.Place(UiAnchor.TopLeft, topLeft, new Vector2(ColumnWidth, RowHeight)));
         PanelKit.Image(row, "Rule", Palette.CardEdge.WithAlpha(0.6f), r => r.Place(UiAnchor.BottomCenter, Vector2.Zero, new Vector2(ColumnWidth, 1))).RaycastTarget = false;
         PanelKit.Text(row, "Label", label, PanelKit.BodySize, Palette.Text, r => r.Stretch(left: 10, right: 300), TextAlign.MiddleLeft);
         return row;

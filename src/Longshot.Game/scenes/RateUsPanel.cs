@@ -1,7 +1,7 @@
 // The rate-us dialog (the stage controller's RateUsPanel, and the menu's RATE US in a build without a
-// store page): five big star buttons, the line that asks for a star (it flashes again when the player
-// submits without one), the submit button, the thank-you that replaces them when a submit has nothing
-// to open, and a close button that leaves without rating.
+// store page): five big star buttons, the line that asks for a star (quiet when the dialog opens, it
+// flashes red when the player submits without one), the submit button, the thank-you that replaces
+// them when a submit has nothing to open, and a close button that leaves without rating.
 using System.Numerics;
 using Longshot.Engine;
 
@@ -34,7 +34,7 @@ public static class RateUsPanel
         }
         var warning = PanelKit.Text(asking, "SelectStarWarning", WarningText, PanelKit.SmallSize * 1.1f, Palette.TextDim,
             r => r.Place(UiAnchor.TopCenter, new Vector2(0, 226), new Vector2(600, 28)), bold: true);
-        warning.Object.AddComponent<WarningFlash>();
+        stars.AskedAgain += warning.Object.AddComponent<WarningFlash>().Flash;
         stars.SelectStarWarning = warning.Object;
 
         PanelKit.Button(asking, "Submit Button", "SUBMIT", PanelIcons.Next, Palette.Go, stars.RateUsNow,
@@ -53,21 +53,32 @@ public static class RateUsPanel
         return panel;
     }
 
-    /// <summary>Each time the line shows it turns red for half a second, blinks red once more and settles
-    /// to its quiet colour (real seconds, so it flashes whatever the time scale).</summary>
+    /// <summary>When a submit asks again the line turns red for half a second, blinks red once more and
+    /// settles to its quiet colour (real seconds, so it flashes whatever the time scale). Shown with the
+    /// dialog it stays quiet: a red line before the player has done anything reads as a mistake made.</summary>
     sealed class WarningFlash : Component
     {
         const float RedSeconds = 0.5f, GapSeconds = 0.2f, BlinkSeconds = 0.2f;
         UiText text = null!;
-        float shownAt;
+        float flashedAt = float.NegativeInfinity;
 
         protected override void OnCreate() => text = GetComponent<UiText>()!;
 
-        protected override void OnEnable() => shownAt = Time.RealtimeSinceStartup;
+        protected override void OnEnable()
+        {
+            flashedAt = float.NegativeInfinity;
+            text.Color = Palette.TextDim;
+        }
+
+        public void Flash()
+        {
+            flashedAt = Time.RealtimeSinceStartup;
+            text.Color = Palette.Danger;   // red in this very frame
+        }
 
         protected override void Update()
         {
-            float t = Time.RealtimeSinceStartup - shownAt;
+            float t = Time.RealtimeSinceStartup - flashedAt;
             bool red = t < RedSeconds || (t >= RedSeconds + GapSeconds && t < RedSeconds + GapSeconds + BlinkSeconds);
             text.Color = red ? Palette.Danger : Palette.TextDim;
         }

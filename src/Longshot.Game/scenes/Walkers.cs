@@ -11,16 +11,22 @@ public static class Walkers
     /// <summary>A person of <paramref name="role"/> on <paramref name="route"/>, <paramref name="startMetres"/> along it,
     /// at <paramref name="speed"/> m/s. <paramref name="moving"/>: the follower starts switched on (else it waits to be).</summary>
     public static (SceneObject Holder, SceneObject Person) Create(CastRole role, int outfit, WaypointLoop route, float startMetres,
+        float speed, bool moving = true, string gait = PeopleClips.Walk, bool recover = true) =>
+        Create(StageCast.Person(role, outfit, breathing: false), role == CastRole.Target ? "Target on foot" : "Walker",
+            route, startMetres, speed, moving, gait, recover);
+
+    /// <summary>As above, for a <paramref name="person"/> already dressed (made without breathing: the gait moves him),
+    /// under a holder named <paramref name="name"/>.</summary>
+    public static (SceneObject Holder, SceneObject Person) Create(SceneObject person, string name, WaypointLoop route, float startMetres,
         float speed, bool moving = true, string gait = PeopleClips.Walk, bool recover = true)
     {
-        var holder = new SceneObject(role == CastRole.Target ? "Target on foot" : "Walker");
+        var holder = new SceneObject(name);
         var follower = holder.AddComponent<PAthFollow>();
         follower.distanceToTruck = 1.2f;
         follower.Rotate_Speed = 5f;
         route.Place(follower, startMetres, speed);
         follower.Enabled = moving;
 
-        var person = StageCast.Person(role, outfit, breathing: false);
         person.Transform.SetParent(holder.Transform, keepWorldPose: false);
         Fit(person, recover);
         person.AddComponent<FollowerGait>().Moving = gait;

@@ -47,6 +47,39 @@ public class IntroTests
     }
 
     [Theory]
+    [InlineData(false, false)]   // adverts off: PLAY alone under the text
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void TheVideoCardHoldsWhatItOffersWithNoEmptyBand(bool giftReady, bool plainVideoReady)
+    {
+        var play = new StagePlay(3, watchIntro: true);
+        var mediation = (LocalAdMediation)AdMediation.For(play.Loop);
+        mediation.AdvertsOn = giftReady;
+        mediation.PinReadiness(AdNetwork.Video, AdKind.Rewarded, giftReady);
+        ((LocalVideoAdNetwork)VideoAdNetwork.For(play.Loop)).PinnedReady = plainVideoReady;
+        play.World.Seconds(AS_ActionCamera.IntroLength(3) + 1.3f);
+        var panel = play.ActionCamera.WatchVideoPanel!;
+        Assert.True(panel.ActiveSelf);
+
+        Rect At(string name) => StagePlay.Part(panel, name).GetComponent<UiRect>()!.Rect;
+        var card = At("Card");
+        var shown = new[] { "Body", WatchVideoCard.GiftLineName, WatchVideoCard.VideoAdButtonName, WatchVideoCard.WatchButtonName, WatchVideoCard.PlayButtonName }
+            .Where(name => StagePlay.Part(panel, name).ActiveInHierarchy).Select(At).OrderBy(r => r.Y).ToList();
+        Assert.Equal(2 + (giftReady ? 2 : 0) + (plainVideoReady ? 1 : 0), shown.Count);
+        Assert.All(shown, r => Assert.True(r.X >= card.X && r.XMax <= card.XMax && r.Y >= card.Y && r.YMax <= card.YMax, $"{r} leaves the card {card}"));
+        // No band taller than a line is left empty between the parts, nor under the last one.
+        var tops = shown.Select(r => r.Y).Append(card.YMax);
+        var bottoms = shown.Select(r => r.YMax).Prepend(shown[0].Y);
+        float widestGap = tops.Zip(bottoms, (top, bottom) => top - bottom).Max();
+        Assert.True(widestGap <= 48f, $"an empty band of {widestGap} px");
+        Assert.Equal(play.Loop.Screen.Height / 2f - 170f * card.Width / 640f, card.Y, 1f);   // its top, title and cross stay put
+        var playButton = At(WatchVideoCard.PlayButtonName);
+        if (!giftReady) Assert.Equal(card.Center.X, playButton.Center.X, 1f);   // alone: in the middle
+        else Assert.True(At(WatchVideoCard.WatchButtonName).XMax < playButton.X, "WATCH VIDEO and PLAY overlap");
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]

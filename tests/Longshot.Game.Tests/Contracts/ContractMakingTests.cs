@@ -68,8 +68,9 @@ public class ContractMakingTests
         foreach (var contract in Enumerable.Range(1, 200).Select(ContractMaker.Make).Where(c => c.Scene == scene))
             foreach (var target in contract.Targets)
             {
-                if (Blocker(world.Loop, contract.Eye, target.Head) is { } blocker)
-                    hidden.Add($"'{blocker}' hides the target {target.Clue.Place} at {target.Foot} from {contract.Eye}");
+                foreach (var along in Beat(target))   // all along his walk, for one walking up and down
+                    if (Blocker(world.Loop, contract.Eye, target.Head + along) is { } blocker)
+                        hidden.Add($"'{blocker}' hides the target {target.Clue.Place} at {target.Foot + along} from {contract.Eye}");
                 checkedTargets++;
             }
         Assert.True(hidden.Count == 0, string.Join("\n", hidden));
@@ -77,16 +78,67 @@ public class ContractMakingTests
     }
 
     [Fact]
-    public void NoOneStandsInFrontOfATarget()
+    public void NoOneStandsOrWalksInFrontOfATarget()
     {
         foreach (var contract in Enumerable.Range(1, 200).Select(ContractMaker.Make))
             foreach (var target in contract.Targets)
                 foreach (var other in contract.People.Where(p => p != target))
-                {
-                    float gap = SegmentGap(contract.Eye, target.Head, other.Foot, other.Foot + new Vector3(0, 1.85f, 0));
-                    Assert.True(gap > 0.35f, $"contract {contract.Number}: someone {other.Clue.Place} is {gap:0.00} m from the line to the target's head");
-                }
+                    foreach (var targetAlong in Beat(target))
+                        foreach (var otherAlong in Beat(other))
+                        {
+                            var foot = other.Foot + otherAlong;
+                            float gap = SegmentGap(contract.Eye, target.Head + targetAlong, foot, foot + new Vector3(0, 1.85f, 0));
+                            Assert.True(gap > 0.35f, $"contract {contract.Number}: someone {other.Clue.Place} is {gap:0.00} m from the line to the target's head");
+                        }
     }
+
+    [Fact]
+    public void SomeWalkUpAndDownTheirPlacesLineAndAreToldApartByIt()
+    {
+        var many = Enumerable.Range(1, 200).Select(ContractMaker.Make).ToList();
+        Assert.Contains(many, c => c.Targets.Any(p => p.Walking));
+        Assert.Contains(many, c => c.Bystanders.Any(p => p.Walking));
+        Assert.Contains(many, c => c.People.Any(p => p.Clue.Activity == ContractActivity.Waiting));
+        foreach (var contract in many)
+            foreach (var group in contract.People.GroupBy(p => p.Clue.Place))
+            {
+                var walkers = group.Where(p => p.Walking).ToList();
+                Assert.True(walkers.Count <= 1, $"contract {contract.Number}: {walkers.Count} walk {group.Key}");
+                var place = ContractPlaces.Of(contract.Scene).Places.Single(p => p.Where == group.Key);
+                foreach (var walker in walkers)
+                {
+                    Assert.Equal(ContractActivity.Walking, walker.Clue.Activity);
+                    Assert.InRange(walker.Pace.Length(), ContractMaker.PaceHalf / 2 - 0.001f, ContractMaker.PaceHalf + 0.001f);
+                    Assert.Equal(1f, MathF.Abs(Vector2.Dot(Vector2.Normalize(new Vector2(walker.Pace.X, walker.Pace.Z)), place.Along)), 0.001f);
+                    // His walk keeps him short of his neighbours' spots.
+                    foreach (var other in group.Where(p => p != walker))
+                        foreach (var end in Beat(walker))
+                            Assert.True(Vector3.Distance(walker.Foot + end, other.Foot) > 0.9f, $"contract {contract.Number}: a walker comes up against someone {group.Key}");
+                }
+                Assert.All(group.Where(p => !p.Walking), p => Assert.Equal(Vector3.Zero, p.Pace));
+            }
+    }
+
+    [Fact]
+    public void NoTreesLeavesHideAWalkingTargetAnywhereOnHisWalk()
+    {
+        var hidden = new List<string>();
+        foreach (var contract in Enumerable.Range(1, 200).Select(ContractMaker.Make).Where(c => c.Scene == SceneCatalog.StageCity))
+            foreach (var target in contract.Targets.Where(p => p.Walking))
+                foreach (var along in Beat(target))
+                    foreach (var (centre, radius) in ContractPlaces.City.Leaves)
+                    {
+                        var head = target.Head + along;
+                        var line = head - contract.Eye;
+                        float t = Math.Clamp(Vector3.Dot(centre - contract.Eye, line) / line.LengthSquared(), 0f, 1f);
+                        if (Vector3.Distance(contract.Eye + line * t, centre) < radius)
+                            hidden.Add($"contract {contract.Number}: leaves at {centre} hide the target walking {target.Clue.Place} at {target.Foot + along}");
+                    }
+        Assert.True(hidden.Count == 0, string.Join("\n", hidden.Distinct().Take(8)));
+    }
+
+    /// <summary>Where along his walk a person may be, from his spot: his spot alone for one standing.</summary>
+    static Vector3[] Beat(ContractPerson person) => person.Walking ? [-person.Pace, -person.Pace / 2, Vector3.Zero, person.Pace / 2, person.Pace] : [Vector3.Zero];
 
     /// <summary>The least distance between the segments a–b and c–d.</summary>
     static float SegmentGap(Vector3 a, Vector3 b, Vector3 c, Vector3 d)

@@ -87,16 +87,53 @@ public class ContractPlayTests
     }
 
     [Fact]
-    public void TheClockWaitsForTheIntroToEnd()
+    public void TheClockWaitsThroughTheIntroAndTheCardUntilPlayStarts()
     {
         var play = new StagePlay(ContractPlay.StageIndex, contract: 2, watchIntro: true);
+        float full = ContractMaker.Make(2).Seconds;
         play.World.Seconds(AS_ActionCamera.ContractIntroSeconds - 0.5f);
         var watch = play.Loop.FindObjectOfType<ContractWatch>()!;
-        Assert.Equal(ContractMaker.Make(2).Seconds, watch.SecondsLeft);
-        play.SkipIntro();
-        float atPlay = watch.SecondsLeft;
+        Assert.Equal(full, watch.SecondsLeft);
+        play.World.Seconds(1.5f);                              // past the intro, the card not up yet
+        Assert.Equal(full, watch.SecondsLeft);
+        play.World.Seconds(5f);                                // the card up, the player reading it
+        Assert.Equal(full, watch.SecondsLeft);
+        play.Click(StagePlay.Part(play.ActionCamera.WatchVideoPanel!, WatchVideoCard.PlayButtonName));
+        Assert.Equal(full, watch.SecondsLeft, 0.05f);
         play.World.Seconds(2f);
-        Assert.Equal(atPlay - 2f, watch.SecondsLeft, 0.05f);   // and runs once the stage is played
+        Assert.Equal(full - 2f, watch.SecondsLeft, 0.05f);     // and runs once the stage is played
+    }
+
+    [Theory]
+    [InlineData(SceneCatalog.StageCity)]
+    [InlineData(SceneCatalog.StageHarbour)]
+    public void ThoseWalkingUpAndDownWalkAndTheOthersStandStill(int scene)
+    {
+        int number = Enumerable.Range(1, 80).First(n => ContractMaker.Make(n) is var c && c.Scene == scene && c.People.Any(p => p.Walking && p.Target));
+        var contract = ContractMaker.Make(number);
+        var play = new StagePlay(ContractPlay.StageIndex, contract: number);
+        var people = ContractPeople(play, targets: true).Concat(ContractPeople(play, targets: false)).ToList();
+        System.Numerics.Vector3 Feet(DamageManager d) => d.Transform.Position;
+        var before = people.Select(Feet).ToList();
+        var travelled = new float[people.Count];
+        for (int step = 0; step < 8; step++)
+        {
+            play.World.Seconds(0.5f);
+            for (int i = 0; i < people.Count; i++) travelled[i] = MathF.Max(travelled[i], System.Numerics.Vector3.Distance(before[i], Feet(people[i])));
+        }
+        for (int i = 0; i < people.Count; i++)
+        {
+            // Each figure is the contract's person nearest where it started.
+            var member = contract.People.MinBy(p => System.Numerics.Vector3.Distance(p.Foot with { Y = 0 }, before[i] with { Y = 0 }))!;
+            Assert.Equal(member.Target, !people[i].DontShootMe);
+            if (member.Walking)
+            {
+                Assert.InRange(travelled[i], 0.8f, 2 * ContractMaker.PaceHalf + 0.2f);   // on the move, and only along his beat
+                Assert.Contains("walking up and down", ContractText.Describe(member.Clue));
+            }
+            else Assert.True(travelled[i] < 0.3f, $"{ContractText.Describe(member.Clue)} moved {travelled[i]:0.00} m");
+        }
+        Assert.Contains(contract.People, p => !p.Walking);
     }
 
     [Fact]

@@ -10,12 +10,14 @@ public class RateUsTests
 {
     sealed class Dialog
     {
-        public Dialog(int stage = 1, int notRated = 0)
+        /// <param name="heldThrough">a mouse button pressed after the kill and held while the dialog comes up</param>
+        public Dialog(int stage = 1, int notRated = 0, MouseButton? heldThrough = null)
         {
             Play = new StagePlay(stage, storedStage: stage);
             Play.Store.SetInt(ProgressKeys.NotRated, notRated);
             Links.Install(Play.Loop, address => { Opened.Add(address); return true; });
             Play.HeadShots(Play.Targets);
+            if (heldThrough is { } button) Play.Loop.Input.SetMouseButton(button, true);
             Play.World.Until(() => Play.CompletePanel.ActiveSelf, maxSeconds: 6f);   // after the kill's close-up
             Play.World.Frames(1);   // the dialog has started
         }
@@ -27,6 +29,7 @@ public class RateUsTests
 
         public void Star(int i) => Play.Click(StagePlay.Part(Panel, $"Star {i}"));
         public void Submit() => Play.Click(StagePlay.Part(Panel, "Submit Button"));
+        public Color WarningColour => Warning.GetComponent<UiText>()!.Color;
         public Color[] Colours => Enumerable.Range(1, 5).Select(i => StagePlay.Part(Panel, $"Star {i}").GetComponent<UiImage>()!.Color).ToArray();
     }
 
@@ -62,6 +65,38 @@ public class RateUsTests
         Assert.True(d.Warning.ActiveSelf);
         Assert.True(d.Panel.ActiveSelf);
         Assert.Empty(d.Opened);
+    }
+
+    [Fact]
+    public void TheWarningOpensQuietAndTurnsRedOnlyWhenASubmitHasNoStar()
+    {
+        var d = new Dialog();
+        for (int frame = 0; frame < 30; frame++, d.Play.World.Frames(1))
+            Assert.Equal(Palette.TextDim, d.WarningColour);
+        d.Submit();
+        Assert.Equal(Palette.Danger, d.WarningColour);
+        d.Play.World.Seconds(1f);
+        Assert.Equal(Palette.TextDim, d.WarningColour);   // it settles
+    }
+
+    [Theory]
+    [InlineData(MouseButton.Left)]     // fire
+    [InlineData(MouseButton.Right)]    // scope
+    [InlineData(MouseButton.Middle)]   // breath
+    public void AButtonPressedBeforeTheDialogAndLetGoOnSubmitDoesNotSubmit(MouseButton button)
+    {
+        var d = new Dialog(heldThrough: button);
+        var counter = d.Warning.AddComponent<ShowCounter>();
+        counter.Shown = 0;
+        d.Play.MouseTo(StagePlay.Middle(StagePlay.Part(d.Panel, "Submit Button")));
+        d.Play.World.Frames(2);
+        d.Play.Loop.Input.SetMouseButton(button, false);
+        d.Play.World.Frames(2);
+        Assert.Equal(0, counter.Shown);
+        Assert.Equal(Palette.TextDim, d.WarningColour);
+        Assert.True(d.Panel.ActiveSelf);
+        d.Submit();   // a click made on it still works
+        Assert.Equal(1, counter.Shown);
     }
 
     [Theory]

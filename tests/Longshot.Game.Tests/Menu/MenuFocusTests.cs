@@ -59,18 +59,25 @@ public class MenuFocusTests
         Assert.Equal("PLAY", Focused(m));
     }
 
-    [Fact]
-    public void EnterAndAPressTheFocusedButtonAndACardOnTopKeepsTheFocus()
+    /// <summary>Tab to PLAY, down twice to SETTINGS, Enter: the settings card.</summary>
+    static SceneObject OpenSettingsByKeys(MenuFixture m)
     {
-        var m = Menu();
         Key(m, Engine.Key.Tab);
         Key(m, Engine.Key.Down);
         Key(m, Engine.Key.Down);
         Assert.Equal("SETTINGS", Focused(m));
         Key(m, Engine.Key.Enter);
         m.World.Frames(1);
-        var settings = m.Loop.Find("SettingsPanel");
+        var settings = m.Loop.Find("SettingsPanel")!;
         Assert.True(m.Shown(settings));
+        return settings;
+    }
+
+    [Fact]
+    public void EnterAndAPressTheFocusedButtonAndACardOnTopKeepsTheFocus()
+    {
+        var m = Menu();
+        var settings = OpenSettingsByKeys(m);
         for (int i = 0; i < 40; i++)
         {
             Key(m, Engine.Key.Tab);
@@ -85,6 +92,32 @@ public class MenuFocusTests
         Assert.Equal("PLAY", Focused(m));            // the settings card's button is gone: the focus starts again
         Pad(m, PadButton.A);
         Assert.True(m.Shown(m.Menu.StagesPanel));
+    }
+
+    [Fact]
+    public void TabReadsTheSettingsCardColumnByColumnThenItsFooter()
+    {
+        var m = Menu();
+        OpenSettingsByKeys(m);
+        Key(m, Engine.Key.Tab);
+        var first = m.Loop.Ui.Focus.Focused!;
+        var walk = new List<(string Block, float Y, UiButton Button)>();
+        do
+        {
+            var button = m.Loop.Ui.Focus.Focused!;
+            var block = button.Transform.Parent!.Parent!.Object.Name is var column && column.EndsWith(" Column") ? column : "Footer";
+            walk.Add((block, button.Object.GetComponent<UiRect>()!.Rect.Center.Y, button));
+            Key(m, Engine.Key.Tab);
+        } while (m.Loop.Ui.Focus.Focused != first && walk.Count < 100);
+
+        string[] blocks = ["Left Column", "Right Column", "Footer"];
+        Assert.Equal(blocks, walk.Select(w => w.Block).Distinct());   // each block whole, in this order
+        foreach (var block in blocks)
+        {
+            var ys = walk.Where(w => w.Block == block).Select(w => w.Y).ToList();
+            Assert.True(ys.Zip(ys.Skip(1), (a, b) => b >= a - 1).All(down => down), $"{block} is not read downwards");
+        }
+        Assert.Contains(walk, w => w.Button.Object.Name == "Back Button");
     }
 
     [Fact]

@@ -36,6 +36,24 @@ public class KillCameraSightTests
         Assert.True(inside.Count == 0, string.Join("\n", inside.Distinct().Take(4)));
     }
 
+    [Theory]
+    [MemberData(nameof(EveryStage.Numbers), MemberType = typeof(EveryStage))]
+    public void TheCloseUpFilmsTheBodyFromItsOwnDistance(int stage)
+    {
+        var play = new StagePlay(stage);
+        play.HeadShots(play.Targets);
+        var closeUp = CloseUp(play);
+        play.World.Until(() => closeUp.GetComponent<Camera>()!.Enabled, maxSeconds: 8f);
+        var rig = closeUp.Transform.Parent!;
+        float least = float.MaxValue;
+        for (int frame = 0; frame < 180; frame++)   // its first three seconds, the ones a player sees
+        {
+            play.World.Frames(1);
+            least = MathF.Min(least, Vector3.Distance(closeUp.Transform.Position, rig.TransformPoint(CloseUpSight.LookPoint)));
+        }
+        Assert.True(least > 2.5f, $"stage {stage}: the close-up came within {least:0.00} m of the body");
+    }
+
     [Fact]
     public void ALorryDrivingOverTheCloseUpsSpotPushesItOut()
     {
