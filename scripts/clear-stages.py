@@ -268,7 +268,7 @@ def run(stage, number):
                 cleared = run_once(stage, out)   # what the bot saw and did, in the run's own log
             print(f"  stage {stage} run {number}: {'cleared' if cleared else 'not cleared'}", flush=True)
             return cleared
-        except subprocess.CalledProcessError as failure:
+        except (subprocess.CalledProcessError, SystemExit) as failure:   # SystemExit: no display would start
             print(f"  stage {stage} run {number}: {failure} (attempt {attempt + 1})", flush=True)
     return False
 
