@@ -12,7 +12,8 @@ view after the intro; the measured half is frames 801..1600. Every build runs wi
 builds of every age accept: adverts are off by default from the build that added --ads on, and an
 older build, whose adverts were on by default, would otherwise draw a banner the newer one does not.
 The GET READY card shows with adverts off too (without its video offer), so the click lands on the
-same cross in both. A --before build needs --frame-times, --taps with left@ clicks and --fixed-step.
+same cross in both. A --before build needs --frame-times, --taps with left@ clicks and --fixed-step. Before the
+rounds each build starts each window case once, unmeasured, so both replay their compile notes alike.
 
 Needs: xvfb (xvfb-run), xauth, a Release build of src/Longshot.Desktop and bench/Longshot.RaylibBaseline.
 Usage: scripts/measure-frames.py [--before DIR] [--rounds N] [--frames N] [--only WORDS]
@@ -99,6 +100,12 @@ def main():
     slowest = {(b, c[0]): [] for b, _ in builds for c in CASES}
     for case in NEW_CASES:
         ms[("after", case[0])], first[("after", case[0])], slowest[("after", case[0])] = [], [], []
+    # A window start replays the compile note of its build and first scene, written by the start before: a build
+    # fresh from the compiler has none, so each build starts each case once, unmeasured, before the rounds.
+    for case in CASES + NEW_CASES:
+        for label, root in builds:
+            if case[2] == "window" and (case not in NEW_CASES or label == "after"):
+                run(root, case, 3)
     for r in range(a.rounds):
         order = builds if r % 2 == 0 else list(reversed(builds))
         for case in CASES + NEW_CASES:

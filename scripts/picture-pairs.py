@@ -18,6 +18,7 @@ CASES = {f"stage{n}": (["--stage", str(n), "--taps", CARD], 900) for n in range(
 CASES.update({f"stage{n}-scoped": (["--stage", str(n), "--taps", SCOPE], 1000) for n in (1, 2, 5, 7)})
 CASES.update({f"stage{n}-intro": (["--stage", str(n)], 300) for n in (1, 2, 5)})
 CASES["menu"] = ([], 300)
+CASES["main-menu"] = (["--taps", "200:left@813/476"], 400)   # the privacy notice closed: the menu over its city
 
 
 def shoot(build, args, frames, path, size, extra):

@@ -35,21 +35,22 @@ static class Program
             }
             GameLog.Start(args);
             CrashReport.WatchOtherThreads();
-            if (!options.Headless && !DisplayCheck.CanOpenWindow(out string reason))
+            QuitSignals.Install();
+            if (options.Headless) return HeadlessRunner.Run(GameStartup.CreateLoop(options), options);
+            StartupJitProfile.Start(options.Stage is int stage ? Longshot.Game.SceneCatalog.SceneOfStage(stage) : GameStartup.FirstScene);
+            // The first scene is built while the display is checked, the window opens and the shaders compile: none
+            // waits for another. Without a display the build is left unfinished: the stores write whole files or none.
+            var loop = Task.Run(() => GameStartup.CreateLoop(options));
+            if (!DisplayCheck.CanOpenWindow(out string reason))
             {
                 Log.Say($"Longshot needs a graphical display ({reason}); use --headless to run without a window.");
                 return NoDisplay;
             }
-            if (!options.Headless && !NativeLibraryCheck.LibraryIsWhole(out string damaged))
+            if (!NativeLibraryCheck.LibraryIsWhole(out string damaged))
             {
                 Log.Say($"Longshot cannot open its window: {damaged}.");
                 return DamagedInstall;
             }
-            QuitSignals.Install();
-            if (options.Headless) return HeadlessRunner.Run(GameStartup.CreateLoop(options), options);
-            StartupJitProfile.Start(options.Stage is int stage ? Longshot.Game.SceneCatalog.SceneOfStage(stage) : GameStartup.FirstScene);
-            // The first scene is built while the window opens and the shaders compile: neither waits for the other.
-            var loop = Task.Run(() => GameStartup.CreateLoop(options));
             return WindowRunner.Run(loop, options);
         }
         catch (AggregateException e) when (e.InnerExceptions.Count == 1)

@@ -45,11 +45,14 @@ internal static class StartupJitProfile
         return false;
     }
 
-    /// <summary>The game's three assemblies as this build made them: a change to any gives a new note.</summary>
-    static string BuildStamp()
+    /// <summary>The game's three assemblies as this build made them: a change to any gives a new note. A plain
+    /// 64-bit mix of their build ids: loading the system's crypto library for it cost the start ~10 ms.</summary>
+    internal static string BuildStamp()
     {
-        var ids = new[] { typeof(StartupJitProfile), typeof(Longshot.Engine.GameLoop), typeof(Longshot.Game.SceneCatalog) }
-            .SelectMany(type => type.Assembly.ManifestModule.ModuleVersionId.ToByteArray()).ToArray();
-        return Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(ids), 0, 8).ToLowerInvariant();
+        ulong hash = 14695981039346656037;   // FNV-1a
+        foreach (var type in new[] { typeof(StartupJitProfile), typeof(Longshot.Engine.GameLoop), typeof(Longshot.Game.SceneCatalog) })
+            foreach (byte b in type.Assembly.ManifestModule.ModuleVersionId.ToByteArray())
+                hash = (hash ^ b) * 1099511628211;
+        return hash.ToString("x16", System.Globalization.CultureInfo.InvariantCulture);
     }
 }

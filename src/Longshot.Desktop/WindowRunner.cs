@@ -74,6 +74,7 @@ static class WindowRunner
                 scale.FrameDrawn(loop.Screen.RenderScale, appliedFrameRate, clock, now);
                 Raylib.EndDrawing();
                 times?.FramePresented();
+                world.FramePresented();
                 if (last) break;
             }
         }

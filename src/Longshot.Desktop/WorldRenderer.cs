@@ -18,6 +18,8 @@ sealed class WorldRenderer : IDisposable
     readonly SkyShader sky = new();
     readonly GpuMeshes meshes = new();
     readonly EffectsRenderer effects = new();
+    readonly MeshBatches batches = new();
+    readonly GpuBatches gpuBatches = new();
     readonly GpuTextures textures;
     readonly RenderList list = new();
     readonly GlDepthRange depthRange = new();
@@ -52,6 +54,13 @@ sealed class WorldRenderer : IDisposable
             if (overlay is not null) i++;
         }
         scaled.End();
+    }
+
+    /// <summary>Once a frame is on screen: the eye cuts of the meshes it drew begin, on other cores (see
+    /// <see cref="MeshRenderer.EyeCut"/>), so they never slow the first frame.</summary>
+    public void FramePresented()
+    {
+        foreach (var renderer in list.Meshes) renderer.BeginEyeCut();
     }
 
     /// <summary>Whether <paramref name="next"/> only draws over <paramref name="camera"/>'s picture (it clears
@@ -168,14 +177,16 @@ sealed class WorldRenderer : IDisposable
         lit.Begin(look, GlSpace.Flip(camera.Transform.Position));
         Rlgl.DisableColorBlend();
         transparentCount = 0;
+        batches.Clear();
         foreach (var renderer in list.Meshes)
         {
             if (!camera.SeesLayer(renderer.Object.Layer)) continue;
             var (centre, radius) = renderer.WorldBoundingSphere;
             if (!camera.CanSee(centre, radius)) continue;
-            if (!renderer.Material.Transparent) { DrawSeen(renderer, renderer.MeshSeenBy(camera, centre, radius)!, camera); continue; }
+            if (!renderer.Material.Transparent) { DrawSolid(renderer, renderer.MeshSeenBy(camera, centre, radius)!, camera); continue; }
             if (gatherTransparent) Note(renderer, centre, camera);
         }
+        DrawCalls += gpuBatches.Draw(batches, lit, flush);   // people and vehicles, a call per kind
         lit.End();
         Rlgl.EnableColorBlend();
         Raylib.EndMode3D();
@@ -320,6 +331,12 @@ sealed class WorldRenderer : IDisposable
         Rlgl.ClearScreenBuffers();
     }
 
+    void DrawSolid(MeshRenderer renderer, Longshot.Engine.Mesh mesh, Camera camera)
+    {
+        if (MeshBatches.Takes(renderer)) batches.Add(renderer, mesh);
+        else DrawSeen(renderer, mesh, camera);
+    }
+
     /// <summary>The parts of <paramref name="mesh"/> the camera sees: all of it, or the runs of its sections in view.</summary>
     void DrawSeen(MeshRenderer renderer, Longshot.Engine.Mesh mesh, Camera camera)
     {
@@ -344,6 +361,7 @@ sealed class WorldRenderer : IDisposable
     {
         scaled.Dispose();
         effects.Dispose();
+        gpuBatches.Dispose();
         meshes.Dispose();
         sky.Dispose();
         lit.Dispose();

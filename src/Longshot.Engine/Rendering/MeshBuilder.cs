@@ -10,7 +10,7 @@ namespace Longshot.Engine;
 public sealed class MeshBuilder
 {
     readonly List<(Mesh Mesh, Matrix4x4 World, Color Color)> parts = new();
-    readonly HashSet<int> sectionStarts = new();
+    readonly Dictionary<int, float> sectionStarts = new();   // first part → the section's part size (0: drawn at any distance)
 
     /// <summary>Says of a triangle (its world corners, front face clockwise seen from outside) that no camera can
     /// ever see it (it lies flat on something solid): such triangles are left out of the merged meshes.</summary>
@@ -43,10 +43,12 @@ public sealed class MeshBuilder
     public void Clear() { parts.Clear(); sectionStarts.Clear(); VertexCount = 0; }
 
     /// <summary>Starts a new section with the next part: the merged meshes keep the parts of each section
-    /// together as one of their <see cref="Mesh.Sections"/>, so a camera can skip what it does not see.</summary>
-    public MeshBuilder Section()
+    /// together as one of their <see cref="Mesh.Sections"/>, so a camera can skip what it does not see. A
+    /// <paramref name="partSize"/> (metres, the largest of its parts) lets a camera that sees them only a few
+    /// pixels across leave them out (see <see cref="MeshSection.PartSize"/>).</summary>
+    public MeshBuilder Section(float partSize = 0)
     {
-        if (parts.Count > 0) sectionStarts.Add(parts.Count);
+        sectionStarts[parts.Count] = partSize;
         return this;
     }
 
@@ -115,7 +117,7 @@ public sealed class MeshBuilder
         partStarts[end - first] = k;
         if (k < indices.Length) Array.Resize(ref indices, k);
         var merged = new Mesh(name, vertices, normals, indices, colors, uvs);
-        if (sectionStarts.Count > 0) merged.Sections = Sections(first, end, vertices, partStarts);
+        if (sectionStarts.Keys.Any(start => start > 0)) merged.Sections = Sections(first, end, vertices, partStarts);
         return merged;
     }
 
@@ -129,13 +131,13 @@ public sealed class MeshBuilder
         {
             int startPart = p, startVertex = vertex;
             do vertex += parts[p++].Mesh.VertexCount;
-            while (p < end && !sectionStarts.Contains(p));
+            while (p < end && !sectionStarts.ContainsKey(p));
             int startIndex = partStarts[startPart - first], count = partStarts[p - first] - startIndex;
             if (count == 0) continue;   // all of it lay hidden
             var bounds = Bounds.FromPoints(vertices.AsSpan(startVertex, vertex - startVertex));
-            sections.Add(new MeshSection(startIndex, count, bounds.Center, bounds.Extents.Length()));
+            sections.Add(new MeshSection(startIndex, count, bounds.Center, bounds.Extents.Length(), sectionStarts.GetValueOrDefault(startPart)));
         }
-        return sections.Count > 1 ? sections : [];
+        return sections.Count > 1 ? sections : [];   // one section of small parts draws at any distance: never a hole
     }
 
     static bool IsFinite(in Matrix4x4 m) =>

@@ -2,7 +2,8 @@
 // is active, the renderer enabled, and the object's layer in the camera's culling mask. A renderer
 // may carry a lighter far mesh of the same shape, drawn by a camera that sees it only a few pixels
 // across: details smaller than a pixel cost the same to draw as large ones. Static scenery may also carry
-// the part of its mesh a fixed eye can see, drawn by any camera inside that eye's reach.
+// the part of its mesh a fixed eye can see, drawn by any camera inside that eye's reach. Renderers of
+// one kind (people, vehicles) are drawn together.
 using System.Numerics;
 
 namespace Longshot.Engine;
@@ -17,11 +18,23 @@ public sealed class MeshRenderer : Component
     /// spans fewer than <see cref="FarBelowPixels"/> pixels of a camera's picture; none draws the mesh always.</summary>
     public Mesh? FarMesh { get; set; }
 
+    /// <summary>What it is among many alike ("people", "vehicles"): solid plain renderers of one kind are drawn
+    /// together in one call (see <see cref="MeshBatches"/>); none draws on its own.</summary>
+    public string? Kind { get; set; }
+
     /// <summary>Pixels across (the mesh's bounding sphere) below which <see cref="FarMesh"/> draws.</summary>
     public float FarBelowPixels { get; set; } = 16f;
 
-    /// <summary>The cutting of <see cref="EyeMesh"/>, which runs while the scene starts (see <see cref="EyeSight"/>).</summary>
+    /// <summary>The cutting of <see cref="EyeMesh"/> (see <see cref="EyeSight"/>). A builder hands it over not yet started,
+    /// and the window begins it once a frame that drew this renderer is on screen: neither the scene's build nor the
+    /// first frame shares the cores with it, and a run that draws nothing never cuts.</summary>
     public Task<Mesh?>? EyeCut { get; set; }
+
+    /// <summary>Starts <see cref="EyeCut"/> if it has not started yet (the window calls this, on one thread).</summary>
+    public void BeginEyeCut()
+    {
+        if (EyeCut is { Status: TaskStatus.Created } cut) cut.Start(TaskScheduler.Default);
+    }
 
     /// <summary>What of <see cref="Mesh"/> an eye inside <see cref="EyeReach"/> can ever see, once cut; a camera in the
     /// reach draws it instead of the whole mesh. Null (the whole mesh) until then, or when it would be all of it.</summary>

@@ -25,7 +25,9 @@ public static class GunmanRifle
         var rifle = new SceneObject(Name, torso) { Layer = Layers.Characters };
         rifle.Transform.LocalPosition = LowReadyPosition;
         rifle.Transform.LocalEulerAngles = LowReadyAngles;
-        rifle.AddComponent<MeshRenderer>().Mesh = mesh.Value;
+        var look = rifle.AddComponent<MeshRenderer>();
+        look.Mesh = mesh.Value;
+        look.Kind = People.Kind;
         return rifle;
     }
 

@@ -9,6 +9,9 @@ namespace Longshot.Game;
 
 public static class People
 {
+    /// <summary>The renderers' kind of every person's parts: the crowd in view is drawn in one call.</summary>
+    public const string Kind = "people";
+
     /// <summary>Health of a person; a bullet of the default damage (10) takes 10 per body hit.</summary>
     public const int Health = 20;
     /// <summary>A head hit deals this many times the bullet's damage: 50, a kill at once.</summary>

@@ -40,6 +40,7 @@ public sealed class FarFigure : Component
         if (parts.Count == 0) return;
         var obj = new SceneObject("Far figure") { Layer = Layers.Characters };
         whole = obj.AddComponent<MeshRenderer>().Set(merged.GetOrAdd(key.ToString(), _ => builder.BuildOne("far figure")), Plain);
+        whole.Kind = People.Kind;
         whole.Enabled = false;
         Loop.Spawn(obj, Transform.Position, Transform.Rotation, Transform);
     }

@@ -53,6 +53,7 @@ public static class PersonSkeleton
             var renderer = obj.AddComponent<MeshRenderer>();
             renderer.Mesh = PeopleMeshes.For(look, part.Kind);
             renderer.FarMesh = PeopleMeshes.FarFor(look, part.Kind);
+            renderer.Kind = People.Kind;
             built[part.Name] = obj;
             fit(part, obj, built);
         }

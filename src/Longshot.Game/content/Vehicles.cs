@@ -16,6 +16,12 @@ public static class Vehicles
         var look = car.AddComponent<MeshRenderer>().Set(VehicleMeshes.For(kind, paint), SharedMaterial);
         look.FarMesh = VehicleMeshes.FarFor(kind, paint);
         look.FarBelowPixels = VehicleMeshes.FarBelowPixels;
+        look.Kind = "vehicles";   // every vehicle in view in one draw
+        // One kinematic body carries all the boxes: lone colliders would each be a body of their own,
+        // driven and re-filed in the broad phase every step.
+        var body = car.AddComponent<RigidBody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
         foreach (var (centre, size) in VehicleMeshes.Solids(kind))
         {
             var box = car.AddComponent<BoxCollider>();

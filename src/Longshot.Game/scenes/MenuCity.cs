@@ -47,20 +47,29 @@ public static class MenuCity
         look.AmbientColor = new Color(0.36f, 0.36f, 0.48f);
     }
 
+    /// <summary>Metres round <see cref="EyePosition"/> the eye's scenery holds for: the view only sways, it never moves.</summary>
+    static readonly Vector3 EyeRoom = new(0.25f);
+
     public static void Build(GameLoop loop)
     {
         var random = new Random(7);   // the layout never changes with the game's seed
-        // Nearest first: software GL then skips shading most of what lies behind.
+        // Nearest first: software GL then skips shading most of what lies behind. One section a building,
+        // so the view skips the blocks behind it and beside it.
         var city = new MeshBuilder();
         var lights = new MeshBuilder();
-        AddOwnRooftop(city);
-        AddBuildings(city, lights, random);
+        var walls = new List<(Vector3 Centre, Vector3 Size, float Yaw)>();
+        AddOwnRooftop(city, walls);
+        AddBuildings(city, lights, random, walls);
+        city.Section();
         AddGroundAndStreets(city);
+        // The faces the rooftop eye can never see (behind a block, turned away) are left out of its meshes.
+        var reach = new Bounds(EyePosition - EyeRoom, EyePosition + EyeRoom);
+        var sight = new Lazy<EyeSight>(() => new EyeSight(reach, walls));   // made by the first cut, off the menu's build
         foreach (var mesh in city.Build("menu city"))
-            loop.Spawn(Static(mesh));
+            loop.Spawn(Static(mesh, reach, sight));
         foreach (var mesh in lights.Build("menu windows"))
         {
-            var lit = Static(mesh);
+            var lit = Static(mesh, reach, sight);
             lit.GetComponent<MeshRenderer>()!.Material = new Material { Unlit = true };   // the rooms glow whatever the sun does
             loop.Spawn(lit);
         }
@@ -80,10 +89,13 @@ public static class MenuCity
         return eye;
     }
 
-    static SceneObject Static(Mesh mesh)
+    static SceneObject Static(Mesh mesh, Bounds reach, Lazy<EyeSight> sight)
     {
         var obj = new SceneObject(mesh.Name);
-        obj.AddComponent<MeshRenderer>().Mesh = mesh;
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.EyeReach = reach;
+        renderer.EyeCut = new Task<Mesh?>(() => sight.Value.Cut(mesh));   // begins with the first draw; the whole mesh draws until it is done
         return obj;
     }
 
@@ -123,7 +135,7 @@ public static class MenuCity
         city.AddBox(foot + new Vector3(-side * 1.7f, 6.9f, 0), new Vector3(0.6f, 0.14f, 0.3f), Color.FromBytes(250, 236, 200));
     }
 
-    static void AddBuildings(MeshBuilder city, MeshBuilder lights, Random random)
+    static void AddBuildings(MeshBuilder city, MeshBuilder lights, Random random, List<(Vector3, Vector3, float)> walls)
     {
         for (int b = 0; b < Blocks; b++)
         {
@@ -142,7 +154,7 @@ public static class MenuCity
                         if (z1 - (z + depth) < 8f) depth = z1 - z;
                         float height = 12f + (float)random.NextDouble() * (row == 0 ? 44f : 62f);
                         var centre = new Vector3(side * (x0 + x1) / 2, 0, z + depth / 2);
-                        AddBuilding(city, lights, random, centre, new Vector3(x1 - x0, height, depth - 0.6f), withWindows: row < 2);
+                        AddBuilding(city, lights, random, centre, new Vector3(x1 - x0, height, depth - 0.6f), withWindows: row < 2, walls);
                         z += depth;
                     }
                 }
@@ -150,10 +162,14 @@ public static class MenuCity
         }
     }
 
-    static void AddBuilding(MeshBuilder city, MeshBuilder lights, Random random, Vector3 foot, Vector3 size, bool withWindows)
+    static void AddBuilding(MeshBuilder city, MeshBuilder lights, Random random, Vector3 foot, Vector3 size, bool withWindows,
+        List<(Vector3, Vector3, float)> walls)
     {
         var facade = Facades[random.Next(Facades.Length)];
+        city.Section();
+        lights.Section();
         city.AddBox(foot + new Vector3(0, size.Y / 2, 0), size, facade);
+        walls.Add((foot + new Vector3(0, size.Y / 2, 0), size, 0));
         city.AddBox(foot + new Vector3(0, size.Y + 0.45f, 0), new Vector3(size.X + 0.5f, 0.9f, size.Z + 0.5f), facade * 0.86f);
         city.AddBox(foot + new Vector3(0, 1.6f, 0), new Vector3(size.X + 0.1f, 3.2f, size.Z + 0.1f), facade * 0.7f);
         // Windows: a darker band along every floor of each side (the back row barely shows: plain walls).
@@ -199,11 +215,12 @@ public static class MenuCity
     }
 
     /// <summary>The player's building: roof, parapet in the foreground, a vent and an antenna.</summary>
-    static void AddOwnRooftop(MeshBuilder city)
+    static void AddOwnRooftop(MeshBuilder city, List<(Vector3, Vector3, float)> walls)
     {
         float right = -(StreetHalfWidth + KerbWidth + 0.5f), left = right - 34f;
         var wall = Color.FromBytes(196, 178, 148);
         city.AddBox(new Vector3((left + right) / 2, RoofHeight / 2, -20), new Vector3(right - left, RoofHeight, 60), wall);
+        walls.Add((new Vector3((left + right) / 2, RoofHeight / 2, -20), new Vector3(right - left, RoofHeight, 60), 0));
         city.AddBox(new Vector3((left + right) / 2, RoofHeight + 0.05f, -20), new Vector3(right - left - 0.2f, 0.1f, 59.8f), RoofTop);
         var parapet = Color.FromBytes(158, 152, 142);
         city.AddBox(new Vector3((left + right) / 2, RoofHeight + 0.55f, 9.8f), new Vector3(right - left, 1.1f, 0.45f), parapet);

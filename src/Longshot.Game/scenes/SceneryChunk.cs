@@ -2,6 +2,8 @@
 // bullets stop on (tagged "scene"). Parts are grouped into square cells, and each cell's mesh into
 // smaller squares (sections), so a zoomed-in scope skips what it cannot see; the squares and their parts
 // are ordered nearest the vantage point first, which lets software GL skip shading most of what lies behind.
+// Small parts (vents, joints, bollards) follow in sections of their own, after every square's large ones,
+// so a camera that sees them only a few pixels across leaves them out and the rest still draws in one go.
 using System.Numerics;
 using Longshot.Engine;
 
@@ -60,7 +62,7 @@ public sealed class SceneryChunk
     public IEnumerable<(Vector3 Centre, Vector3 Size, float Yaw)> OpaqueSolids => opaqueSolids.Select(i => solids[i]);
 
     /// <summary>Triangles the eye's meshes keep, of <see cref="TriangleCount"/>, once the last <see cref="Build"/>'s meshes are
-    /// cut (all of them without <see cref="EyeReach"/>). The cutting runs on other threads, so the scene starts without waiting.</summary>
+    /// cut (all of them without <see cref="EyeReach"/>). The cutting runs on other threads from the first draw, so the scene starts without waiting.</summary>
     public Task<int> EyeTriangleCount { get; private set; } = Task.FromResult(0);
 
     /// <summary>Vertices of the meshes the last <see cref="Build"/> made.</summary>
@@ -163,16 +165,18 @@ public sealed class SceneryChunk
         grounds.Clear();
         int meshIndex = 0;
         var liesOnSomething = new RestingFaces(solids.Where((_, i) => drawnSolids.Contains(i))).LiesOnSomething;
-        var sight = EyeReach is { } reach ? new EyeSight(reach, OpaqueSolids.Concat(Occluders)) : null;
+        // The occluders' lookup is made by the first cut, off the scene's build like the cuts themselves.
+        var occluders = EyeReach is null ? [] : OpaqueSolids.Concat(Occluders).ToArray();
+        var sight = EyeReach is { } reach ? new Lazy<EyeSight>(() => new EyeSight(reach, occluders)) : null;
         foreach (var group in Groups())
         {
             var builder = new MeshBuilder { Hidden = liesOnSomething };
-            foreach (var section in group)
+            foreach (var (partSize, section) in group)
             {
-                builder.Section();
+                builder.Section(partSize);
                 foreach (var p in section) builder.Add(p.Mesh, p.World, p.Color);
             }
-            var surface = group[0][0].Surface;
+            var surface = group[0].Parts[0].Surface;
             foreach (var mesh in builder.Build($"{name} {meshIndex++}"))
             {
                 baker?.Bake(mesh);
@@ -183,8 +187,8 @@ public sealed class SceneryChunk
                 renderer.Mesh = mesh;
                 if (sight is not null)
                 {
-                    renderer.EyeReach = sight.Reach;
-                    renderer.EyeCut = Task.Run(() => sight.Cut(mesh));
+                    renderer.EyeReach = EyeReach!.Value;
+                    renderer.EyeCut = new Task<Mesh?>(() => sight.Value.Cut(mesh));   // begins with the first draw
                     cuts.Add((mesh, renderer.EyeCut));
                 }
                 else cuts.Add((mesh, Task.FromResult<Mesh?>(null)));
@@ -227,7 +231,7 @@ public sealed class SceneryChunk
 
     /// <summary>The parts by merge cell (wide parts first, as one group), each cell's parts in sections, nearest the
     /// vantage first.</summary>
-    IEnumerable<List<List<(Mesh Mesh, Matrix4x4 World, Color Color, Surface Surface)>>> Groups()
+    IEnumerable<List<(float PartSize, List<(Mesh Mesh, Matrix4x4 World, Color Color, Surface Surface)> Parts)>> Groups()
     {
         var cells = new SortedDictionary<(Surface, int, int), List<(Mesh, Matrix4x4, Color, Surface)>>();
         var wide = new SortedDictionary<Surface, List<(Mesh, Matrix4x4, Color, Surface)>>();
@@ -250,16 +254,40 @@ public sealed class SceneryChunk
         foreach (var list in cells.Values) yield return NearestFirst(list);
     }
 
+    /// <summary>Sizes (metres across, the largest first) up to which parts count as small, each size's parts in
+    /// sections of their own that a far camera leaves out; larger parts draw at any distance.</summary>
+    public static readonly float[] SmallPartSizes = [1.5f, 0.6f];
+
     /// <summary>The parts in squares of <see cref="SectionSize"/>, the nearest square first and each square's parts
-    /// nearest first: near to far on the whole, and each square a section a scope can skip.</summary>
-    List<List<(Mesh Mesh, Matrix4x4 World, Color Color, Surface Surface)>> NearestFirst(List<(Mesh Mesh, Matrix4x4 World, Color Color, Surface Surface)> list)
+    /// nearest first: near to far on the whole, and each square a section a scope can skip. The small parts come
+    /// after all the large ones, by size (see <see cref="SmallPartSizes"/>), in the same squares.</summary>
+    List<(float PartSize, List<(Mesh Mesh, Matrix4x4 World, Color Color, Surface Surface)> Parts)> NearestFirst(List<(Mesh Mesh, Matrix4x4 World, Color Color, Surface Surface)> list)
     {
         var vantage = Vantage;
-        return list.Select(p => (Part: p, Centre: Reach(p.Mesh, p.World).Centre))
-            .GroupBy(p => ((int)MathF.Floor(p.Centre.X / SectionSize), (int)MathF.Floor(p.Centre.Z / SectionSize)))
-            .Select(square => square.OrderBy(p => Vector3.DistanceSquared(p.Centre, vantage)).ToList())
-            .OrderBy(square => Vector3.DistanceSquared(square[0].Centre, vantage))
-            .Select(square => square.Select(p => p.Part).ToList()).ToList();
+        var squares = list.Select(p => (Part: p, Reach: Reach(p.Mesh, p.World)))
+            .GroupBy(p => ((int)MathF.Floor(p.Reach.Centre.X / SectionSize), (int)MathF.Floor(p.Reach.Centre.Z / SectionSize)))
+            .Select(square => square.OrderBy(p => Vector3.DistanceSquared(p.Reach.Centre, vantage)).ToList())
+            .OrderBy(square => Vector3.DistanceSquared(square[0].Reach.Centre, vantage)).ToList();
+        var sections = new List<(float, List<(Mesh, Matrix4x4, Color, Surface)>)>();
+        for (int tier = 0; tier <= SmallPartSizes.Length; tier++)
+        {
+            float size = tier == 0 ? 0 : SmallPartSizes[tier - 1];
+            foreach (var square in squares)
+            {
+                var parts = square.Where(p => SizeTier(2 * p.Reach.Radius) == tier).Select(p => p.Part).ToList();
+                if (parts.Count > 0) sections.Add((size, parts));
+            }
+        }
+        return sections;
+    }
+
+    /// <summary>0 for a large part, else 1 + the index of the smallest of <see cref="SmallPartSizes"/> it fits under.</summary>
+    static int SizeTier(float across)
+    {
+        int tier = 0;
+        for (int i = 0; i < SmallPartSizes.Length; i++)
+            if (across <= SmallPartSizes[i]) tier = i + 1;
+        return tier;
     }
 
     /// <summary>A sphere round a placed part: world centre and radius in metres.</summary>

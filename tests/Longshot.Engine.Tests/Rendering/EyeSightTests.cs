@@ -99,4 +99,31 @@ public class EyeSightTests
         camera.Transform.Position = new Vector3(0, 0, 30);   // the bullet camera, on its way
         Assert.Same(mesh, renderer.MeshSeenBy(camera, centre, radius));
     }
+
+    [Fact]
+    public async Task ACutHandedOverUnstartedWaitsToBeBegunAndTheWholeMeshDrawsUntilItEnds()
+    {
+        var world = new TestWorld();
+        var mesh = CubesAhead(0f);
+        var renderer = world.Spawn("scenery", o => o.AddComponent<MeshRenderer>()).GetComponent<MeshRenderer>()!;
+        renderer.Mesh = mesh;
+        renderer.EyeReach = Reach;
+        using var go = new ManualResetEventSlim();
+        var cut = new Task<Mesh?>(() => { go.Wait(TestContext.Current.CancellationToken); return new EyeSight(Reach, []).Cut(mesh); });
+        renderer.EyeCut = cut;
+        var camera = world.Spawn("eye", o => o.AddComponent<Camera>()).GetComponent<Camera>()!;
+        camera.Transform.Position = new Vector3(0.2f, 0, 0);
+        var (centre, radius) = renderer.WorldBoundingSphere;
+        Assert.Same(mesh, renderer.MeshSeenBy(camera, centre, radius));
+        Assert.Equal(TaskStatus.Created, cut.Status);   // neither building nor the first frame's drawing cuts
+
+        renderer.BeginEyeCut();
+        Assert.NotEqual(TaskStatus.Created, cut.Status);
+        Assert.Same(mesh, renderer.MeshSeenBy(camera, centre, radius));
+        renderer.BeginEyeCut();   // the next frame starts nothing twice
+        go.Set();
+        var eye = await cut.WaitAsync(TimeSpan.FromSeconds(30), TestContext.Current.CancellationToken);
+        Assert.NotNull(eye);
+        Assert.Same(eye, renderer.MeshSeenBy(camera, centre, radius));
+    }
 }
