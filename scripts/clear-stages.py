@@ -6,16 +6,17 @@ play view or through the scope, aimed at, and shot until the stage is cleared or
 as cleared when the store holds the coins its complete panel paid.
 
 Each stage is played RUNS times (5 by default), each run in a fresh game on a virtual display of its
-own; a few runs go at once. Prints one line per stage with its clears, and keeps each run's last
-screenshots and game log under OUT_DIR.
+own; a few runs go at once. Prints one line per stage with its clears, and keeps under OUT_DIR each
+run's screenshots (per shot: -aim when the target was found, -fired the picture the shot was fired
+on, -after; the start and the end), its game log and the bot's own log (bot.log: what it read and did).
 
 Needs: xvfb (Xvfb), xdotool, imagemagick (import, convert), a Release build.
 Usage: scripts/clear-stages.py [OUT_DIR]   (STAGES="1 5" plays some; RUNS=5; JOBS=3 runs at once)
 """
-import concurrent.futures, os, subprocess, sys, tempfile, time
+import concurrent.futures, contextlib, os, subprocess, sys, tempfile, time
 
 sys.path.insert(0, os.path.dirname(os.path.abspath(__file__)))
-import playkit
+import lensaim, playkit
 from playkit import ROOT, W, H
 
 OUT = sys.argv[1] if len(sys.argv) > 1 else os.path.join(ROOT, "out", "clear-stages")
@@ -23,7 +24,7 @@ INTRO = {0: 6.0, 1: 4.0, 2: 5.4, 3: 4.0, 4: 4.0, 5: 4.0, 6: 4.0, 7: 5.4}   # gam
 CARD = lambda stage: (74 + stage % 4 * 288 + 134, 118 + stage // 4 * 216 + 72)   # the stage list's cards
 PLAY = (228, 238)
 # Where to hold between the marker (0) and the jacket's top (1): long harbour shots drop more.
-HOLD = {2: 0.6, 3: 0.5, 6: 0.5, 7: 0.35}
+HOLD = {2: 0.6, 3: 0.5, 5: 1.2, 6: 0.5, 7: 0.35}
 # Which target to take first: the captain stands above everything amber on the quay.
 PICK = {7: lambda found: min(found, key=lambda m: m[1])}
 # With drag-look the tutorial opens the scope with its on-screen button, the one its hint points at;
@@ -44,12 +45,12 @@ G28_PRICE = 1500
 SHOP, NEXT_RIFLE, BUY, SHOP_BACK = (228, 304), (790, 642), (220, 320), (78, 50)
 
 
-# The captain's marker hides under the bridge wing's roof: his jacket is looked for instead, and the
-# scope's hold-over mark (the aim assist, switched on in the settings) tells where the bullet lands.
-BY_JACKET = {7}
-# The market's man walks toward the roof: he hardly moves across the lens in a bullet's flight, and
-# two readings of a crowd's markers mislead the lead more than they help.
-NO_LEAD = {3}
+# The far men's heads are a few lens pixels across, and a graze sends stage 5's running: the first
+# shot puts the head above the red jacket on the scope's hold-over mark (the aim assist, switched on
+# in the settings), which shows where the bullet lands; the captain's marker also hides under the
+# bridge wing's roof.
+BY_JACKET = {5, 7}
+HIDDEN_MARKER = {7}
 
 
 def seed(data, stage):
@@ -90,131 +91,32 @@ def scope_down(stage):
     time.sleep(1.4)
 
 
-SPECK = 6      # pixels: a far target's marker in the lens is a small one
-LEAD = 1.6     # seconds ahead of a walking target to wait for him
-FLIGHT = 0.25  # seconds from the key to the bullet's arrival, about
 BOLT = 1.6     # seconds from a shot until the rifle fires again
-
-
-def head_in_lens():
-    """(time of the picture, x and y of the nearest target's aim point from the lens centre), or None."""
-    taken = time.time()
-    found = playkit.markers(playkit.grab(), playkit.LENS, SPECK)
-    if not found:
-        return None
-    x, y, _ = playkit.nearest(found)
-    return taken, x - W / 2, y - H / 2
-
-
-def fire_leading():
-    """Fires at the centred target; one on the move is waited for: the view goes ahead of him on his
-    way, and the shot leaves when he is a bullet's flight short of the crosshair."""
-    a = head_in_lens(); time.sleep(0.5); b = head_in_lens()
-    if not a or not b or b[0] <= a[0]:
-        playkit.key("space"); return
-    vx, vy = (b[1] - a[1]) / (b[0] - a[0]), (b[2] - a[2]) / (b[0] - a[0])
-    speed2 = vx * vx + vy * vy
-    # standing (the sway of a held breath is slower), or two readings of different people: no lead
-    if speed2 < 225 or speed2 > 150 * 150:
-        playkit.key("space"); return
-    playkit.look(vx * LEAD * 0.3, vy * LEAD * 0.3)   # about 0.3 drag pixels move a lens pixel
-    end = time.time() + 4
-    while time.time() < end:
-        seen = head_in_lens()
-        if not seen:
-            break
-        taken, ex, ey = seen
-        due = -(ex * vx + ey * vy) / speed2 - FLIGHT - (time.time() - taken)
-        if due < 0.7:
-            time.sleep(max(0.0, due))
-            break
-    playkit.key("space")
+RECOIL = 1.3   # seconds from a shot by which its kick has faded from the view, at the latest
 
 
 def aim(stage, in_scope):
     """Puts the crosshair on a target: still in the scope after a kill, straight on the next one in the
-    lens; else the whole search. True when one is under the crosshair."""
+    lens; else the whole search. True when one is in the lens near the crosshair, "ready" when his head
+    is on the hold-over mark already."""
     pick = PICK.get(stage, playkit.nearest)
-    if in_scope and playkit.markers(playkit.grab(), playkit.LENS, SPECK):
-        playkit.xdo("keydown", "shift")
-        return playkit.centre_on(pick, playkit.LENS, 0.25, 2, tries=6, min_size=SPECK)
+    if in_scope and playkit.markers(playkit.grab(), playkit.LENS, lensaim.SPECK):
+        playkit.xdo("keydown", "shift")        # the shot itself waits for a walker (intercept)
+        playkit.centre_on(pick, playkit.LENS, 0.25, 8, tries=3, min_size=lensaim.SPECK)
+        return True
+    playkit.s4.HOLD_OVER = HOLD.get(stage, 0.8)
+    if in_scope and stage in FAR and zoomed_out_search(stage, pick):
+        return True
     if in_scope:
         scope_down(stage)
-    playkit.s4.HOLD_OVER = HOLD.get(stage, 0.8)
     if stage in FAR:
-        return scope_in_steps(stage, pick)
+        # on the hold-over mark already: fire at once
+        return scope_in_steps(stage, pick) and ("ready" if stage in BY_JACKET else True)
     if not playkit.scope_on_target(HOLD.get(stage, 0.8), SCOPE_BUTTON.get(stage)):
         return False
     # a far one's marker is small: settle on it once more, small markers counted
-    playkit.centre_on(pick, playkit.LENS, 0.25, 2, tries=6, min_size=SPECK)
+    playkit.centre_on(pick, playkit.LENS, 0.25, 2, tries=6, min_size=lensaim.SPECK)
     return True
-
-
-def patches(img, box, colour):
-    """playkit's patches of <colour> inside <box> as (x0, y0, x1, y1, pixels), the reticle's centre dot
-    left out and the pieces its lines cut apart put back together."""
-    boxes = [(min(x for x, _ in p), min(y for _, y in p), max(x for x, _ in p), max(y for _, y in p), len(p))
-             for p in playkit.patches(img, box, colour)]
-    return joined([p for p in boxes if not centre_dot(p)])
-
-
-def centre_dot(p):
-    return all(abs(v - c) <= 6 for v, c in zip(p[:4], (W / 2, H / 2, W / 2, H / 2)))
-
-
-def joined(found, gap=3):
-    """Patches the reticle's lines cut in two, put back together."""
-    found = list(found)
-    for i, a in enumerate(found):
-        for j in range(i + 1, len(found)):
-            b = found[j]
-            if a[0] - gap <= b[2] and b[0] - gap <= a[2] and a[1] - gap <= b[3] and b[1] - gap <= a[3]:
-                found[j] = (min(a[0], b[0]), min(a[1], b[1]), max(a[2], b[2]), max(a[3], b[3]), a[4] + b[4])
-                return joined(found[:i] + found[i + 1:], gap)
-    return found
-
-
-NEAR_LENS = (W // 2 - 160, H // 2 - 160, W // 2 + 160, H // 2 + 160)
-
-
-def jacket_head():
-    """The head above the nearest red jacket of a person's size near the lens centre, and where the
-    hold-over mark says the bullet lands (the crosshair when it is not shown): (head x, y, mark x, y)."""
-    img = playkit.grab()
-    jackets = [p for p in patches(img, NEAR_LENS, playkit.s4.is_jacket)
-               if p[4] >= 8 and p[2] - p[0] < 60 and p[3] - p[1] < 80]
-    if not jackets:
-        return None
-    x0, y0, x1, _, _ = min(jackets, key=lambda p: ((p[0] + p[2]) / 2 - W / 2) ** 2 + (p[1] - H / 2) ** 2)
-    wings = [p for p in patches(img, NEAR_LENS, playkit.s4.is_marker) if p[2] - p[0] >= 16 and p[3] - p[1] <= 12]
-    if wings:
-        MARK[:] = (wings[0][0] + wings[0][2]) / 2 - W / 2, (wings[0][1] + wings[0][3]) / 2 - H / 2
-    return (x0 + x1) / 2, y0 - 0.4 * (x1 - x0 + 1), W / 2 + MARK[0], H / 2 + MARK[1]
-
-
-# The hold-over mark shows only while something in reach lies under it: the last place it was seen
-# (from the crosshair) stands in meanwhile.
-MARK = [0.0, 0.0]
-
-
-def head_on_mark(tries=8, tolerance=2.5, gain=0.25):
-    """Turns until the jacket's head sits under the hold-over mark. False when it never settled."""
-    for _ in range(tries):
-        seen = jacket_head()
-        if not seen:
-            return False
-        hx, hy, mx, my = seen
-        ex, ey = hx - mx, hy - my
-        print(f"  head from mark {ex:+.1f}, {ey:+.1f} px", flush=True)
-        if abs(ex) <= tolerance and abs(ey) <= tolerance:
-            return True
-        playkit.look(*(nudge(e * gain) for e in (ex, ey)))
-    return bool(seen) and abs(ex) <= 2 * tolerance and abs(ey) <= 2 * tolerance
-
-
-def nudge(step):
-    """A turn of under a mouse pixel is none at all: at least one, in its direction."""
-    return step if abs(step) >= 1 or abs(step) < 0.25 else (1 if step > 0 else -1)
 
 
 def scope_in_steps(stage, pick):
@@ -223,20 +125,43 @@ def scope_in_steps(stage, pick):
     playkit.xdo("mousedown", 3); time.sleep(0.08); playkit.xdo("mouseup", 3)
     time.sleep(1.2)
     playkit.xdo("keydown", "shift")
-    for step in range(3):
+    if not zoom_in_on(stage, pick, steps=3):
+        return False
+    if stage in BY_JACKET:
+        return lensaim.head_on_mark(lensaim.jacket_head if stage in HIDDEN_MARKER else lensaim.marked_head)
+    return playkit.centre_on(pick, playkit.LENS, 0.25, 2, tries=6, min_size=lensaim.SPECK)
+
+
+def zoom_in_on(stage, pick, steps):
+    """Zooms in <steps> times four wheel clicks, settling on the target at each step. False when he
+    is not in the lens."""
+    for step in range(steps):
+        lensaim.MARK[:] = [0.0, 0.0]     # the mark's place changes with the zoom: the crosshair until it is seen again
         for _ in range(4):
             playkit.xdo("click", 4); time.sleep(0.05)
         time.sleep(0.6)
         seen = playkit.markers(playkit.grab(), playkit.LENS, 2)
-        if stage in BY_JACKET and not seen:
-            head_on_mark(tries=4, tolerance=3)
+        if stage in HIDDEN_MARKER and not seen:
+            lensaim.head_on_mark(lensaim.jacket_head, tries=4, tolerance=3)
             continue
         if not seen:
             return False
         playkit.centre_on(pick, playkit.LENS, 0.25, 3, tries=6, min_size=2)
-    if stage in BY_JACKET:
-        return head_on_mark()
-    return playkit.centre_on(pick, playkit.LENS, 0.25, 2, tries=6, min_size=SPECK)
+    return True
+
+
+def zoomed_out_search(stage, pick):
+    """A far man gone from the full-zoom lens (a grazed one runs): the scope stays up and zooms out
+    eight clicks, where he shows again near where he was, then back in on him. False when he is not
+    there either."""
+    for _ in range(8):
+        playkit.xdo("click", 5); time.sleep(0.05)
+    time.sleep(0.6)
+    if not playkit.markers(playkit.grab(), playkit.LENS, 2):
+        return False
+    playkit.xdo("keydown", "shift")
+    playkit.centre_on(pick, playkit.LENS, 0.25, 4, tries=3, min_size=2)
+    return zoom_in_on(stage, pick, steps=2)
 
 
 def scope_shown():
@@ -258,21 +183,14 @@ def wait_for_scope_key(most=15):
 
 
 def follow_up(fired):
-    """Back in the scope at once after the first shot, two quick turns onto the next target, and the shot
-    as soon as the bolt is back: the gunmen's countdown leaves no time for settling."""
+    """Back in the scope at once after the first shot; once the view has come to rest from the kick
+    (on a loaded machine the game, stepped by frames, runs behind the clock), the next man is
+    watched and fired at as soon as the bolt is back: the gunmen's countdown leaves no time to spare."""
+    print(f"  first shot at {fired % 100:.2f}", flush=True)
     time.sleep(0.4); playkit.key("Return")
-    for _ in range(2):
-        found = playkit.markers(playkit.grab(), playkit.LENS, 2)
-        if not found:
-            break                       # the post hides his marker: he is under the crosshair
-        x, y, _ = playkit.nearest(found)
-        ex, ey = x - W / 2, y - H / 2
-        print(f"  follow-up error {ex:+.1f}, {ey:+.1f} px", flush=True)
-        if abs(ex) <= 3 and abs(ey) <= 3:
-            break
-        playkit.look(ex * 0.25, ey * 0.25)
-    time.sleep(max(0.0, fired + BOLT - time.time()))
-    playkit.key("space")
+    lensaim.settled(until=fired + RECOIL)
+    if not lensaim.intercept(most=fired + 4.0 - time.time(), not_before=fired + BOLT, standing=True):
+        print("  follow-up: no second man under the crosshair in time", flush=True)
 
 
 def play(stage, data, shots):
@@ -280,7 +198,7 @@ def play(stage, data, shots):
     more coins than at the start) or out of shots."""
     before = coins(data)
     paid = lambda: coins(data) > before
-    in_scope, fired = False, 0.0
+    in_scope, fired, misses = False, 0.0, 0
     for shot in range(shots):
         if paid():
             return True
@@ -295,17 +213,25 @@ def play(stage, data, shots):
             print(f"  stage {stage}: no target found for shot {shot + 1}", flush=True)
             playkit.xdo("keyup", "shift")
             scope_down(stage)
-            playkit.look_around()
+            misses += 1
+            if misses % 2 == 0:
+                playkit.look_around()       # twice in a row from here: he is not this way
             in_scope = False
             continue
+        misses = 0
         time.sleep(max(0.0, fired + BOLT - time.time()))
-        if stage in NO_LEAD:
+        if found == "ready":
             playkit.key("space")
-        else:
-            fire_leading()
+        elif not lensaim.intercept():
+            print(f"  stage {stage}: lost the target before shot {shot + 1}", flush=True)
+            playkit.xdo("keyup", "shift")
+            in_scope = stage not in SCOPE_BUTTON
+            continue
         fired = time.time()
+        lensaim.save_fired_on(os.path.join(playkit.s4.OUT, f"s{stage}-shot-{shot + 1}-fired.png"))
         if stage in SKIP_CAMERA and shot == 0:
             follow_up(fired)
+            lensaim.save_fired_on(os.path.join(playkit.s4.OUT, f"s{stage}-follow-up-fired.png"))
         time.sleep(0.6)
         playkit.grab(f"s{stage}-shot-{shot + 1}-after.png")
         playkit.xdo("keyup", "shift")
@@ -334,19 +260,20 @@ def wait_intro(most=30):
 def run(stage, number):
     """One run of <stage>; a run whose virtual display went away under it (parallel displays starting
     and stopping at once) is tried again, up to three times."""
+    out = os.path.join(OUT, f"stage{stage}-run{number}")
+    os.makedirs(out, exist_ok=True)
     for attempt in range(3):
         try:
-            cleared = run_once(stage, number)
+            with open(os.path.join(out, "bot.log"), "a") as log, contextlib.redirect_stdout(log):
+                cleared = run_once(stage, out)   # what the bot saw and did, in the run's own log
             print(f"  stage {stage} run {number}: {'cleared' if cleared else 'not cleared'}", flush=True)
             return cleared
-        except subprocess.CalledProcessError as failure:
+        except (subprocess.CalledProcessError, SystemExit) as failure:   # SystemExit: no display would start
             print(f"  stage {stage} run {number}: {failure} (attempt {attempt + 1})", flush=True)
     return False
 
 
-def run_once(stage, number):
-    out = os.path.join(OUT, f"stage{stage}-run{number}")
-    os.makedirs(out, exist_ok=True)
+def run_once(stage, out):
     data = tempfile.mkdtemp()
     seed(data, stage)
     xvfb, game = playkit.start(None, out, data, ["--fixed-step"] if FIXED_STEP else [])
@@ -361,7 +288,7 @@ def run_once(stage, number):
         wait_intro()
         playkit.close_cards(seconds=12)
         playkit.grab(f"s{stage}-start.png")
-        cleared = play(stage, data, shots=6)
+        cleared = play(stage, data, shots=9)
         playkit.grab(f"s{stage}-end.png")
         return cleared
     finally:

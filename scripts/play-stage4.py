@@ -100,7 +100,7 @@ def markers(img, box, min_size=1):
     return found
 
 
-def drag(dx, dy, at=(420, 420)):
+def drag(dx, dy, at=(420, 420), settle=0.5):
     """Turns the view as a <dx>, <dy> pixel mouse drag would. By default the game looks with the
     captured mouse, so this moves the mouse by that much (xdotool mousemove_relative, no button);
     with LOOK=drag in the environment (the Look setting on "Drag", or an older build) it drags."""
@@ -119,7 +119,7 @@ def drag(dx, dy, at=(420, 420)):
         x, y = int(dx * (i + 1) / steps), int(dy * (i + 1) / steps)
         xdo("mousemove_relative", "--", x - done_x, y - done_y); time.sleep(0.017)
         done_x, done_y = x, y
-    time.sleep(0.5)   # the aim's smoothing settles
+    time.sleep(settle)   # the aim's smoothing settles
 
 
 def centre_on(pick, box, gain, tolerance, tries=14, min_size=1):

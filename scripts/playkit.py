@@ -18,10 +18,11 @@ grab, xdo, key, markers, centre_on, skip_intro = s4.grab, s4.xdo, s4.key, s4.mar
 _drag_with_button = s4.drag
 
 
-def look(dx, dy):
-    """The one way the play scripts turn the view: a look drag with the left button, by (dx, dy) pixels.
-    Where the game looks with a captured cursor, this becomes relative mouse motion, here alone."""
-    _drag_with_button(dx, dy)
+def look(dx, dy, settle=0.5):
+    """The one way the play scripts turn the view: a look drag with the left button, by (dx, dy) pixels,
+    then <settle> seconds for the aim's smoothing. Where the game looks with a captured cursor, this
+    becomes relative mouse motion, here alone."""
+    _drag_with_button(dx, dy, settle=settle)
 
 
 s4.drag = lambda dx, dy, at=None: look(dx, dy)   # centre_on (play-stage4's) turns through look() as well
