@@ -27,13 +27,13 @@ static class FontTables
         if (U16(head, 18) == 0) return Fail("its 'head' table gives no units per em", out problem);
         if (longMetrics == 0 || longMetrics > glyphs) return Fail($"its 'hhea' table gives {longMetrics} metrics for {glyphs} glyphs", out problem);
         if (Table(font, "hmtx").Length < 4L * longMetrics + 2L * (glyphs - longMetrics)) return Fail("its 'hmtx' table is shorter than its glyph count needs", out problem);
-        if (!CmapHolds(Table(font, "cmap"), glyphs, out problem)) return false;
+        if (!CmapHolds(Table(font, "cmap"), out problem)) return false;
         if (!hasOutlines) return true;
         if (locaFormat > 1) return Fail($"its 'head' table gives an unknown 'loca' format {locaFormat}", out problem);
         return GlyphsHold(Table(font, "loca"), Table(font, "glyf"), glyphs, locaFormat == 1, out problem);
     }
 
-    static bool CmapHolds(ReadOnlySpan<byte> cmap, int glyphs, out string problem)
+    static bool CmapHolds(ReadOnlySpan<byte> cmap, out string problem)
     {
         if (cmap.Length < 4) return Fail("its 'cmap' table is too short", out problem);
         int records = U16(cmap, 2);

@@ -29,7 +29,7 @@ public sealed class UiFocus
     /// <summary>The button the keys and the pad work; null until a key moves the focus.</summary>
     public UiButton? Focused { get; private set; }
 
-    internal void Update(IReadOnlyList<Canvas> canvases, UiTreeWalk walk)
+    internal void Update(IReadOnlyList<Canvas> canvases)
     {
         if (Focused is not null && !Reachable(Focused)) Focused = null;
         if (!Enabled || loop.Input.CursorLocked) return;

@@ -53,7 +53,7 @@ public sealed class UiSystem
     internal void ProcessFrame()
     {
         SortCanvases();
-        Focus.Update(canvases, walk);
+        Focus.Update(canvases);
         HandlePointer();
         walk.Draw(canvases, loop.Screen, loop.Gui, aboveImmediateGui: false);
     }

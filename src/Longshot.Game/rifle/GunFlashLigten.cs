@@ -1,4 +1,4 @@
-// The return-fire flash whose flag the stage controller's stage-6 countdown used to read.
+// The first gunman's return-fire flash, with a flag of its own (the second gunman's is GunFlashLigten1).
 namespace Longshot.Game;
 
 public sealed class GunFlashLigten : ReturnFireFlash<GunFlashLigten> { }

@@ -1,4 +1,4 @@
-// A second return-fire flash with a flag of its own, so a stage can run two independent flashes.
+// The second gunman's return-fire flash: a flag of its own, so a stage can run two independent flashes.
 namespace Longshot.Game;
 
 public sealed class GunFlashLigten1 : ReturnFireFlash<GunFlashLigten1> { }

@@ -11,25 +11,6 @@ public static class StageAssists
 {
     /// <summary>The game's identifier at the video-ad network (a placeholder of our own).</summary>
     public const string VideoAdGameId = "longshot-desktop";
-    public const string WatchVideoText = "WATCH A VIDEO";
-    /// <summary>On the video card, beside the gift offer: says plainly that this one pays nothing.</summary>
-    public const string WatchVideoNoCoinsText = "WATCH A VIDEO, NO COINS";
-
-    /// <summary>A compact "watch a video" button under <paramref name="parent"/>, placed by <paramref name="place"/>.</summary>
-    public static UiButton WatchVideoButton(SceneObject parent, Action onClick, Action<UiRect> place, string label = WatchVideoText)
-    {
-        var node = PanelKit.Node(parent, "Watch Video Button", place);
-        var face = node.AddComponent<UiImage>();
-        face.Color = Palette.ButtonFace;
-        face.CornerRadius = 16;
-        var button = node.AddComponent<UiButton>();
-        button.TargetGraphic = face;
-        button.OnClick += onClick;
-        PanelKit.Image(node, "Icon", Palette.Text, r => r.Place(UiAnchor.MiddleLeft, new Vector2(16, 0), new Vector2(26, 26)), texture: PanelIcons.Play)
-            .RaycastTarget = false;
-        PanelKit.Text(node, "Label", label, PanelKit.SmallSize * 1.1f, Palette.Text, r => r.Stretch(left: 50, right: 10), TextAlign.MiddleLeft, bold: true);
-        return button;
-    }
 
     /// <summary>The assists, and the root objects to spawn after the player and the panels.</summary>
     public sealed record Parts(Tutorial Tutorial, ChangeOffsetOfUIImage ZoomFeedback, VantorAds VideoAds, AchievementWatch Achievements, SceneObject[] Roots);
@@ -70,7 +51,7 @@ public static class StageAssists
         var ads = adsObject.AddComponent(new VantorAds { _VantorAdID = VideoAdGameId });
         // At the pause card's bottom-right corner, beside the shooter's aid buttons (stage 0 has no video card);
         // only while the placement has a video, so with adverts off the card has no such button.
-        var watchVideo = WatchVideoButton(panels.PausePanel.Transform.Find("Card")?.Object ?? panels.PausePanel, ads.ShowAd,
+        var watchVideo = WatchVideoButton.Make(panels.PausePanel.Transform.Find("Card")?.Object ?? panels.PausePanel, ads.ShowAd,
             r => r.Place(UiAnchor.BottomRight, new Vector2(40, 40), new Vector2(220, 64)));
         panels.PausePanel.AddComponent(new VideoOffer { Offer = [watchVideo.Object], Ready = VideoOffer.PlacementVideoReady });
 

@@ -42,8 +42,8 @@ public static class WatchVideoCard
         PanelKit.Button(card, CloseButtonName, "", PanelIcons.Close, Palette.ButtonFace, camera.CrossVideoPanel,
             r => r.Place(UiAnchor.TopRight, new Vector2(16, 16), new Vector2(52, 52)));
         // A plain video from the video-ad placement between the text and the buttons; it grants nothing.
-        var plainVideo = StageAssists.WatchVideoButton(card, () => camera.Loop.FindObjectOfType<VantorAds>()?.ShowAd(),
-            r => r.Place(UiAnchor.TopCenter, new Vector2(0, 188), new Vector2(330, 38)), StageAssists.WatchVideoNoCoinsText).Object;
+        var plainVideo = WatchVideoButton.Make(card, () => camera.Loop.FindObjectOfType<VantorAds>()?.ShowAd(),
+            r => r.Place(UiAnchor.TopCenter, new Vector2(0, 188), new Vector2(330, 38)), WatchVideoButton.NoCoinsText).Object;
         plainVideo.Name = VideoAdButtonName;
         panel.AddComponent<VideoOffer>().Offer = [watch.Object, giftLine.Object];
         panel.AddComponent(new VideoOffer { Offer = [plainVideo], Ready = VideoOffer.PlacementVideoReady });

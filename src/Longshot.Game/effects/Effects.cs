@@ -1,6 +1,6 @@
 // Impact effects of the shot, all on the effects layer (shots pass through them): blood on people
 // (a short red burst toward the shooter, and a spray out of the back that marks the surface behind),
-// dust with a bullet hole on scenery, and a lone bullet hole for scenery zones.
+// dust with a bullet hole on scenery.
 using System.Numerics;
 using Longshot.Engine;
 
@@ -71,14 +71,6 @@ public static class Effects
         hole.AddComponent<OutliveParent>().Seconds = HoleSeconds;
         readable.Hole = hole.Transform;
         return dust;
-    }
-
-    /// <summary>A scenery zone's mark: a bullet hole on the surface just ahead along the shot.</summary>
-    public static SceneObject BulletHole()
-    {
-        var mark = Effect("Bullet Hole Mark");
-        AddSurfaceDecal(mark, EffectsMarks.Hole, EffectsMarks.HoleColour, reachMetres: 0.5f, backoffMetres: 0.25f);
-        return mark;
     }
 
     static SceneObject Effect(string name) => new(name) { Layer = Layers.Effects };
