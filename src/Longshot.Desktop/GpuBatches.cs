@@ -48,8 +48,6 @@ sealed unsafe class GpuBatches : IDisposable
             buffer = buffers[batch] = new Buffer { Gpu = Made(room, indexRoom), Vertices = room, Indices = indexRoom };
         }
         var gpu = buffer.Gpu;
-        batch.Vertices.CopyTo(gpu.VerticesAs<Vector3>());
-        batch.Normals.CopyTo(gpu.NormalsAs<Vector3>());
         var colors = gpu.ColorsAs<RlColor>();
         var source = batch.Colors;
         for (int i = 0; i < vertices; i++) colors[i] = GlSpace.ToRl(source[i]);
@@ -64,8 +62,9 @@ sealed unsafe class GpuBatches : IDisposable
         }
         // Its own vertex array bound first: the index buffer's update binds it to whichever array is bound.
         Rlgl.EnableVertexArray(gpu.VaoId);
-        Rlgl.UpdateVertexBuffer(gpu.VboId[0], gpu.Vertices, vertices * sizeof(Vector3), 0);
-        Rlgl.UpdateVertexBuffer(gpu.VboId[2], gpu.Normals, vertices * sizeof(Vector3), 0);
+        // Positions and normals go up straight from the batch: they need no change on the way.
+        fixed (Vector3* positions = batch.Vertices) Rlgl.UpdateVertexBuffer(gpu.VboId[0], positions, vertices * sizeof(Vector3), 0);
+        fixed (Vector3* normals = batch.Normals) Rlgl.UpdateVertexBuffer(gpu.VboId[2], normals, vertices * sizeof(Vector3), 0);
         Rlgl.UpdateVertexBuffer(gpu.VboId[3], gpu.Colors, vertices * 4, 0);
         Rlgl.UpdateVertexBufferElements(gpu.VboId[6], gpu.Indices, indices * sizeof(ushort), 0);
         return gpu;
