@@ -100,6 +100,18 @@ sealed class BackdropBlur : IDisposable
             GlSpace.ToRl(colour * tint));
     }
 
+    /// <summary>Blurs the window once, unseen, so software GL builds the copy's and the blur's pixel code before a card
+    /// first needs them (the first result card came 20 ms late). The slot is left stale: the first real backdrop grabs afresh.</summary>
+    public void WarmUp()
+    {
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        if (w <= 0 || h <= 0) return;
+        Prepare(w, h);
+        if (slots.Count == 0) slots.Add(new Slot { Small = SmallTarget() });
+        Grab(slots[0], new Longshot.Engine.Material());
+        slots[0].LastFrame = int.MinValue / 2;
+    }
+
     /// <summary>Copies the window at half size and blurs it twice, the second time twice as wide, into the slot's quarter-size picture.</summary>
     void Grab(Slot slot, Longshot.Engine.Material material)
     {

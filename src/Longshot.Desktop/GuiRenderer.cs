@@ -22,6 +22,9 @@ sealed class GuiRenderer : IDisposable
         wouldGrab = blur.WouldGrab;   // made once: asked every frame
     }
 
+    /// <summary>Builds the backdrop blur's pixel code ahead of the first card that needs it.</summary>
+    public void WarmUp() => blur.WarmUp();
+
     public void Dispose() => blur.Dispose();
 
     /// <summary>Whether the coming GUI hides the whole world this frame (see <see cref="BackdropCover"/>).</summary>

@@ -40,6 +40,7 @@ static class WindowRunner
         try
         {
             world.WarmUp(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), () => building.IsCompleted);   // while the scene is still being built
+            if (!building.IsCompleted) gui.WarmUp();
             loop = building.Result;   // built meanwhile on another thread
             var clock = Stopwatch.StartNew();
             double lastFrameStart = 0;
