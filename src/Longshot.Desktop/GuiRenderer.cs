@@ -38,20 +38,25 @@ sealed class GuiRenderer : IDisposable
     {
         if (start <= 0) blur.BeginFrame();   // a frame's GUI may come in two parts (the photo key)
         var commands = gui.Commands;
-        for (int i = Math.Max(0, start); i < end && i < commands.Count; i++) Draw(commands[i]);
+        for (int i = Math.Max(0, start); i < end && i < commands.Count; i++) Draw(commands[i], i == 0 ? WorldPainted : null);
     }
 
     /// <summary>Whether a command paints anything: only text may have no size.</summary>
     public static bool Draws(in GuiCommand c) => c.Rect.Width > 0 || c.Rect.Height > 0 || c.Kind == GuiCommandKind.Text;
 
-    public void Draw(in GuiCommand c)
+    /// <summary>The part of the window the world's pass painted this frame (null: all of it); outside it the window is black.</summary>
+    public Rect? WorldPainted { get; set; }
+
+    /// <summary>Draws one command; <paramref name="painted"/> is the part of the window anything may have been drawn in
+    /// before it (null: all of it).</summary>
+    public void Draw(in GuiCommand c, Rect? painted = null)
     {
         var r = c.Rect;
         if (!Draws(c)) return;
         switch (c.Kind)
         {
             case GuiCommandKind.Porthole:
-                PortholePainter.Draw(r, c.Color, c.Vignette, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                PortholePainter.Draw(r, c.Color, c.Vignette, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), painted);
                 break;
             case GuiCommandKind.Rect:
                 var rec = new Rectangle(r.X, r.Y, r.Width, r.Height);

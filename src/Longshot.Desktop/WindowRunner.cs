@@ -68,8 +68,16 @@ static class WindowRunner
                 Raylib.BeginDrawing();
                 textures.BeginFrame();
                 // Under a blurred backdrop over the whole window the world shows only when the backdrop grabs it.
-                if (photo || !gui.HidesWorld(loop.Gui)) world.Draw(loop, scale.Percent(loop.Screen.RenderScale));
-                else Raylib.ClearBackground(Raylib_cs.Color.Black);
+                if (photo || !gui.HidesWorld(loop.Gui))
+                {
+                    world.Draw(loop, scale.Percent(loop.Screen.RenderScale));
+                    gui.WorldPainted = world.Painted;
+                }
+                else
+                {
+                    Raylib.ClearBackground(Raylib_cs.Color.Black);
+                    gui.WorldPainted = default(Rect);
+                }
                 photos.DrawGui(gui, loop, photo, clock.Elapsed.TotalSeconds);
                 if (last && options.ScreenshotPath is { } path && !SaveScreenshot(path)) exitCode = 1;
                 scale.FrameDrawn(loop.Screen.RenderScale, appliedFrameRate, clock, now);

@@ -45,6 +45,7 @@ sealed class WorldRenderer : IDisposable
         var (width, height) = scaled.Begin(percent);
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         var visible = VisiblePart(loop, width, height);
+        Painted = loop.Gui.PortholeBounds is null ? null : InWindow(visible, loop, width, height);
         lens = Lens(loop, height);
         var cameras = list.Cameras;
         for (int i = 0; i < cameras.Count; i++)
@@ -54,6 +55,19 @@ sealed class WorldRenderer : IDisposable
             if (overlay is not null) i++;
         }
         scaled.End();
+    }
+
+    /// <summary>The part of the window (in GUI pixels) the last <see cref="Draw"/> may have painted; outside it the window
+    /// is still black from the clear. Null: all of it.</summary>
+    public Rect? Painted { get; private set; }
+
+    /// <summary>A framebuffer rectangle (origin bottom-left) in GUI pixels, grown by what the stretch of a scaled world
+    /// may smear past its edge.</summary>
+    static Rect InWindow(Rect pixels, GameLoop loop, int width, int height)
+    {
+        float sx = width / (float)Math.Max(1, loop.Screen.Width), sy = height / (float)Math.Max(1, loop.Screen.Height);
+        float margin = 1 + 1 / MathF.Min(sx, sy);
+        return new Rect(pixels.X / sx - margin, (height - pixels.YMax) / sy - margin, pixels.Width / sx + 2 * margin, pixels.Height / sy + 2 * margin);
     }
 
     /// <summary>Once a frame is on screen: the eye cuts of the meshes it drew begin, on other cores (see
@@ -105,7 +119,7 @@ sealed class WorldRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.ColorMask(false, false, false, false);
-        PortholePainter.Outside(circle.Centre, circle.Radius, (pixels.Width + pixels.Height) * 2, depth: 1f);
+        PortholePainter.MaskCorners(circle.Centre, circle.Radius, depth: 1f);
         Rlgl.DrawRenderBatchActive();
         Rlgl.ColorMask(true, true, true, true);
         Rlgl.MatrixMode(MatrixMode.Projection);
