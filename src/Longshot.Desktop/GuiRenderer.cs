@@ -22,8 +22,13 @@ sealed class GuiRenderer : IDisposable
         wouldGrab = blur.WouldGrab;   // made once: asked every frame
     }
 
-    /// <summary>Builds the backdrop blur's pixel code ahead of the first card that needs it.</summary>
-    public void WarmUp() => blur.WarmUp();
+    /// <summary>Builds the pixel code of the backdrop blur and of the scope's cover ahead of the first card or scope
+    /// that needs them.</summary>
+    public void WarmUp()
+    {
+        blur.WarmUp();
+        PortholePainter.Draw(new Rect(0, 0, 2, 2), Longshot.Engine.Color.Black, new Vignette(0.5f, 0.5f), 2, 2, painted: null);
+    }
 
     public void Dispose() => blur.Dispose();
 

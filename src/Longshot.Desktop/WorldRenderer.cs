@@ -298,7 +298,7 @@ sealed class WorldRenderer : IDisposable
     /// pass's state, then the effects and the see-through meshes in theirs, on a picture nobody sees: software GL
     /// builds the pixel code of each program and drawing state on its first draw, and doing that while the first
     /// scene is still being built takes it off the first frame (and the effects' off the frames after the first
-    /// shot). Stops as soon as <paramref name="done"/> says the scene is ready (a menu builds faster than all of it compiles).</summary>
+    /// shot), and the scope's lens mask. Stops as soon as <paramref name="done"/> says the scene is ready (a menu builds faster than all of it compiles).</summary>
     public void WarmUp(int width, int height, Func<bool> done)
     {
         var triangle = new Longshot.Engine.Mesh("warm-up", [new(0, 0, 0), new(0.01f, 0, 0), new(0, 0.01f, 0)],
@@ -338,6 +338,19 @@ sealed class WorldRenderer : IDisposable
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
         lit.End();
+        // The scope's lens: a clear inside a scissor (software GL draws it as a quad of its own) and the mask, depth
+        // alone with colour off (the first scoped frame came 6 ms late without them).
+        if (!done())
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(0, 0, 1, 1);
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            PortholePainter.MaskCorners(Vector2.Zero, 0.01f, depth: 1f);
+            Rlgl.ColorMask(true, true, true, true);
+            Rlgl.DisableScissorTest();
+        }
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
         Rlgl.MatrixMode(MatrixMode.ModelView);
