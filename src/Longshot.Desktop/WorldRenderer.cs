@@ -360,7 +360,7 @@ sealed class WorldRenderer : IDisposable
 
     void DrawSolid(MeshRenderer renderer, Longshot.Engine.Mesh mesh, Camera camera)
     {
-        if (MeshBatches.Takes(renderer)) batches.Add(renderer, mesh);
+        if (MeshBatches.Takes(renderer)) batches.Add(renderer, mesh, camera.Transform.Position);
         else DrawSeen(renderer, mesh, camera);
     }
 

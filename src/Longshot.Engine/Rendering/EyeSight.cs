@@ -84,10 +84,9 @@ public sealed class EyeSight
 
     bool Faces(Vector3 a, Vector3 b, Vector3 c)
     {
-        var normal = Vector3.Cross(b - a, c - a);
-        float tolerance = 1e-4f * normal.Length();
+        var normal = FrontFaces.Normal(a, b, c);
         foreach (var eye in corners)
-            if (Vector3.Dot(normal, eye - a) > -tolerance) return true;
+            if (FrontFaces.Toward(normal, a, eye)) return true;
         return false;
     }
 

@@ -41,8 +41,10 @@ public sealed class MeshBatch
 
     public void Clear() => VertexCount = IndexCount = 0;
 
-    /// <summary>Adds <paramref name="mesh"/> placed at <paramref name="world"/> and tinted by <paramref name="tint"/>.</summary>
-    public void Add(Mesh mesh, in Matrix4x4 world, Color tint)
+    /// <summary>Adds <paramref name="mesh"/> placed at <paramref name="world"/> and tinted by <paramref name="tint"/>, with its
+    /// triangles that face <paramref name="eye"/>: the others would be culled, but on software GL each culled triangle
+    /// still costs its vertex work and set-up, about half of a closed mesh's.</summary>
+    public void Add(Mesh mesh, in Matrix4x4 world, Color tint, Vector3 eye)
     {
         if (!Fits(mesh)) throw new InvalidOperationException($"Mesh '{mesh.Name}' does not fit in the batch of '{Kind}' ({VertexCount} vertices already); start another.");
         int first = VertexCount, count = mesh.VertexCount;
@@ -65,9 +67,17 @@ public sealed class MeshBatch
             colors[first + i] = new Color(c.R * tint.R, c.G * tint.G, c.B * tint.B, c.A * tint.A);
         }
         var sourceIndices = mesh.Indices;
-        for (int i = 0; i < sourceIndices.Length; i++) indices[IndexCount + i] = (ushort)(sourceIndices[i] + first);
+        int kept = IndexCount;
+        for (int t = 0; t + 2 < sourceIndices.Length; t += 3)
+        {
+            int a = sourceIndices[t] + first, b = sourceIndices[t + 1] + first, c = sourceIndices[t + 2] + first;
+            if (!FrontFaces.Toward(FrontFaces.Normal(vertices[a], vertices[b], vertices[c]), vertices[a], eye)) continue;
+            indices[kept++] = (ushort)a;
+            indices[kept++] = (ushort)b;
+            indices[kept++] = (ushort)c;
+        }
         VertexCount += count;
-        IndexCount += sourceIndices.Length;
+        IndexCount = kept;
     }
 
     static void Grow<T>(ref T[] array, int needed)

@@ -1,6 +1,8 @@
 // The batches of one camera's pass: each renderer with a kind goes into the batch of its kind and
 // light (another is started when one is full). Batches are reused pass after pass, so a steady crowd
 // draws without allocating.
+using System.Numerics;
+
 namespace Longshot.Engine;
 
 public sealed class MeshBatches
@@ -21,8 +23,9 @@ public sealed class MeshBatches
         foreach (var batch in batches) batch.Clear();
     }
 
-    /// <summary>Adds <paramref name="mesh"/> (the one <paramref name="renderer"/> draws for this camera) where the renderer is.</summary>
-    public void Add(MeshRenderer renderer, Mesh mesh)
+    /// <summary>Adds <paramref name="mesh"/> (the one <paramref name="renderer"/> draws for this camera) where the renderer is,
+    /// as seen from <paramref name="eye"/> (the camera's position).</summary>
+    public void Add(MeshRenderer renderer, Mesh mesh, Vector3 eye)
     {
         var kind = renderer.Kind ?? throw new ArgumentException($"Renderer of '{renderer.Object.Name}' has no kind to batch by.", nameof(renderer));
         var look = renderer.Material;
@@ -30,6 +33,6 @@ public sealed class MeshBatches
         foreach (var batch in batches)
             if (batch.Takes(kind, look) && (batch.Fits(mesh) || batch.VertexCount == 0)) { target = batch; break; }
         if (target is null) batches.Add(target = new MeshBatch(kind, look));
-        target.Add(mesh, renderer.Transform.LocalToWorld, look.Color);
+        target.Add(mesh, renderer.Transform.LocalToWorld, look.Color, eye);
     }
 }

@@ -27,7 +27,7 @@ public class CrowdBatchTests
             {
                 if (!MeshBatches.Takes(renderer) || !camera.SeesLayer(renderer.Object.Layer)) continue;
                 var (centre, radius) = renderer.WorldBoundingSphere;
-                batches.Add(renderer, renderer.MeshSeenBy(camera, centre, radius)!);
+                batches.Add(renderer, renderer.MeshSeenBy(camera, centre, radius)!, camera.Transform.Position);
                 taken++;
             }
             return taken;
