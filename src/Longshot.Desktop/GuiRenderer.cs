@@ -23,7 +23,7 @@ sealed class GuiRenderer : IDisposable
     }
 
     /// <summary>Builds the pixel code of the backdrop blur and of the scope's cover ahead of the first card or scope
-    /// that needs them.</summary>
+    /// that needs them (it draws into the back buffer: call it between frames, which clear it).</summary>
     public void WarmUp()
     {
         blur.WarmUp();

@@ -40,7 +40,6 @@ static class WindowRunner
         try
         {
             world.WarmUp(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), () => building.IsCompleted);   // while the scene is still being built
-            if (!building.IsCompleted) gui.WarmUp();
             loop = building.Result;   // built meanwhile on another thread
             var clock = Stopwatch.StartNew();
             double lastFrameStart = 0;
@@ -84,6 +83,7 @@ static class WindowRunner
                 Raylib.EndDrawing();
                 times?.FramePresented();
                 world.FramePresented();
+                if (frame == 1) gui.WarmUp();   // after the first frame, which it would only delay
                 if (last) break;
             }
         }

@@ -22,8 +22,13 @@ public sealed partial class AS_Bullet
         }
     }
 
+    /// <summary>Metre steps of the predicted path one ray spans: over ten metres the path bends less than a fifth
+    /// of a millimetre from the straight line, and a ray a metre cost the shot's frame 6 ms in Jitter.</summary>
+    const int StepsPerPredictionRay = 10;
+
     /// <summary>Start-up detection along the predicted path, about one metre per step, for
-    /// <see cref="DetectorLength"/> steps; gravity bends it and the wind pushes it.</summary>
+    /// <see cref="DetectorLength"/> steps; gravity bends it and the wind pushes it. The rays run from
+    /// point to point of the walk, <see cref="StepsPerPredictionRay"/> steps apart.</summary>
     public void PredictionTrajectory()
     {
         if (actionPreset is null) return;   // the walk would tell nobody anything
@@ -35,22 +40,23 @@ public sealed partial class AS_Bullet
         float dt = 1f / speed;
         var position = initialPosition;
         var velocity = initialVelocity;
+        var rayStart = position;
         for (int k = 1; k <= steps; k++)
         {
-            var next = position + velocity * dt + 0.5f * gravity * dt * dt;
+            position += velocity * dt + 0.5f * gravity * dt * dt;
             velocity += gravity * dt + WindSpeed * dt;
-            bool found = RayPrediction(position, next, initialPosition, dt);
-            position = next;
-            if (found) break;
+            if (k % StepsPerPredictionRay != 0 && k != steps) continue;
+            if (RayPrediction(rayStart, position, initialPosition, dt)) break;
+            rayStart = position;
         }
     }
 
-    /// <summary>One step of the predicted path: a ray of up to 1 metre from <paramref name="lastpos"/>
-    /// toward <paramref name="currentpos"/>; true when it told the preset of a hit zone. The last two
-    /// arguments are not used, and this path tests neither tags nor the bullet itself.</summary>
+    /// <summary>One stretch of the predicted path: a ray from <paramref name="lastpos"/> to <paramref name="currentpos"/>;
+    /// true when it told the preset of a hit zone (the nearest on the stretch). The last two arguments are not
+    /// used, and this path tests neither tags nor the bullet itself.</summary>
     public bool RayPrediction(Vector3 lastpos, Vector3 currentpos, Vector3 initialPosition, float delta)
     {
-        int count = Physics.RaycastNonAlloc(lastpos, currentpos - lastpos, rayHits, 1f);
+        int count = Physics.RaycastNonAlloc(lastpos, currentpos - lastpos, rayHits, Vector3.Distance(lastpos, currentpos));
         for (int i = 0; i < count; i++)
         {
             var zone = rayHits[i].Collider.Object.GetComponent<AS_BulletHiter>();

@@ -95,6 +95,26 @@ public class BulletHitRayTests
     }
 
     [Theory]
+    [InlineData(6f)]      // inside the first stretch of the walk
+    [InlineData(95f)]     // half way along a stretch
+    [InlineData(400f)]    // where one stretch ends and the next begins
+    [InlineData(1234.5f)]
+    [InlineData(1993f)]   // in the last, short stretch (the walk is 1,995 m)
+    public void ThePredictedPathFindsAHeadSizedZoneOnItAtAnyRange(float range)
+    {
+        var shots = new BulletRange();
+        float seconds = range / new AS_Bullet().MuzzleVelocity;
+        var drop = 0.5f * shots.Loop.Physics.Gravity * seconds * seconds;   // a 790 m/s bullet's fall to there
+        shots.Zone("Head", new Vector3(0, drop.Y, range), new Vector3(0.2f, 0.2f, 0.2f));
+        shots.Zone("Beyond", new Vector3(0, drop.Y, range + 3), new Vector3(0.2f, 0.2f, 0.2f));
+
+        shots.FireAhead(b => { b.FirstRaylength = 2; b.DetectorLength = 1995; }, gravity: true);   // the straight first ray stops short of it
+        shots.Steps(1);
+
+        Assert.Equal("FirstDetected Head", shots.Events[1]);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]   // the predicted path tests no tags, so it finds the player's zone first
     public void PlayerTaggedThingsArePassedThroughUnseen(bool gravity)
