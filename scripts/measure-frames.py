@@ -13,7 +13,8 @@ builds of every age accept: adverts are off by default from the build that added
 older build, whose adverts were on by default, would otherwise draw a banner the newer one does not.
 The GET READY card shows with adverts off too (without its video offer), so the click lands on the
 same cross in both. A --before build needs --frame-times, --taps with left@ clicks and --fixed-step. Before the
-rounds each build starts each window case once, unmeasured, so both replay their compile notes alike.
+rounds each build plays each window case twice, unmeasured, so both replay their compile notes alike; each case
+keeps its note in a cache folder of its own.
 
 Needs: xvfb (xvfb-run), xauth, a Release build of src/Longshot.Desktop and bench/Longshot.RaylibBaseline.
 Usage: scripts/measure-frames.py [--before DIR] [--rounds N] [--frames N] [--only WORDS]
@@ -58,9 +59,15 @@ NEW_CASES = [
 LINE = re.compile(r"first frame ([\d.]+) s after start; frames \S+: median ([\d.]+) ms, mean ([\d.]+) ms, slowest ([\d.]+) ms")
 
 
+NOTES = {}   # (build, case) -> the cache folder that keeps that case's compile note from run to run
+
+
 def run(build, case, frames):
     name, args, kind = case
     data = tempfile.mkdtemp(prefix="longshot-measure-")
+    # Each case keeps its own compile note: cases that start in the same scene (stage 4, and stage 4 with a
+    # shot) would otherwise overwrite each other's, and a shot's code would be compiled in its measured frames.
+    notes = NOTES.setdefault((build, name), tempfile.mkdtemp(prefix="longshot-notes-"))
     size = "1280x720"
     if args and "--full-screen-seed" in args:
         # Full screen is a stored setting: a fresh data folder that has it on.
@@ -77,7 +84,7 @@ def run(build, case, frames):
             cmd += ["--uncapped", "--fixed-step"]
     if kind != "headless":
         cmd = ["xvfb-run", "-a", "-s", f"-screen 0 {size}x24", *cmd]
-    out = subprocess.run(cmd, capture_output=True, text=True, timeout=300).stdout
+    out = subprocess.run(cmd, capture_output=True, text=True, timeout=300, env={**os.environ, "XDG_CACHE_HOME": notes}).stdout
     m = LINE.search(out)
     if not m:
         raise SystemExit(f"no frame times from {' '.join(cmd)}:\n{out}")
@@ -101,11 +108,14 @@ def main():
     for case in NEW_CASES:
         ms[("after", case[0])], first[("after", case[0])], slowest[("after", case[0])] = [], [], []
     # A window start replays the compile note of its build and first scene, written by the start before: a build
-    # fresh from the compiler has none, so each build starts each case once, unmeasured, before the rounds.
+    # fresh from the compiler has none, so each build plays each case once, whole and unmeasured, before the
+    # rounds, as a player who has played before (a note of a few frames would leave the shot's code out). Twice:
+    # the start that replays a build's first note still compiles some of a shot's code as it goes.
     for case in CASES + NEW_CASES:
         for label, root in builds:
             if case[2] == "window" and (case not in NEW_CASES or label == "after"):
-                run(root, case, 3)
+                for _ in range(2):
+                    run(root, case, a.frames)
     for r in range(a.rounds):
         order = builds if r % 2 == 0 else list(reversed(builds))
         for case in CASES + NEW_CASES:
