@@ -19,7 +19,7 @@ keeps its note in a cache folder of its own.
 Needs: xvfb (xvfb-run), xauth, a Release build of src/Longshot.Desktop and bench/Longshot.RaylibBaseline.
 Usage: scripts/measure-frames.py [--before DIR] [--rounds N] [--frames N] [--only WORDS]
 """
-import argparse, os, re, statistics, subprocess, tempfile
+import argparse, atexit, os, re, shutil, statistics, subprocess, tempfile
 
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 GAME = "src/Longshot.Desktop/bin/Release/net10.0/Longshot.dll"
@@ -60,6 +60,7 @@ LINE = re.compile(r"first frame ([\d.]+) s after start; frames \S+: median ([\d.
 
 
 NOTES = {}   # (build, case) -> the cache folder that keeps that case's compile note from run to run
+atexit.register(lambda: [shutil.rmtree(folder, ignore_errors=True) for folder in NOTES.values()])
 
 
 def run(build, case, frames):
@@ -84,7 +85,10 @@ def run(build, case, frames):
             cmd += ["--uncapped", "--fixed-step"]
     if kind != "headless":
         cmd = ["xvfb-run", "-a", "-s", f"-screen 0 {size}x24", *cmd]
-    out = subprocess.run(cmd, capture_output=True, text=True, timeout=300, env={**os.environ, "XDG_CACHE_HOME": notes}).stdout
+    try:
+        out = subprocess.run(cmd, capture_output=True, text=True, timeout=300, env={**os.environ, "XDG_CACHE_HOME": notes}).stdout
+    finally:
+        shutil.rmtree(data, ignore_errors=True)
     m = LINE.search(out)
     if not m:
         raise SystemExit(f"no frame times from {' '.join(cmd)}:\n{out}")
@@ -108,8 +112,8 @@ def main():
     for case in NEW_CASES:
         ms[("after", case[0])], first[("after", case[0])], slowest[("after", case[0])] = [], [], []
     # A window start replays the compile note of its build and first scene, written by the start before: a build
-    # fresh from the compiler has none, so each build plays each case once, whole and unmeasured, before the
-    # rounds, as a player who has played before (a note of a few frames would leave the shot's code out). Twice:
+    # fresh from the compiler has none, so each build plays each case whole and unmeasured before the rounds, as
+    # a player who has played before (a note of a few frames would leave the shot's code out), and twice, since
     # the start that replays a build's first note still compiles some of a shot's code as it goes.
     for case in CASES + NEW_CASES:
         for label, root in builds:
