@@ -30,8 +30,8 @@ static class PortholePainter
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(r, g, b, a);
-        Strips(within, new Rect(centre.X - radius, centre.Y - radius, 2 * radius, 2 * radius));
-        Corners(centre, radius, radius, depth: null);
+        FillStrips(within, new Rect(centre.X - radius, centre.Y - radius, 2 * radius, 2 * radius));
+        FillCorners(centre, radius, radius, depth: null);
         float start = Math.Clamp(vignette.Start, 0f, 1f);
         if (vignette.Depth > 0f && start < 1f)
             for (int band = 0; band < Bands; band++)
@@ -63,7 +63,7 @@ static class PortholePainter
         Rlgl.DisableBackfaceCulling();
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Quads);
-        Corners(centre, radius, radius + 2, depth);   // past the square: the scissor, rounded outwards, may hold a little more
+        FillCorners(centre, radius, radius + 2, depth);   // past the square: the scissor, rounded outwards, may hold a little more
         Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
@@ -88,7 +88,7 @@ static class PortholePainter
         if (x1 > x0 && y1 > y0) bands[count++] = new Rect(x0, y0, x1 - x0, y1 - y0);
     }
 
-    static void Strips(Rect within, Rect square)
+    static void FillStrips(Rect within, Rect square)
     {
         Span<Rect> bands = stackalloc Rect[4];
         foreach (var band in bands[..Strips(within, square, bands)])
@@ -112,7 +112,7 @@ static class PortholePainter
         return (centre + d0 * radius, centre + ToSquare(d0) * half, centre + ToSquare(d1) * half, centre + d1 * radius);
     }
 
-    static void Corners(Vector2 centre, float radius, float half, float? depth)
+    static void FillCorners(Vector2 centre, float radius, float half, float? depth)
     {
         for (int i = 0; i < CornerQuads; i++)
         {
